@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+
+namespace Reelhouse.Engine;
+
+/// <summary>
+/// The console log: a fixed text followed by values, written to standard error and, once
+/// a data folder is known, appended to "reelhouse.log" there. Logging is process-wide by
+/// nature, so this is the one static service of the engine.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+    private static Action<string>? _listener;
+
+    /// <summary>Also append every line to a log file in <paramref name="dataFolder"/>.</summary>
+    public static void UseDataFolder(string dataFolder)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(dataFolder);
+            var stream = new FileStream(Path.Combine(dataFolder, "reelhouse.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+    }
+
+    /// <summary>Lets tests and tools observe log lines.</summary>
+    public static void SetListener(Action<string>? listener)
+    {
+        lock (Gate) _listener = listener;
+    }
+
+    public static void Info(string text, params object?[] values) => Write(text, values);
+
+    public static void Write(string text, object?[] values)
+    {
+        var line = Format(text, values);
+        lock (Gate)
+        {
+            Console.Error.WriteLine(line);
+            _file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
+            _listener?.Invoke(line);
+        }
+    }
+
+    public static string Format(string text, object?[] values)
+    {
+        if (values.Length == 0) return text;
+        var builder = new StringBuilder(text);
+        foreach (var value in values)
+        {
+            builder.Append(' ');
+            builder.Append(Convert.ToString(value, CultureInfo.InvariantCulture));
+        }
+        return builder.ToString();
+    }
+
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
