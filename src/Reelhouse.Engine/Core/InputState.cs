@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Reelhouse.Engine;
+
+public enum Key
+{
+    None, Escape, Enter, Space, Backspace, Tab, Left, Right, Up, Down, F11, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+}
+
+/// <summary>
+/// Pointer and keyboard state of the current frame, written by the backend before the
+/// frame and read by behaviours. The pointer is in canvas units: origin at the centre of
+/// the 960×640 canvas, x to the right, y up.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly System.Text.StringBuilder _typed = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame { get; private set; }
+    public string TypedText => _typed.ToString();
+    public bool HasTypedText => _typed.Length > 0;
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _pressed[(int)key];
+    /// <summary>The platform's back key: Escape on the desktop.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    public void SetPointer(Vector2 canvasPosition, bool held)
+    {
+        PointerPosition = canvasPosition;
+        if (held && !PointerHeld) PointerPressedThisFrame = true;
+        if (!held && PointerHeld) PointerReleasedThisFrame = true;
+        PointerHeld = held;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held && !_held[(int)key]) _pressed[(int)key] = true;
+        _held[(int)key] = held;
+    }
+
+    public void AddTypedCharacter(char character) => _typed.Append(character);
+
+    /// <summary>Forgets this frame's edges: called by the world at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        Array.Clear(_pressed);
+        _typed.Clear();
+    }
+}

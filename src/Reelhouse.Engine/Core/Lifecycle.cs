@@ -1,0 +1,144 @@
+using System.Reflection;
+
+namespace Reelhouse.Engine;
+
+/// <summary>Calls the lifecycle methods of behaviours at the right moments and keeps the frame-call lists.</summary>
+internal sealed class Lifecycle
+{
+    [Flags]
+    private enum FrameCalls { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+
+    private static readonly Dictionary<Type, FrameCalls> OverrideCache = new();
+    private readonly World _world;
+    private readonly List<Behaviour> _pendingStart = new();
+
+    public Lifecycle(World world) => _world = world;
+
+    public BehaviourList Updating { get; } = new();
+    public BehaviourList LateUpdating { get; } = new();
+    public BehaviourList FixedUpdating { get; } = new();
+    public int PendingStartCount => _pendingStart.Count;
+
+    public void ComponentAdded(Component component)
+    {
+        if (component is Behaviour behaviour && behaviour.SceneObject.ActiveInHierarchy) Awaken(behaviour);
+    }
+
+    public void EnabledChanged(Behaviour behaviour)
+    {
+        if (behaviour.Enabled && behaviour.SceneObject.ActiveInHierarchy) Enable(behaviour);
+        else Disable(behaviour);
+    }
+
+    public void ActiveChanged(SceneObject target, bool active)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed) continue;
+            if (!active) Disable(behaviour);
+            else if (!behaviour.Awoken) Awaken(behaviour);
+            else if (behaviour.Enabled) Enable(behaviour);
+        }
+        foreach (var child in target.Transform.Children.ToArray())
+            if (child.SceneObject.ActiveSelf) ActiveChanged(child.SceneObject, active);
+    }
+
+    /// <summary>Wakes a freshly built or copied hierarchy once all its fields are set.</summary>
+    public void BringToLife(SceneObject root)
+    {
+        ClearDormant(root);
+        if (root.ActiveInHierarchy) ActiveChanged(root, true);
+    }
+
+    private static void ClearDormant(SceneObject target)
+    {
+        target.Dormant = false;
+        foreach (var child in target.Transform.Children) ClearDormant(child.SceneObject);
+    }
+
+    public void RunStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var behaviour = _pendingStart[i];
+            if (behaviour.Started || !behaviour.IsEnabledAndActive) continue;
+            behaviour.Started = true;
+            _world.Guard(behaviour, static b => b.Start());
+        }
+        _pendingStart.Clear();
+    }
+
+    public void Destroy(SceneObject target)
+    {
+        foreach (var child in target.Transform.Children.ToArray()) Destroy(child.SceneObject);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (component is Behaviour behaviour)
+            {
+                Disable(behaviour);
+                if (behaviour.Awoken) _world.Guard(behaviour, static b => b.OnDestroy());
+            }
+            component.IsDestroyed = true;
+        }
+        target.IsDestroyed = true;
+    }
+
+    public void Compact()
+    {
+        Updating.Compact();
+        LateUpdating.Compact();
+        FixedUpdating.Compact();
+    }
+
+    private void Awaken(Behaviour behaviour)
+    {
+        if (behaviour.Awoken) return;
+        behaviour.Awoken = true;
+        _world.Guard(behaviour, static b => b.Awake());
+        if (!behaviour.IsDestroyed && behaviour.Enabled && behaviour.SceneObject.ActiveInHierarchy) Enable(behaviour);
+    }
+
+    private void Enable(Behaviour behaviour)
+    {
+        if (behaviour.IsEnabledAndActive || behaviour.IsDestroyed) return;
+        behaviour.IsEnabledAndActive = true;
+        var calls = CallsOf(behaviour.GetType());
+        if ((calls & FrameCalls.Update) != 0) Updating.Add(behaviour);
+        if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Add(behaviour);
+        if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Add(behaviour);
+        _world.Guard(behaviour, static b => b.OnEnable());
+        if (!behaviour.Started) _pendingStart.Add(behaviour);
+    }
+
+    private void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.IsEnabledAndActive) return;
+        behaviour.IsEnabledAndActive = false;
+        var calls = CallsOf(behaviour.GetType());
+        if ((calls & FrameCalls.Update) != 0) Updating.Remove(behaviour);
+        if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Remove(behaviour);
+        if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Remove(behaviour);
+        _world.Guard(behaviour, static b => b.OnDisable());
+    }
+
+    /// <summary>Only behaviours that override a frame call are put on its list.</summary>
+    private static FrameCalls CallsOf(Type type)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(type, out var cached)) return cached;
+            var calls = FrameCalls.None;
+            if (Overrides(type, nameof(Behaviour.Update))) calls |= FrameCalls.Update;
+            if (Overrides(type, nameof(Behaviour.LateUpdate))) calls |= FrameCalls.LateUpdate;
+            if (Overrides(type, nameof(Behaviour.FixedUpdate))) calls |= FrameCalls.FixedUpdate;
+            return OverrideCache[type] = calls;
+        }
+    }
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Reelhouse.Engine;
+
+/// <summary>Trigger notifications at every physics step, and pointer hit tests against volumes.</summary>
+public sealed class Physics
+{
+    private readonly World _world;
+    private readonly List<BoxCollider> _colliders = new();
+    private readonly HashSet<long> _touching = new();
+    private readonly List<long> _stale = new();
+    private readonly HashSet<long> _seen = new();
+
+    internal Physics(World world) => _world = world;
+
+    public IReadOnlyList<BoxCollider> Colliders => _colliders;
+
+    internal void Add(BoxCollider collider) => _colliders.Add(collider);
+    internal void Remove(BoxCollider collider) => _colliders.Remove(collider);
+
+    internal void Step()
+    {
+        _seen.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        for (var j = i + 1; j < _colliders.Count; j++)
+        {
+            var a = _colliders[i];
+            var b = _colliders[j];
+            if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject || !Overlap(a, b)) continue;
+            var key = PairKey(a, b);
+            _seen.Add(key);
+            if (!_touching.Add(key)) continue;
+            Notify(a, b);
+            Notify(b, a);
+        }
+        _stale.Clear();
+        foreach (var key in _touching)
+            if (!_seen.Contains(key)) _stale.Add(key);
+        foreach (var key in _stale) _touching.Remove(key);
+    }
+
+    private void Notify(BoxCollider self, BoxCollider other)
+    {
+        if (self.IsDestroyed || other.IsDestroyed) return;
+        var components = self.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsEnabledAndActive: true } behaviour)
+                _world.Guard(behaviour, b => b.OnTriggerEnter(other));
+    }
+
+    private static long PairKey(BoxCollider a, BoxCollider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private static bool Overlap(BoxCollider a, BoxCollider b)
+    {
+        var (aMin, aMax) = a.WorldBounds;
+        var (bMin, bMax) = b.WorldBounds;
+        return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
+    }
+
+    /// <summary>The nearest volume under a canvas point, through the cameras from the front one back.</summary>
+    public BoxCollider? Raycast(Vector2 canvasPoint)
+    {
+        Camera? front = null;
+        foreach (var camera in _world.UI.Cameras)
+            if (front == null || camera.Depth > front.Depth) front = camera;
+        if (front == null) return null;
+        var point = front.CanvasToWorld(canvasPoint);
+        BoxCollider? best = null;
+        foreach (var collider in _colliders)
+        {
+            if (!collider.ContainsXY(point)) continue;
+            if (best == null || collider.Transform.Position.Z <= best.Transform.Position.Z) best = collider;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,78 @@
+namespace Reelhouse.Engine;
+
+/// <summary>
+/// Turns the frame's pointer edges into presses and clicks: user-interface elements first,
+/// then volumes seen through the cameras. A click is a release over what was pressed.
+/// Typed text goes to the focused input field.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly World _world;
+    private IPointerTarget? _pressedTarget;
+    private BoxCollider? _pressedCollider;
+
+    internal PointerRouter(World world) => _world = world;
+
+    internal void Dispatch()
+    {
+        var input = _world.Input;
+        if (input.PointerPressedThisFrame) Press();
+        if (input.PointerReleasedThisFrame) Release();
+        _world.UI.Focused?.ReceiveTyping(input);
+    }
+
+    private void Press()
+    {
+        var point = _world.Input.PointerPosition;
+        var hit = _world.UI.HitTest(point);
+        if (hit != null)
+        {
+            _pressedTarget = TargetOf(hit.SceneObject);
+            var field = _pressedTarget as InputField;
+            if (_world.UI.Focused != field) _world.UI.Focused?.Blur();
+            _pressedTarget?.PointerDown();
+            return;
+        }
+        _world.UI.Focused?.Blur();
+        _pressedCollider = _world.Physics.Raycast(point);
+        if (_pressedCollider != null) Send(_pressedCollider, static b => b.OnPointerDown());
+    }
+
+    private void Release()
+    {
+        var point = _world.Input.PointerPosition;
+        if (_pressedTarget != null)
+        {
+            var target = _pressedTarget;
+            _pressedTarget = null;
+            target.PointerUp();
+            var hit = _world.UI.HitTest(point);
+            if (hit != null && TargetOf(hit.SceneObject) == target && target.IsInteractable) target.PointerClick();
+        }
+        if (_pressedCollider != null)
+        {
+            var collider = _pressedCollider;
+            _pressedCollider = null;
+            if (collider.IsDestroyed) return;
+            Send(collider, static b => b.OnPointerUp());
+            if (_world.UI.HitTest(point) == null && _world.Physics.Raycast(point) == collider)
+                Send(collider, static b => b.OnPointerClick());
+        }
+    }
+
+    private static IPointerTarget? TargetOf(SceneObject hit)
+    {
+        for (var node = hit.Transform; node != null; node = node.Parent)
+            foreach (var component in node.SceneObject.Components)
+                if (component is IPointerTarget target and Behaviour { IsActiveAndEnabled: true })
+                    return target;
+        return null;
+    }
+
+    private void Send(BoxCollider collider, Action<Behaviour> call)
+    {
+        var components = collider.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsEnabledAndActive: true } behaviour) _world.Guard(behaviour, call);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Reelhouse.Engine;
+
+/// <summary>What the game may ask of the machine it runs on.</summary>
+public interface IPlatformServices
+{
+    /// <summary>Whether the internet seems reachable; answered at once, never by waiting on the network.</summary>
+    bool IsInternetReachable { get; }
+    void OpenUrl(string url);
+    void Quit();
+    bool QuitRequested { get; }
+    string DeviceId { get; }
+    (int Width, int Height) ScreenSize { get; }
+    string PlatformId { get; }
+}
+
+/// <summary>The platform of the headless host and the tests: records what was asked of it.</summary>
+public sealed class HeadlessPlatform : IPlatformServices
+{
+    public List<string> OpenedUrls { get; } = new();
+    public bool IsInternetReachable { get; set; }
+    public bool QuitRequested { get; private set; }
+    public string DeviceId { get; set; } = "headless-device";
+    public (int Width, int Height) ScreenSize { get; set; } = (960, 640);
+    public string PlatformId => "Headless";
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void Quit() => QuitRequested = true;
+}

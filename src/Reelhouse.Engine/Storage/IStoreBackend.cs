@@ -1,0 +1,14 @@
+namespace Reelhouse.Engine.Storage;
+
+/// <summary>Where a <see cref="KeyValueStore"/> keeps its values between runs.</summary>
+public interface IStoreBackend : IDisposable
+{
+    /// <summary>Reads every committed entry.</summary>
+    IReadOnlyDictionary<string, StoreValue> LoadAll();
+
+    /// <summary>Applies the whole batch in one transaction: all of it or none of it.</summary>
+    void Commit(StoreBatch batch);
+
+    /// <summary>Makes every committed batch survive an operating-system crash.</summary>
+    void Sync();
+}

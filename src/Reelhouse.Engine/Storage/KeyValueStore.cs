@@ -1,0 +1,108 @@
+namespace Reelhouse.Engine.Storage;
+
+/// <summary>
+/// The player's saved data, read and written in memory and committed to a backend once per
+/// frame. Writing the value a key already holds changes nothing and costs nothing. Used from
+/// the frame loop's thread only.
+/// </summary>
+public sealed class KeyValueStore : IKeyValueStore, IDisposable
+{
+    private readonly IStoreBackend _backend;
+    private readonly Dictionary<string, StoreValue> _values;
+    private readonly StoreBatch _pending = new();
+    private bool _disposed;
+
+    /// <summary>Opens a store over <paramref name="backend"/>, which it then owns and disposes.</summary>
+    public KeyValueStore(IStoreBackend backend)
+    {
+        _backend = backend;
+        _values = new Dictionary<string, StoreValue>(backend.LoadAll(), StringComparer.Ordinal);
+    }
+
+    /// <summary>Opens the SQLite store in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
+    public static KeyValueStore OpenFolder(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        return new KeyValueStore(SqliteStoreBackend.Open(dataFolder));
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoreValueKind.Int, out var value) ? value.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoreValueKind.Float, out var value) ? value.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoreValueKind.String, out var value) ? value.StringValue : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
+    public void SetString(string key, string value) => Set(key, StoreValue.Of(value));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Remove(key)) _pending.Delete(key);
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // An empty store means the backend will be empty once the pending deletes are in.
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _pending.DeleteAll();
+    }
+
+    public void CommitFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_pending.IsEmpty) return;
+        // A failed commit leaves the changes pending, so the next frame tries them again.
+        _backend.Commit(_pending);
+        _pending.Clear();
+    }
+
+    public void Flush()
+    {
+        CommitFrame();
+        _backend.Sync();
+    }
+
+    /// <summary>Commits what is pending, then closes the backend.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            _disposed = true;
+            _backend.Dispose();
+        }
+    }
+
+    private bool TryGet(string key, StoreValueKind kind, out StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.TryGetValue(key, out var current) && current == value) return;
+        _values[key] = value;
+        _pending.Set(key, value);
+    }
+}

@@ -1,0 +1,79 @@
+using Microsoft.Data.Sqlite;
+
+namespace Reelhouse.Engine.Storage;
+
+/// <summary>
+/// Sets up a freshly opened store connection and checks that the file is a sound store:
+/// an intact database whose "entries" table has the expected columns and only rows that
+/// read back as int, float or string values.
+/// </summary>
+internal static class SqliteStoreSchema
+{
+    // "value" has no declared type, so SQLite keeps each value in its own storage class:
+    // INTEGER for ints, REAL for floats, TEXT for strings. SQLite has no NaN, so a NaN float
+    // is kept as NULL.
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)";
+
+    private static readonly (string Name, long PrimaryKey)[] ExpectedColumns = [("key", 1), ("type", 0), ("value", 0)];
+
+    private static readonly string FindBadRow =
+        $"""
+        SELECT key FROM entries WHERE typeof(key) <> 'text' OR NOT (
+            (type IS {(int)StoreValueKind.Int} AND typeof(value) = 'integer' AND value BETWEEN {int.MinValue} AND {int.MaxValue})
+            OR (type IS {(int)StoreValueKind.Float} AND typeof(value) IN ('real', 'null'))
+            OR (type IS {(int)StoreValueKind.String} AND typeof(value) = 'text'))
+        LIMIT 1
+        """;
+
+    /// <summary>Configures <paramref name="connection"/> and checks the store; throws <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/> when it is unusable.</summary>
+    public static void Prepare(SqliteConnection connection)
+    {
+        // A write-ahead log: a commit appends to "store.db-wal" and never rewrites pages the
+        // database still needs, so a process killed mid-commit leaves the last commit intact.
+        // synchronous=NORMAL makes each commit reach the operating system (write calls into
+        // its page cache) before it returns, but skips the disk flush FULL would do on every
+        // commit. A killed process cannot take the page cache with it, so a kill loses only the
+        // frame that had not committed yet; an operating-system crash may roll back the last
+        // commits, yet leaves a consistent database. Flushing a disk once per frame would cost
+        // milliseconds each frame; Flush() forces the disk flush when it matters.
+        Execute(connection, "PRAGMA journal_mode=WAL");
+        Execute(connection, "PRAGMA synchronous=NORMAL");
+
+        var check = Convert.ToString(Scalar(connection, "PRAGMA quick_check(1)"));
+        if (check != "ok") throw new UnreadableStoreException($"Integrity check failed: {check}");
+
+        Execute(connection, CreateTable);
+        CheckColumns(connection);
+
+        var badKey = Scalar(connection, FindBadRow);
+        if (badKey is not null) throw new UnreadableStoreException($"Entry '{badKey}' holds no int, float or string value.");
+    }
+
+    private static void CheckColumns(SqliteConnection connection)
+    {
+        var columns = new List<(string Name, long PrimaryKey)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, pk FROM pragma_table_info('entries') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) columns.Add((reader.GetString(0), reader.GetInt64(1)));
+        }
+        if (!columns.SequenceEqual(ExpectedColumns))
+            throw new UnreadableStoreException($"Table 'entries' has columns ({string.Join(", ", columns.Select(c => c.Name))}).");
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

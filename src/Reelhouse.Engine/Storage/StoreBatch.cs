@@ -1,0 +1,44 @@
+namespace Reelhouse.Engine.Storage;
+
+/// <summary>
+/// Changes waiting to be committed together: an optional delete-all, which a backend
+/// applies first, then deleted keys and set keys. A key is in at most one of the two sets,
+/// and only its latest change is kept.
+/// </summary>
+public sealed class StoreBatch
+{
+    private readonly Dictionary<string, StoreValue> _sets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _deletes = new(StringComparer.Ordinal);
+
+    public bool DeletesAll { get; private set; }
+    public IReadOnlyDictionary<string, StoreValue> Sets => _sets;
+    public IReadOnlySet<string> Deletes => _deletes;
+    public bool IsEmpty => !DeletesAll && _sets.Count == 0 && _deletes.Count == 0;
+
+    public void Set(string key, StoreValue value)
+    {
+        _deletes.Remove(key);
+        _sets[key] = value;
+    }
+
+    public void Delete(string key)
+    {
+        _sets.Remove(key);
+        // After a delete-all the key is gone already; deleting it again would be a wasted write.
+        if (!DeletesAll) _deletes.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        _sets.Clear();
+        _deletes.Clear();
+        DeletesAll = true;
+    }
+
+    public void Clear()
+    {
+        _sets.Clear();
+        _deletes.Clear();
+        DeletesAll = false;
+    }
+}
