@@ -69,12 +69,12 @@ public sealed class Animation : Behaviour
         _previous = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayAutomatically != null) Play(PlayAutomatically);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_current == null) return;
         var delta = Time.DeltaTime;

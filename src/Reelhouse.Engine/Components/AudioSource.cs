@@ -36,13 +36,13 @@ public sealed class AudioSource : Behaviour
         if (!Mute) World.Audio.QueueOneShot(clip, Volume * volumeScale);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World.Audio.Sources.Add(this);
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         World.Audio.Sources.Remove(this);

@@ -16,8 +16,8 @@ public sealed class BoxCollider : Behaviour
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
-    protected internal override void OnEnable() => World.Physics.Add(this);
-    protected internal override void OnDisable() => World.Physics.Remove(this);
+    protected override void OnEnable() => World.Physics.Add(this);
+    protected override void OnDisable() => World.Physics.Remove(this);
 
     /// <summary>The axis-aligned world box that holds the volume.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds

@@ -34,6 +34,6 @@ public sealed class Camera : Behaviour
         return new Vector2((worldPoint.X - position.X) * scale, (worldPoint.Y - position.Y) * scale);
     }
 
-    protected internal override void OnEnable() => World.UI.Cameras.Add(this);
-    protected internal override void OnDisable() => World.UI.Cameras.Remove(this);
+    protected override void OnEnable() => World.UI.Cameras.Add(this);
+    protected override void OnDisable() => World.UI.Cameras.Remove(this);
 }

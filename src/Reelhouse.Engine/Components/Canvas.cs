@@ -12,6 +12,6 @@ public sealed class Canvas : Behaviour
 
     public int SortingOrder;
 
-    protected internal override void OnEnable() => World.UI.Canvases.Add(this);
-    protected internal override void OnDisable() => World.UI.Canvases.Remove(this);
+    protected override void OnEnable() => World.UI.Canvases.Add(this);
+    protected override void OnDisable() => World.UI.Canvases.Remove(this);
 }

@@ -49,8 +49,8 @@ public sealed class InputField : Behaviour, IPointerTarget
         if (input.GetKeyDown(Key.Enter)) Blur();
     }
 
-    protected internal override void Start() => Refresh();
-    protected internal override void OnDisable() => Blur();
+    protected override void Start() => Refresh();
+    protected override void OnDisable() => Blur();
 
     private void Refresh()
     {

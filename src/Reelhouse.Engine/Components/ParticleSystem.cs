@@ -93,13 +93,13 @@ public sealed class ParticleSystem : Behaviour
 
     public Color ColorOf(in Particle particle) => Color.Lerp(StartColor, EndColor, particle.Age / particle.Lifetime);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _particles ??= new Particle[Math.Max(1, MaxParticles)];
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var delta = Time.DeltaTime;
         if (IsEmitting)

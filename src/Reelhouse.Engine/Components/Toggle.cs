@@ -30,7 +30,7 @@ public sealed class Toggle : Behaviour, IPointerTarget
 
     public void AddListener(Action<bool> listener) => (_listeners ??= new()).Add(listener);
 
-    protected internal override void Awake() => Checkmark?.SetActive(_isOn);
+    protected override void Awake() => Checkmark?.SetActive(_isOn);
 
     void IPointerTarget.PointerDown() { }
     void IPointerTarget.PointerUp() { }

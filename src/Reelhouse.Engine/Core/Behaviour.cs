@@ -39,25 +39,42 @@ public abstract class Behaviour : Component
     public RandomSource Random => World.Random;
     public InputState Input => World.Input;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>Another volume entered a trigger volume on this object (or this object's volume entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(BoxCollider other) { }
+    protected virtual void OnTriggerEnter(BoxCollider other) { }
 
     // Pointer presses on this object's collider.
-    protected internal virtual void OnPointerDown() { }
-    protected internal virtual void OnPointerUp() { }
+    protected virtual void OnPointerDown() { }
+    protected virtual void OnPointerUp() { }
     /// <summary>Released over the same collider that was pressed.</summary>
-    protected internal virtual void OnPointerClick() { }
+    protected virtual void OnPointerClick() { }
+
+
+    // The engine calls the lifecycle through these, so subclasses in any assembly override plain protected methods.
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
+    internal void RunOnTriggerEnter(BoxCollider other) => OnTriggerEnter(other);
+    internal void RunOnPointerDown() => OnPointerDown();
+    internal void RunOnPointerUp() => OnPointerUp();
+    internal void RunOnPointerClick() => OnPointerClick();
 
     /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string methodName, float delay) => World.Scheduler.Schedule(this, methodName, delay, -1f);

@@ -24,7 +24,8 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Called on the copy after all fields were copied and remapped.</summary>
-    protected internal virtual void OnCloned() { }
+    protected virtual void OnCloned() { }
+    internal void RunOnCloned() => OnCloned();
 
     /// <summary>A detached copy with this component's field values and fresh engine state.</summary>
     internal Component ShallowCopy()

@@ -57,14 +57,20 @@ public sealed class FrameTime
     public float FixedDeltaTime { get; set; } = 0.02f;
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// Delays are floats while game time is a double: anything due within this margin of the
+    /// frame's time is due now, so a 0.3 s delay at a 0.1 s step fires on the third frame.
+    /// </summary>
+    public const double DueMargin = 1e-5;
+
     internal void BeginFrame()
     {
         var now = _clock.Seconds;
-        var delta = (float)Math.Min(now - _lastSeconds, MaximumDeltaTime);
-        if (delta < 0f) delta = 0f;
+        var elapsed = Math.Clamp(now - _lastSeconds, 0.0, MaximumDeltaTime);
         _lastSeconds = now;
+        var delta = (float)elapsed;
         DeltaTime = delta;
-        Time += delta;
+        Time += elapsed;
         FrameCount++;
 
         if (_recentCount == SmoothingWindow) _recentSum -= _recent[_recentNext];

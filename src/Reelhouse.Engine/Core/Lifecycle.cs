@@ -64,7 +64,7 @@ internal sealed class Lifecycle
             var behaviour = _pendingStart[i];
             if (behaviour.Started || !behaviour.IsEnabledAndActive) continue;
             behaviour.Started = true;
-            _world.Guard(behaviour, static b => b.Start());
+            _world.Guard(behaviour, static b => b.RunStart());
         }
         _pendingStart.Clear();
     }
@@ -80,7 +80,7 @@ internal sealed class Lifecycle
             if (component is Behaviour behaviour)
             {
                 Disable(behaviour);
-                if (behaviour.Awoken) _world.Guard(behaviour, static b => b.OnDestroy());
+                if (behaviour.Awoken) _world.Guard(behaviour, static b => b.RunOnDestroy());
             }
             component.IsDestroyed = true;
         }
@@ -98,7 +98,7 @@ internal sealed class Lifecycle
     {
         if (behaviour.Awoken) return;
         behaviour.Awoken = true;
-        _world.Guard(behaviour, static b => b.Awake());
+        _world.Guard(behaviour, static b => b.RunAwake());
         if (!behaviour.IsDestroyed && behaviour.Enabled && behaviour.SceneObject.ActiveInHierarchy) Enable(behaviour);
     }
 
@@ -110,7 +110,7 @@ internal sealed class Lifecycle
         if ((calls & FrameCalls.Update) != 0) Updating.Add(behaviour);
         if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Add(behaviour);
         if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Add(behaviour);
-        _world.Guard(behaviour, static b => b.OnEnable());
+        _world.Guard(behaviour, static b => b.RunOnEnable());
         if (!behaviour.Started) _pendingStart.Add(behaviour);
     }
 
@@ -122,7 +122,7 @@ internal sealed class Lifecycle
         if ((calls & FrameCalls.Update) != 0) Updating.Remove(behaviour);
         if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Remove(behaviour);
         if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Remove(behaviour);
-        _world.Guard(behaviour, static b => b.OnDisable());
+        _world.Guard(behaviour, static b => b.RunOnDisable());
     }
 
     /// <summary>Only behaviours that override a frame call are put on its list.</summary>
@@ -132,9 +132,9 @@ internal sealed class Lifecycle
         {
             if (OverrideCache.TryGetValue(type, out var cached)) return cached;
             var calls = FrameCalls.None;
-            if (Overrides(type, nameof(Behaviour.Update))) calls |= FrameCalls.Update;
-            if (Overrides(type, nameof(Behaviour.LateUpdate))) calls |= FrameCalls.LateUpdate;
-            if (Overrides(type, nameof(Behaviour.FixedUpdate))) calls |= FrameCalls.FixedUpdate;
+            if (Overrides(type, "Update")) calls |= FrameCalls.Update;
+            if (Overrides(type, "LateUpdate")) calls |= FrameCalls.LateUpdate;
+            if (Overrides(type, "FixedUpdate")) calls |= FrameCalls.FixedUpdate;
             return OverrideCache[type] = calls;
         }
     }

@@ -45,7 +45,7 @@ public sealed class Physics
         var components = self.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Behaviour { IsEnabledAndActive: true } behaviour)
-                _world.Guard(behaviour, b => b.OnTriggerEnter(other));
+                _world.Guard(behaviour, b => b.RunOnTriggerEnter(other));
     }
 
     private static long PairKey(BoxCollider a, BoxCollider b) =>

@@ -35,7 +35,7 @@ public sealed class PointerRouter
         }
         _world.UI.Focused?.Blur();
         _pressedCollider = _world.Physics.Raycast(point);
-        if (_pressedCollider != null) Send(_pressedCollider, static b => b.OnPointerDown());
+        if (_pressedCollider != null) Send(_pressedCollider, static b => b.RunOnPointerDown());
     }
 
     private void Release()
@@ -54,9 +54,9 @@ public sealed class PointerRouter
             var collider = _pressedCollider;
             _pressedCollider = null;
             if (collider.IsDestroyed) return;
-            Send(collider, static b => b.OnPointerUp());
+            Send(collider, static b => b.RunOnPointerUp());
             if (_world.UI.HitTest(point) == null && _world.Physics.Raycast(point) == collider)
-                Send(collider, static b => b.OnPointerClick());
+                Send(collider, static b => b.RunOnPointerClick());
         }
     }
 

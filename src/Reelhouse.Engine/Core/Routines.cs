@@ -64,7 +64,7 @@ public sealed class Routines
             if (routine.IsDone) { anyDone = true; continue; }
             if (routine.ResumeFrame > _time.FrameCount) continue;
             if (routine.WaitingFor is { IsDone: false }) continue;
-            if (_time.Time + 1e-9 < routine.WaitUntilTime) continue;
+            if (_time.Time + FrameTime.DueMargin < routine.WaitUntilTime) continue;
             Step(routine);
             anyDone |= routine.IsDone;
         }

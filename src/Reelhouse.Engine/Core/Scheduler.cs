@@ -81,7 +81,7 @@ public sealed class Scheduler
             var call = _calls[i];
             if (call.Cancelled) continue;
             if (call.Target.IsDestroyed) { call.Cancelled = _hasCancelled = true; continue; }
-            if (call.Due > now + 1e-9) continue;
+            if (call.Due > now + FrameTime.DueMargin) continue;
             if (call.Rate > 0f) call.Due += call.Rate;
             else call.Cancelled = _hasCancelled = true;
             call.Action();

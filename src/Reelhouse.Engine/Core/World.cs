@@ -82,7 +82,7 @@ public sealed class World
             copy.RemapReferences(remap);
             owner.AttachComponent(copy);
         }
-        foreach (var (copy, _) in copies) copy.OnCloned();
+        foreach (var (copy, _) in copies) copy.RunOnCloned();
         root.Transform.LocalPosition = position;
         if (BuildingScene == null) Lifecycle.BringToLife(root);
         return root;
@@ -232,11 +232,11 @@ public sealed class World
         Lifecycle.RunStarts();
         RunFixedSteps();
         Pointer.Dispatch();
-        RunList(Lifecycle.Updating, static b => b.Update());
+        RunList(Lifecycle.Updating, static b => b.RunUpdate());
         Scheduler.RunDue();
         Routines.Advance();
         Tweens.Advance(Time.DeltaTime);
-        RunList(Lifecycle.LateUpdating, static b => b.LateUpdate());
+        RunList(Lifecycle.LateUpdating, static b => b.RunLateUpdate());
         EndFrame();
     }
 
@@ -249,7 +249,7 @@ public sealed class World
         {
             _fixedAccumulator -= step;
             steps++;
-            RunList(Lifecycle.FixedUpdating, static b => b.FixedUpdate());
+            RunList(Lifecycle.FixedUpdating, static b => b.RunFixedUpdate());
             Physics.Step();
         }
     }
@@ -282,7 +282,7 @@ public sealed class World
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroys[i].Due > Time.Time + 1e-9) continue;
+            if (_delayedDestroys[i].Due > Time.Time + FrameTime.DueMargin) continue;
             Destroy(_delayedDestroys[i].Target);
             _delayedDestroys.RemoveAt(i);
         }
@@ -295,11 +295,11 @@ public sealed class World
     }
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachBehaviour(b => b.OnApplicationPause(paused));
+    public void NotifyPause(bool paused) => ForEachBehaviour(b => b.RunOnApplicationPause(paused));
 
     public void NotifyQuit()
     {
-        ForEachBehaviour(static b => b.OnApplicationQuit());
+        ForEachBehaviour(static b => b.RunOnApplicationQuit());
         Store.Flush();
     }
 

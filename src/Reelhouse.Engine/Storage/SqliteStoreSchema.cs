@@ -26,9 +26,19 @@ internal static class SqliteStoreSchema
         LIMIT 1
         """;
 
-    /// <summary>Configures <paramref name="connection"/> and checks the store; throws <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/> when it is unusable.</summary>
+    /// <summary>Checks the store, then configures <paramref name="connection"/>; throws <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/> when the file is unusable.</summary>
     public static void Prepare(SqliteConnection connection)
     {
+        // The checks only read, so a file that fails them is moved aside exactly as it was found.
+        var check = Convert.ToString(Scalar(connection, "PRAGMA quick_check(1)"));
+        if (check != "ok") throw new UnreadableStoreException($"Integrity check failed: {check}");
+        if (Scalar(connection, "SELECT 1 FROM sqlite_schema WHERE type = 'table' AND name = 'entries'") is not null)
+        {
+            CheckColumns(connection);
+            var badKey = Scalar(connection, FindBadRow);
+            if (badKey is not null) throw new UnreadableStoreException($"Entry '{badKey}' holds no int, float or string value.");
+        }
+
         // A write-ahead log: a commit appends to "store.db-wal" and never rewrites pages the
         // database still needs, so a process killed mid-commit leaves the last commit intact.
         // synchronous=NORMAL makes each commit reach the operating system (write calls into
@@ -39,15 +49,7 @@ internal static class SqliteStoreSchema
         // milliseconds each frame; Flush() forces the disk flush when it matters.
         Execute(connection, "PRAGMA journal_mode=WAL");
         Execute(connection, "PRAGMA synchronous=NORMAL");
-
-        var check = Convert.ToString(Scalar(connection, "PRAGMA quick_check(1)"));
-        if (check != "ok") throw new UnreadableStoreException($"Integrity check failed: {check}");
-
         Execute(connection, CreateTable);
-        CheckColumns(connection);
-
-        var badKey = Scalar(connection, FindBadRow);
-        if (badKey is not null) throw new UnreadableStoreException($"Entry '{badKey}' holds no int, float or string value.");
     }
 
     private static void CheckColumns(SqliteConnection connection)

@@ -4,20 +4,26 @@ using Reelhouse.Engine.Storage;
 namespace Reelhouse.Engine.Tests.Storage;
 
 /// <summary>
-/// The writes of a busy game: every frame changes a counter, one of a ring of keys, a float
-/// and a string, then commits. Run in a child process that a test kills mid-burst.
+/// The writes of a busy game: every frame changes a counter and its copies, one of a ring of
+/// keys, a float and a string, then commits. Run in a child process that a test kills
+/// mid-burst; the copies make it likely that the kill lands inside a frame's commit.
 /// </summary>
 internal static class StoreBurst
 {
     public const int RingSize = 50;
+    public const int Copies = 10;
 
-    /// <summary>Writes frames 1, 2, 3, ... forever, printing each frame's number once it is committed.</summary>
+    /// <summary>
+    /// Writes frames forever, carrying on after the last frame the store holds, and prints
+    /// each frame's number once it is committed.
+    /// </summary>
     public static void Run(string folder)
     {
         using var store = KeyValueStore.OpenFolder(folder);
-        for (var frame = 1; ; frame++)
+        for (var frame = store.GetInt("frame") + 1; ; frame++)
         {
             store.SetInt("frame", frame);
+            for (var copy = 0; copy < Copies; copy++) store.SetInt(CopyKey(copy), frame);
             store.SetInt(RingKey(frame % RingSize), frame);
             store.SetFloat("half", frame * 0.5f);
             store.SetString("label", Label(frame));
@@ -31,6 +37,7 @@ internal static class StoreBurst
     public static void AssertHoldsFrame(IKeyValueStore store, int frame)
     {
         Assert.Equal(frame, store.GetInt("frame"));
+        for (var copy = 0; copy < Copies; copy++) Assert.Equal(frame, store.GetInt(CopyKey(copy)));
         Assert.Equal(frame * 0.5f, store.GetFloat("half"));
         Assert.Equal(Label(frame), store.GetString("label"));
         for (var slot = 0; slot < RingSize; slot++)
@@ -41,6 +48,7 @@ internal static class StoreBurst
         }
     }
 
+    private static string CopyKey(int copy) => $"copy{copy}";
     private static string RingKey(int slot) => $"k{slot}";
     private static string Label(int frame) => $"frame {frame}";
 }

@@ -7,19 +7,35 @@ namespace Reelhouse.Engine.Tests.Storage;
 
 public class StoreCrashTests
 {
-    private const int FramesBeforeKill = 300;
+    private const int FramesPerRun = 300;
+    private const int Runs = 3;
 
     [Fact]
     public async Task A_process_killed_mid_burst_leaves_a_store_holding_its_last_committed_frame()
     {
         using var folder = new TempFolder();
+        for (var run = 0; run < Runs; run++)
+        {
+            var lastPrinted = await RunBurstAndKill(folder.Path);
+
+            using var store = KeyValueStore.OpenFolder(folder.Path);
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+            var frame = store.GetInt("frame");
+            Assert.True(frame >= lastPrinted, $"The store holds frame {frame}, but frame {lastPrinted} had been committed.");
+            StoreBurst.AssertHoldsFrame(store, frame);
+        }
+    }
+
+    // Returns the last frame the child reported committed before it was killed.
+    private static async Task<int> RunBurstAndKill(string folder)
+    {
         var errors = new StringBuilder();
-        using var child = StartBurst(folder.Path, errors);
+        using var child = StartBurst(folder, errors);
         var lastPrinted = 0;
         try
         {
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-            while (lastPrinted < FramesBeforeKill)
+            for (var printed = 0; printed < FramesPerRun; printed++)
             {
                 var line = await child.StandardOutput.ReadLineAsync(timeout.Token)
                     ?? throw new Xunit.Sdk.XunitException($"The burst ended after frame {lastPrinted}: {errors}");
@@ -33,12 +49,7 @@ public class StoreCrashTests
             await child.WaitForExitAsync();
         }
         if (OperatingSystem.IsLinux()) Assert.Equal(128 + 9, child.ExitCode); // killed by signal 9, SIGKILL
-
-        using var store = KeyValueStore.OpenFolder(folder.Path);
-        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
-        var frame = store.GetInt("frame");
-        Assert.True(frame >= lastPrinted, $"The store holds frame {frame}, but frame {lastPrinted} had been committed.");
-        StoreBurst.AssertHoldsFrame(store, frame);
+        return lastPrinted;
     }
 
     // Runs this test assembly as a program (see Program.Main); its runtimeconfig and deps files sit next to it.

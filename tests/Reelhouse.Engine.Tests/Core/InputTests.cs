@@ -1,0 +1,92 @@
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Engine.Tests.Core;
+
+public class InputTests
+{
+    [Fact]
+    public void A_click_reaches_the_topmost_button_and_user_interface_stops_it_reaching_the_world()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var camera = world.CreateObject("Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        var volume = world.CreateObject("Volume");
+        volume.Transform.LocalScale = new Vector3(4, 4, 1);
+        var touched = volume.AddComponent<TouchCounter>();
+        volume.AddComponent<BoxCollider>();
+
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var under = world.CreateObject("Under", canvas);
+        under.Transform.Size = new Vector2(200, 100);
+        under.AddComponent<Image>();
+        var underClicks = 0;
+        under.AddComponent<Button>().AddListener(() => underClicks++);
+        var over = world.CreateObject("Over", canvas);
+        over.Transform.Size = new Vector2(100, 100);
+        over.AddComponent<Image>();
+        var overClicks = 0;
+        over.AddComponent<Button>().AddListener(() => overClicks++);
+
+        host.Click(new Vector2(10, 0));
+        host.Click(new Vector2(90, 0));
+        Assert.Equal((1, 1), (overClicks, underClicks));
+        Assert.Equal(0, touched.Clicks);
+
+        host.Click(new Vector2(0, 120)); // above the buttons: 120 canvas units = 1.875 world units, inside the volume
+        Assert.Equal(1, touched.Clicks);
+
+        world.Input.SetPointer(new Vector2(10, 0), true);
+        host.Step();
+        world.Input.SetPointer(new Vector2(300, 300), false);
+        host.Step();
+        Assert.Equal(1, overClicks); // released elsewhere: no click
+    }
+
+    [Fact]
+    public void Keys_pressed_are_seen_for_one_frame_and_held_keys_until_released()
+    {
+        var host = new HeadlessHost();
+        var input = host.World.Input;
+        input.SetKey(Key.Escape, true);
+        Assert.True(input.BackPressed);
+        host.Step();
+        Assert.False(input.BackPressed);
+        Assert.True(input.GetKey(Key.Escape));
+        input.SetKey(Key.Escape, false);
+        Assert.False(input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void A_trigger_volume_hears_once_when_another_volume_enters_it()
+    {
+        var host = new HeadlessHost(step: 0.02);
+        var trigger = host.World.CreateObject("Trigger");
+        trigger.AddComponent<BoxCollider>().IsTrigger = true;
+        var seen = trigger.AddComponent<TouchCounter>();
+        var mover = host.World.CreateObject("Mover");
+        mover.Transform.LocalPosition = new Vector3(5, 0, 0);
+        mover.AddComponent<BoxCollider>();
+        host.RunFrames(3);
+        Assert.Equal(0, seen.Entered);
+        mover.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        host.RunFrames(3);
+        Assert.Equal(1, seen.Entered);
+        mover.Transform.LocalPosition = new Vector3(5, 0, 0);
+        host.RunFrames(2);
+        mover.Transform.LocalPosition = Vector3.Zero;
+        host.RunFrames(2);
+        Assert.Equal(2, seen.Entered);
+    }
+
+    public sealed class TouchCounter : Behaviour
+    {
+        public int Clicks;
+        public int Entered;
+        protected override void OnPointerClick() => Clicks++;
+        protected override void OnTriggerEnter(BoxCollider other) => Entered++;
+    }
+}
