@@ -17,6 +17,10 @@ public sealed class Camera : Behaviour
     public bool ClearBackground = true;
     /// <summary>Cameras draw from the lowest depth to the highest.</summary>
     public int Depth;
+    /// <summary>Bit n set: the camera sees objects on layer n.</summary>
+    public int CullingMask = ~0;
+
+    public bool Sees(SceneObject target) => (CullingMask & (1 << target.Layer)) != 0;
 
     public float UnitsPerCanvasUnit => OrthographicSize / CanvasHalfHeight;
 

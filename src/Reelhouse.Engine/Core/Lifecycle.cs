@@ -73,18 +73,19 @@ internal sealed class Lifecycle
     {
         foreach (var child in target.Transform.Children.ToArray()) Destroy(child.SceneObject);
         var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsDestroyed) continue;
-            if (component is Behaviour behaviour)
-            {
-                Disable(behaviour);
-                if (behaviour.Awoken) _world.Guard(behaviour, static b => b.RunOnDestroy());
-            }
-            component.IsDestroyed = true;
-        }
+        for (var i = 0; i < components.Count; i++) DestroyComponent(components[i]);
         target.IsDestroyed = true;
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component is Behaviour behaviour)
+        {
+            Disable(behaviour);
+            if (behaviour.Awoken) _world.Guard(behaviour, static b => b.RunOnDestroy());
+        }
+        component.IsDestroyed = true;
     }
 
     public void Compact()

@@ -58,18 +58,39 @@ public sealed class Physics
         return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
     }
 
-    /// <summary>The nearest volume under a canvas point, through the cameras from the front one back.</summary>
+    /// <summary>
+    /// The nearest volume under a canvas point, seen through the cameras from the front one
+    /// back: a volume is hit only through a camera whose culling mask holds its layer.
+    /// </summary>
     public BoxCollider? Raycast(Vector2 canvasPoint)
     {
-        Camera? front = null;
-        foreach (var camera in _world.UI.Cameras)
-            if (front == null || camera.Depth > front.Depth) front = camera;
-        if (front == null) return null;
-        var point = front.CanvasToWorld(canvasPoint);
+        var cameras = _world.UI.Cameras;
+        var tried = 0;
+        var lastDepth = int.MaxValue;
+        while (tried < cameras.Count)
+        {
+            var depth = int.MinValue;
+            foreach (var camera in cameras)
+                if (camera.Depth < lastDepth && camera.Depth > depth) depth = camera.Depth;
+            lastDepth = depth;
+            foreach (var camera in cameras)
+            {
+                if (camera.Depth != depth) continue;
+                tried++;
+                var hit = RaycastThrough(camera, canvasPoint);
+                if (hit != null) return hit;
+            }
+        }
+        return null;
+    }
+
+    private BoxCollider? RaycastThrough(Camera camera, Vector2 canvasPoint)
+    {
+        var point = camera.CanvasToWorld(canvasPoint);
         BoxCollider? best = null;
         foreach (var collider in _colliders)
         {
-            if (!collider.ContainsXY(point)) continue;
+            if (!camera.Sees(collider.SceneObject) || !collider.ContainsXY(point)) continue;
             if (best == null || collider.Transform.Position.Z <= best.Transform.Position.Z) best = collider;
         }
         return best;

@@ -22,6 +22,8 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+    /// <summary>0 to 31; a camera draws and hit-tests only the layers in its culling mask.</summary>
+    public int Layer { get; set; }
     public Transform Transform { get; }
     public World? World { get; internal set; }
     public Scene? Scene { get; internal set; }
@@ -67,7 +69,7 @@ public sealed class SceneObject
         if (World != null && !Dormant) World.Lifecycle.ComponentAdded(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component) => _components.Remove(component);
 
     public T? GetComponent<T>() where T : class
     {

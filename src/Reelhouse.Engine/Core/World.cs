@@ -92,7 +92,7 @@ public sealed class World
         List<(Component, SceneObject)> copies)
     {
         var scene = parent?.SceneObject.Scene ?? BuildingScene ?? Scenes.Active ?? Scenes.Persistent;
-        var copy = new SceneObject(source.Name, this) { Scene = scene, Dormant = true, Tag = source.Tag };
+        var copy = new SceneObject(source.Name, this) { Scene = scene, Dormant = true, Tag = source.Tag, Layer = source.Layer };
         if (!source.ActiveSelf) copy.SetActive(false);
         if (parent != null) copy.Transform.SetParent(parent);
         else scene.AddRoot(copy);
@@ -135,6 +135,14 @@ public sealed class World
         if (target.IsDestroyed || target.IsTemplate) return;
         Lifecycle.Destroy(target);
         target.Transform.DetachForDestroy();
+    }
+
+    /// <summary>Removes one component from its object at once, with its disable and destroy calls.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        Lifecycle.DestroyComponent(component);
+        component.SceneObject.DetachComponent(component);
     }
 
     /// <summary>Moves a root object into the scene that survives loads.</summary>

@@ -24,9 +24,6 @@ public static class Eases
     internal static float ValueAt(Ease ease, float start, float end, float t) =>
         ease == Ease.Punch ? start + Evaluate(ease, start, end, t) : Evaluate(ease, start, end, t);
 
-    /// <summary>The value a tween ends on: a punch comes back to its start value.</summary>
-    internal static float FinalValue(Ease ease, float start, float end) => ease == Ease.Punch ? start : end;
-
     /// <summary>The normalised curve: 0 at t = 0 and 1 at t = 1 (0 at both ends for Punch).</summary>
     private static double Curve(Ease ease, double t)
     {

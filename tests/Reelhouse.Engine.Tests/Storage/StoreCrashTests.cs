@@ -1,6 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Engine.Tests.Storage;
@@ -29,7 +29,7 @@ public class StoreCrashTests
     // Returns the last frame the child reported committed before it was killed.
     private static async Task<int> RunBurstAndKill(string folder)
     {
-        var errors = new StringBuilder();
+        var errors = new ConcurrentQueue<string>();
         using var child = StartBurst(folder, errors);
         var lastPrinted = 0;
         try
@@ -38,7 +38,7 @@ public class StoreCrashTests
             for (var printed = 0; printed < FramesPerRun; printed++)
             {
                 var line = await child.StandardOutput.ReadLineAsync(timeout.Token)
-                    ?? throw new Xunit.Sdk.XunitException($"The burst ended after frame {lastPrinted}: {errors}");
+                    ?? throw new Xunit.Sdk.XunitException($"The burst ended after frame {lastPrinted}: {string.Join('\n', errors)}");
                 lastPrinted = int.Parse(line, CultureInfo.InvariantCulture);
             }
         }
@@ -53,7 +53,7 @@ public class StoreCrashTests
     }
 
     // Runs this test assembly as a program (see Program.Main); its runtimeconfig and deps files sit next to it.
-    private static Process StartBurst(string folder, StringBuilder errors)
+    private static Process StartBurst(string folder, ConcurrentQueue<string> errors)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -66,7 +66,7 @@ public class StoreCrashTests
         var child = Process.Start(start) ?? throw new InvalidOperationException("The burst process did not start.");
         child.ErrorDataReceived += (_, e) =>
         {
-            lock (errors) errors.AppendLine(e.Data);
+            if (e.Data is not null) errors.Enqueue(e.Data);
         };
         child.BeginErrorReadLine();
         return child;

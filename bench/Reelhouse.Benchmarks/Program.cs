@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Reelhouse.Benchmarks.FrameBenchmarks).Assembly).Run(args);

@@ -1,0 +1,56 @@
+using Reelhouse.Desktop.Platform;
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Game;
+
+namespace Reelhouse.Desktop;
+
+/// <summary>
+/// What one run of the game owns outside its world: the data folder, its log and store, the
+/// platform services, the seed and the first scene. Disposing tells the world the game is
+/// quitting and then flushes and closes the store.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly string _firstScene;
+    private World? _world;
+
+    public GameSession(Options options, string firstScene, Func<(int Width, int Height)> screenSize)
+    {
+        _firstScene = firstScene;
+        DataFolder = Engine.Storage.DataFolder.Resolve(options.DataDir);
+        Log.UseDataFolder(DataFolder);
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
+        if (options.Extra.Count > 0) Log.Info("Options left for the game:", string.Join(' ', options.Extra));
+        Store = KeyValueStore.OpenFolder(DataFolder);
+        Platform = new DesktopPlatform(DataFolder, screenSize);
+    }
+
+    public string DataFolder { get; }
+    public int Seed { get; }
+    public KeyValueStore Store { get; }
+    public DesktopPlatform Platform { get; }
+
+    public World CreateWorld(IClock clock) => new(clock, Seed, Store, Platform);
+
+    /// <summary>Registers the game's scenes with the world and loads the first one.</summary>
+    public void Begin(World world)
+    {
+        _world = world;
+        GameEntry.Register(world);
+        world.Begin(_firstScene);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _world?.NotifyQuit();
+        }
+        finally
+        {
+            Store.Dispose();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+namespace Reelhouse.Desktop;
+
+/// <summary>
+/// The command line of the desktop program. Options it does not know are kept, in order and
+/// with their values, for the game to read.
+/// </summary>
+public sealed class Options
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    /// <summary>How many frames to run before exiting; null runs until the player or the game quits.</summary>
+    public int? Frames { get; private set; }
+    public bool Headless { get; private set; }
+    public (int Width, int Height) WindowSize { get; private set; } = (960, 640);
+    public bool ShowHelp { get; private set; }
+    public List<string> Extra { get; } = new();
+
+    public const string Usage =
+        "Usage: Reelhouse [--data-dir DIR] [--seed N] [--scene NAME] [--window WIDTHxHEIGHT]\n" +
+        "                 [--screenshot PATH --frames N] [--headless [--frames N]] [game options]";
+
+    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on a missing or malformed value.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 >= args.Count) throw new OptionsException($"{name} needs a value.");
+                return args[++i];
+            }
+            switch (name)
+            {
+                case "--data-dir": options.DataDir = NonEmpty(name, Value()); break;
+                case "--seed": options.Seed = ParseInt(name, Value(), int.MinValue); break;
+                case "--scene": options.Scene = NonEmpty(name, Value()); break;
+                case "--screenshot": options.ScreenshotPath = NonEmpty(name, Value()); break;
+                case "--frames": options.Frames = ParseInt(name, Value(), 1); break;
+                case "--window": options.WindowSize = ParseSize(name, Value()); break;
+                case "--headless": options.Headless = NoValue(name, inlineValue); break;
+                case "--help" or "-h": options.ShowHelp = NoValue(name, inlineValue); break;
+                default: options.Extra.Add(args[i]); break;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new OptionsException("--headless has no window to take a screenshot of.");
+        if (options.ScreenshotPath != null) options.Frames ??= DefaultScreenshotFrames;
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return (arg, null);
+        var equals = arg.IndexOf('=');
+        return equals < 0 ? (arg, null) : (arg[..equals], arg[(equals + 1)..]);
+    }
+
+    private static bool NoValue(string name, string? inlineValue) =>
+        inlineValue == null ? true : throw new OptionsException($"{name} takes no value.");
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 ? value : throw new OptionsException($"{name} needs a non-empty value.");
+
+    private static int ParseInt(string name, string value, int minimum)
+    {
+        if (!int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var parsed))
+            throw new OptionsException($"{name} needs a whole number, not '{value}'.");
+        if (parsed < minimum) throw new OptionsException($"{name} must be at least {minimum}, not {parsed}.");
+        return parsed;
+    }
+
+    private static (int, int) ParseSize(string name, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2) throw new OptionsException($"{name} needs WIDTHxHEIGHT, not '{value}'.");
+        return (ParseInt(name, parts[0], 160), ParseInt(name, parts[1], 120));
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Reelhouse.Engine;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Reelhouse.Desktop.Rendering;
+
+/// <summary>
+/// Renders SVG documents to PNG at a pixel scale and keeps each result in a cache folder,
+/// named by a hash of the document and the scale, so that later starts skip the rendering.
+/// </summary>
+public sealed class SvgRasterizer(string cacheFolder)
+{
+    public const int MaxSide = 2048;
+
+    public string CacheFolder { get; } = cacheFolder;
+
+    /// <summary>The PNG of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; null if it cannot be drawn.</summary>
+    public byte[]? RasterizeToPng(byte[] svg, float scale)
+    {
+        var cached = Path.Combine(CacheFolder, CacheKey(svg, scale) + ".png");
+        if (File.Exists(cached))
+        {
+            try
+            {
+                return File.ReadAllBytes(cached);
+            }
+            catch (IOException error)
+            {
+                Log.Info("Texture cache file unreadable; drawing it again:", cached, error.Message);
+            }
+        }
+        var png = Render(svg, scale);
+        if (png != null) Store(cached, png);
+        return png;
+    }
+
+    public static string CacheKey(byte[] svg, float scale)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(svg);
+        hash.AppendData(System.Text.Encoding.UTF8.GetBytes("@" + scale.ToString("R", CultureInfo.InvariantCulture)));
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    /// <summary>The pixel size of a picture of <paramref name="width"/>×<paramref name="height"/> units at a scale, within <see cref="MaxSide"/>.</summary>
+    public static (int Width, int Height) PixelSize(float width, float height, float scale)
+    {
+        var fit = MathF.Min(1f, MaxSide / MathF.Max(width * scale, height * scale));
+        return (Math.Max(1, (int)MathF.Ceiling(width * scale * fit)), Math.Max(1, (int)MathF.Ceiling(height * scale * fit)));
+    }
+
+    private static byte[]? Render(byte[] svg, float scale)
+    {
+        using var stream = new MemoryStream(svg, writable: false);
+        using var document = SKSvg.CreateFromStream(stream);
+        var picture = document.Picture;
+        if (picture == null) return null;
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0f || bounds.Height <= 0f) return null;
+        var (width, height) = PixelSize(bounds.Width, bounds.Height, scale);
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data?.ToArray();
+    }
+
+    private void Store(string path, byte[] png)
+    {
+        try
+        {
+            Directory.CreateDirectory(CacheFolder);
+            // Written beside its final name and moved there, so a reader never sees half a file.
+            var temporary = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+            File.WriteAllBytes(temporary, png);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Info("Could not keep a texture in the cache:", path, error.Message);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// One reel: a fixed strip of symbol objects that scroll down while it spins, the last one
+/// wrapping to the top. A stop request takes effect at the next wrap.
+/// </summary>
+public sealed class ColumnScript : Behaviour
+{
+    public static ColumnScript? instance;
+
+    public int noOfItemsInAColumn = 4;
+    public int columnIndex;
+    public List<SlotItem> slotItemList = new();
+    public bool isSpinning;
+    public bool shouldStopSpinning;
+    public int slotItemAnim;
+    public int rareItemChance;
+    public int luckyItemPercent;
+    public SlotItem[] slotItems = Array.Empty<SlotItem>();
+
+    protected override void Awake()
+    {
+        instance = this;
+        PopulateColumn();
+    }
+
+    /// <summary>Builds the reel's symbols from the current theme's template, top first.</summary>
+    public void PopulateColumn()
+    {
+        var manager = SlotManager.instance;
+        slotItemList = new List<SlotItem>();
+        if (manager?.slotItemPrefab == null)
+        {
+            Log.Info("Reel has no symbol template:", SceneObject.Name);
+            return;
+        }
+        var origin = Transform.Position;
+        for (var i = 0; i < noOfItemsInAColumn; i++)
+        {
+            var symbol = World.Instantiate(manager.slotItemPrefab, Vector3.Zero, Transform);
+            symbol.Transform.Position = new Vector3(origin.X, origin.Y - manager.verticalGap * i, 0f);
+            var item = symbol.RequireComponent<SlotItem>();
+            item.indexInColumn = i;
+            slotItemList.Add(item);
+        }
+        rareItemChance = Random.Range(0, slotItemList.Count);
+        slotItems = new SlotItem[slotItemList.Count];
+        UpdateSlotItemList();
+        InvokeRepeating(nameof(UpdateSlotItemList), 2f, 2f);
+    }
+
+    /// <summary>Copies the list into the snapshot array, in place.</summary>
+    public void UpdateSlotItemList() => slotItemList.CopyTo(0, slotItems, 0, Math.Min(slotItemList.Count, slotItems.Length));
+
+    public void StartSpin()
+    {
+        isSpinning = true;
+        shouldStopSpinning = false;
+        foreach (var item in slotItemList) item.luckyItem = false;
+        for (var i = 0; i < slotItemList.Count; i++)
+        {
+            var item = slotItemList[i];
+            item.spin = true;
+            if (i != rareItemChance) continue;
+            item.luckyItem = true;
+            item.luckChance = luckyItemPercent;
+        }
+        Invoke(nameof(StopSpin), (SlotManager.instance?.timeOfSpin ?? 2f) + columnIndex * 0.3f);
+    }
+
+    public void StopSpin() => shouldStopSpinning = true;
+
+    /// <summary>The wrapping symbol is the last of the list: it goes one gap above the first and to the front.</summary>
+    public void MoveLastItem()
+    {
+        var count = slotItemList.Count;
+        if (count == 0) return;
+        var gap = SlotManager.instance?.verticalGap ?? 1.5f;
+        var last = slotItemList[count - 1];
+        last.Transform.Position = slotItemList[0].Transform.Position + new Vector3(0f, gap, 0f);
+        slotItemList.Insert(0, last);
+        slotItemList.RemoveAt(count);
+        for (var i = 0; i < slotItemList.Count; i++) slotItemList[i].indexInColumn = i;
+        if (!shouldStopSpinning) return;
+        isSpinning = false;
+        SoundFxManager.instance?.columnSpinCompleteSound?.Play();
+        if (columnIndex == 4) SlotManager.instance?.OnSpinComplete();
+    }
+}

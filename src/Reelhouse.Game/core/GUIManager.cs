@@ -1,0 +1,217 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The play screen's heads-up display: the line, bet, total-bet, win and balance texts, the
+/// information strip, and the buttons that change lines and bet, spin, open the paytable
+/// and go back. Its buttons are disabled while a spin and its aftermath run.
+/// </summary>
+public sealed class GUIManager : Behaviour
+{
+    public const string NotEnoughCoinsMessage = "Not enough coins for this bet";
+    public const int MaxLines = 25;
+
+    public static GUIManager? instance;
+
+    public Camera? guiCamera;
+    public Camera? mainCamera;
+    public TextMesh? enabledLineText;
+    public TextMesh? betAmountText;
+    public TextMesh? totalBetAmountText;
+    public TextMesh? winingAmountText;
+    public TextMesh? totalCoinText;
+    public TextMesh? perLineWinText;
+    public SceneObject? specialPackPrefeb;
+    public SceneObject? payTablePopupPrefab;
+    public SceneObject[] AllGuiButton = Array.Empty<SceneObject>();
+    public SceneObject? tutorialPrefab;
+    public int[] betAmmountArray = Array.Empty<int>();
+    public int betAmmountIndex;
+
+    private SceneObject? _payTablePopup;
+
+    /// <summary>Whether the HUD's buttons take presses.</summary>
+    public bool ButtonsEnabled { get; private set; } = true;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Game.LoadGameSettings();
+        if (mainCamera != null) mainCamera.Aspect = 1.5f;
+        if (guiCamera != null) guiCamera.Aspect = 1.5f;
+        betAmmountIndex = 0;
+    }
+
+    protected override void Start()
+    {
+        if (Game.Store.GetInt(GameKeys.InstructionShownGamePlay) == 0 && tutorialPrefab != null)
+            Instantiate(tutorialPrefab, System.Numerics.Vector3.Zero);
+        CalculateTotalBetAmount();
+        var slots = SlotManager.instance;
+        SetText(totalCoinText, Game.noOfCoinsLeft);
+        SetText(betAmountText, slots?.betPerLineAmount ?? 0);
+        if (winingAmountText != null) winingAmountText.Text = "0";
+        SetText(enabledLineText, slots?.noOfLinesSelected ?? 0);
+        ChangeLineInfoToTotalBet();
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed) BackButtonClicked();
+    }
+
+    public void OnSpinButtonClicked()
+    {
+        DisableAllLineOnSpinStart();
+        SetGuiButtonState(false);
+        SlotManager.instance?.SpinButtonClicked();
+        Game.currentGameState = GameState.isReady;
+    }
+
+    public void OnLinePlusButtonClicked()
+    {
+        var slots = BeginChange(SoundFxManager.instance?.buttonTapSound);
+        if (slots == null) return;
+        if (slots.noOfLinesSelected <= MaxLines - 1) slots.noOfLinesSelected++;
+        AfterLineChange(slots);
+    }
+
+    public void OnLineMinusButtonClicked()
+    {
+        var slots = BeginChange(SoundFxManager.instance?.buttonTapSound);
+        if (slots == null) return;
+        LineManager.instance?.ShowEabledLine(false);
+        if (slots.noOfLinesSelected < 2) return;
+        slots.noOfLinesSelected--;
+        AfterLineChange(slots);
+    }
+
+    public void OnMaxLineButtonClicked()
+    {
+        var slots = BeginChange(SoundFxManager.instance?.MaxLineButtonSound);
+        if (slots == null) return;
+        slots.noOfLinesSelected = MaxLines;
+        AfterLineChange(slots);
+    }
+
+    public void OnBetPlusButtonClicked()
+    {
+        var slots = BeginChange(SoundFxManager.instance?.buttonTapSound);
+        if (slots == null || betAmmountArray.Length == 0) return;
+        if (betAmmountIndex < betAmmountArray.Length - 1) betAmmountIndex++;
+        AfterBetChange(slots);
+    }
+
+    public void OnBetMinusButtonClicked()
+    {
+        var slots = BeginChange(SoundFxManager.instance?.buttonTapSound);
+        Log.Info("bet");
+        if (slots == null || betAmmountArray.Length == 0) return;
+        if (betAmmountIndex - 1 >= 0) betAmmountIndex--;
+        AfterBetChange(slots);
+    }
+
+    public void OnPayTableButtonClicked()
+    {
+        if (_payTablePopup is { IsDestroyed: false }) return;
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        if (payTablePopupPrefab != null) _payTablePopup = Instantiate(payTablePopupPrefab, System.Numerics.Vector3.Zero);
+        HideWinLinesAfterSpin();
+    }
+
+    public void BackButtonClicked()
+    {
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        World.Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void OnSpinComplete()
+    {
+        if (PlayServices.FreeSpins.isFreeSpinEnable || LineManager.instance is { isBonusRoundEnable: true }) return;
+        SetGuiButtonState(true);
+    }
+
+    /// <summary>Turns every HUD button's collider on or off; a disabled button is also drawn dimmed.</summary>
+    public void SetGuiButtonState(bool enable)
+    {
+        ButtonsEnabled = enable;
+        foreach (var button in AllGuiButton)
+        {
+            var collider = button.GetComponent<BoxCollider>();
+            if (collider != null) collider.Enabled = enable;
+            var drawing = button.GetComponent<SpriteRenderer>();
+            if (drawing != null) drawing.Color = drawing.Color.WithAlpha(enable ? 1f : 0.45f);
+        }
+    }
+
+    public void DisableAllLineOnSpinStart() => LineManager.instance?.ShowEabledLine(false);
+
+    public void CalculateTotalBetAmount()
+    {
+        var slots = SlotManager.instance;
+        if (slots == null) return;
+        slots.totalBetAmount = slots.noOfLinesSelected * slots.betPerLineAmount;
+        if (totalBetAmountText == null) return;
+        var shown = int.TryParse(totalBetAmountText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        ScrollTextScript.Scroll(totalBetAmountText, shown, slots.totalBetAmount, 1f, 0f);
+    }
+
+    public void ChangeLineInfoToTotalBet()
+    {
+        var slots = SlotManager.instance;
+        if (slots == null || perLineWinText == null) return;
+        var lines = slots.noOfLinesSelected;
+        var bet = slots.betPerLineAmount;
+        perLineWinText.Text = "Playing " + lines + " Lines ( Total Bet = " + lines * bet + " )";
+    }
+
+    public void UpdateWiningAmount() => SetText(winingAmountText, SlotManager.instance?.currentSpinWinningAmount ?? 0);
+
+    public void UpdateGUI() => SetText(totalCoinText, Game.noOfCoinsLeft);
+
+    public void ShowPerLineWinAmount(object message)
+    {
+        if (perLineWinText != null) perLineWinText.Text = Convert.ToString(message, CultureInfo.InvariantCulture) ?? "";
+    }
+
+    private SlotManager? BeginChange(AudioSource? sound)
+    {
+        var slots = SlotManager.instance;
+        slots?.ResetAll();
+        sound?.Play();
+        return slots;
+    }
+
+    private void AfterLineChange(SlotManager slots)
+    {
+        LineManager.instance?.ShowEabledLine(true);
+        SetText(enabledLineText, slots.noOfLinesSelected);
+        CalculateTotalBetAmount();
+        ChangeLineInfoToTotalBet();
+        Game.currentGameState = GameState.isReady;
+    }
+
+    private void AfterBetChange(SlotManager slots)
+    {
+        slots.betPerLineAmount = betAmmountArray[betAmmountIndex];
+        SetText(betAmountText, slots.betPerLineAmount);
+        CalculateTotalBetAmount();
+        ChangeLineInfoToTotalBet();
+        HideWinLinesAfterSpin();
+    }
+
+    /// <summary>After a finished spin the first bet or paytable press takes the win lines away.</summary>
+    private static void HideWinLinesAfterSpin()
+    {
+        if (Game.currentGameState != GameState.isSpiningComplete) return;
+        LineManager.instance?.ShowEabledLine(false);
+        Game.currentGameState = GameState.isReady;
+    }
+
+    private static void SetText(TextMesh? text, int value)
+    {
+        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Reelhouse.Game;
+
+/// <summary>Every key the game keeps in the store, spelled exactly as stored.</summary>
+public static class GameKeys
+{
+    public const string CoinsLeft = "Coins Left";
+    public const string FirstPlay = "FirstPlay";
+    public const string AcceptTOS = "AcceptTOS";
+    public const string HasSpin1Time = "hasSpin1Time";
+    public const string TotalSpendings = "TotalSpendings";
+    public const string LastWinAmm = "LastWinAmm";
+    public const string BetAmm = "BET_AMM";
+    public const string RankPoints = "RankPoints";
+    public const string UserRank = "UserRank";
+    public const string InstructionShownGamePlay = "Instruction Shown Game Play";
+    public const string MuteMusic = "muteMusic";
+    public const string MuteSFX = "muteSFX";
+    public const string VideoAdsLeft = "videoAdsLeft";
+    public const string LastReward = "lastReward";
+    public const string ShareDay = "Share_Day";
+    public const string LikeDay = "Like_Day";
+    public const string InviteDay = "Invite_Day";
+    public const string Notifaction = "Notifaction";
+
+    public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
+    public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;
+}

@@ -1,0 +1,92 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>Celebration popups chosen after a spin is scored.</summary>
+public interface IWinPopups
+{
+    void ShowBonusPopupEffect();
+    void ShowJeckPotEffect();
+    void ShowSuperBigWinEffect();
+    void ShowBigWinEffect();
+    void ShowSpacialWinEffect();
+    void Show_5X_Win();
+    void Show_4X_Win();
+    void Show_3X_Win();
+    void Show_2X_Win();
+}
+
+/// <summary>What follows the scoring of a spin: scatters, free spins, and giving the HUD back.</summary>
+public interface IFreeSpins
+{
+    bool isFreeSpinEnable { get; }
+    int ScatterSlotItemCount { get; set; }
+    void TraceForScatterItem();
+    void DestroyIndication();
+}
+
+/// <summary>Shows the winning lines of the last spin.</summary>
+public interface IWinLineAnimation
+{
+    void ShowLineAnimations();
+    void StopAllAnimationAndEffect();
+}
+
+/// <summary>A game in which a spin's win is staked or collected.</summary>
+public interface IGambleGame
+{
+    void InitBet(int amount);
+}
+
+/// <summary>The progressive jackpot of the rooms.</summary>
+public interface IProgressiveJackpot
+{
+    void JackPotWin(Rooms room);
+}
+
+/// <summary>Adverts: spins counted towards an interstitial.</summary>
+public interface IAds
+{
+    void OneSpinned();
+}
+
+/// <summary>Events and screen views reported for analytics.</summary>
+public interface IAnalytics
+{
+    void LogEvent(string name);
+}
+
+/// <summary>
+/// The services the machine calls on the rest of the game. Each starts as a stand-in that
+/// logs; the behaviour that really provides it registers itself here when it is created.
+/// </summary>
+public static class PlayServices
+{
+    public static IWinPopups Popups { get; set; } = new LoggingWinPopups();
+    public static IFreeSpins FreeSpins { get; set; } = new HudReturningFreeSpins();
+    public static IWinLineAnimation LineAnimation { get; set; } = new LoggingWinLineAnimation();
+    public static IProgressiveJackpot Jackpot { get; set; } = new LoggingProgressiveJackpot();
+    public static IAds Ads { get; set; } = new LoggingAds();
+    public static IAnalytics Analytics { get; set; } = new LoggingAnalytics();
+
+    /// <summary>Puts every service back to its stand-in (a fresh world).</summary>
+    public static void Reset()
+    {
+        Popups = new LoggingWinPopups();
+        FreeSpins = new HudReturningFreeSpins();
+        LineAnimation = new LoggingWinLineAnimation();
+        Jackpot = new LoggingProgressiveJackpot();
+        Ads = new LoggingAds();
+        Analytics = new LoggingAnalytics();
+    }
+
+    /// <summary>The popup on screen: the object tagged "EffectPop", if any.</summary>
+    public static SceneObject? PopupOnScreen(World world) => world.FindWithTag(Tags.EffectPop);
+}
+
+/// <summary>Tags the game gives its objects.</summary>
+public static class Tags
+{
+    public const string EffectPop = "EffectPop";
+    public const string ItemInication = "ItemInication";
+}

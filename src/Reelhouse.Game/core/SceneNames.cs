@@ -1,0 +1,10 @@
+namespace Reelhouse.Game;
+
+/// <summary>The names scenes are registered and loaded by.</summary>
+public static class SceneNames
+{
+    public const string GamePlay = "Game Play";
+    public const string MainMenu = "Main Menu";
+
+    public static string ThemeScene(Themes theme) => theme + " Theme";
+}

@@ -1,0 +1,179 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// Runs one spin from the press of spin to the hand-over of the win: takes the bet, starts
+/// the reels, draws for the room's progressive jackpot, has the lines scored, and opens the
+/// gamble game in which the win is settled.
+/// </summary>
+public sealed class SlotManager : Behaviour
+{
+    public static SlotManager? instance;
+
+    public SceneObject?[] themeSlotItemPrefabArray = Array.Empty<SceneObject?>();
+    public SceneObject?[] themePayTablePrefabArray = Array.Empty<SceneObject?>();
+    public float probality;
+    public SceneObject? gamblingPanel;
+    public SceneObject? spinButton;
+    public SceneObject? gamblingWheel;
+    public SceneObject? gamblingCanvas;
+    public SceneObject? wheelCanvas;
+    public SceneObject? wheelPannel;
+    public SceneObject? tersureCanvas;
+    public SceneObject? tersurePannel;
+    public SceneObject? slotItemPrefab;
+    public float spinSpeed = 10f;
+    public float verticalGap = 1.5f;
+    public int countElement;
+    public float timeOfSpin = 2f;
+    public bool bonusinFreeSpin;
+    public bool isSpinning;
+    public int noOfLinesSelected = 25;
+    public int betPerLineAmount = 100;
+    public int totalBetAmount;
+    public int currentSpinWinningAmount;
+    public float minForGambling;
+    public float minForWheel;
+    public float minForTeasure;
+    public int totalNoOfLines = 25;
+
+    /// <summary>Spins accepted and refused, for the headless summary.</summary>
+    public static event Action<bool>? SpinRequested;
+    /// <summary>A scored spin with its win, for the headless summary.</summary>
+    public static event Action<int>? SpinScored;
+
+    public static Rooms RoomOf(Themes theme) => theme switch
+    {
+        Themes.Casino or Themes.Retro => Rooms.Casino,
+        Themes.Farm => Rooms.Farm,
+        Themes.Egypt => Rooms.Egypt,
+        Themes.Vegas => Rooms.Vegas,
+        Themes.Witch => Rooms.Witch,
+        _ => Rooms.Zoombie,
+    };
+
+    protected override void Awake()
+    {
+        instance = this;
+        var theme = Game.currentTheme;
+        if (theme is >= Themes.Casino and <= Themes.Zombie)
+        {
+            LoadLevelAdditive(SceneNames.ThemeScene(theme));
+            var index = (int)theme;
+            if (index < themeSlotItemPrefabArray.Length) slotItemPrefab = themeSlotItemPrefabArray[index];
+            if (index < themePayTablePrefabArray.Length && GUIManager.instance != null)
+                GUIManager.instance.payTablePopupPrefab = themePayTablePrefabArray[index];
+        }
+        noOfLinesSelected = Game.noOfCoinsLeft > 10000 ? 25 : 10;
+    }
+
+    public void LoadLevelAdditive(string sceneName)
+    {
+        Log.Info("Load level additive: " + sceneName);
+        World.Scenes.LoadAdditive(sceneName);
+    }
+
+    public void SpinButtonClicked()
+    {
+        if (isSpinning) return;
+        Game.Store.SetInt(GameKeys.HasSpin1Time, 1);
+        if ((long)Game.noOfCoinsLeft - totalBetAmount < 0)
+        {
+            SpinRequested?.Invoke(false);
+            RefuseSpin();
+            return;
+        }
+        Game.noOfCoinsLeft -= totalBetAmount;
+        Game.Store.SetInt(GameKeys.TotalSpendings, Wallet.Add(Game.Store.GetInt(GameKeys.TotalSpendings), totalBetAmount));
+        World.FindObjectOfType<Rank>()?.AddRankPoints(50);
+        SoundFxManager.instance?.spinSound?.Play();
+        ResetAll();
+        GUIManager.instance?.ShowPerLineWinAmount("Good Luck !!");
+        isSpinning = true;
+        Game.currentGameState = GameState.isSpining;
+        Game.SaveGameSettings();
+        ResetAllAmount();
+        SpinRequested?.Invoke(true);
+        var reels = ColumnManager.instance;
+        if (reels != null) StartCoroutine(reels.StartSpinningColumn());
+    }
+
+    /// <summary>A refused spin gives the HUD back at once and says why, so the screen never locks.</summary>
+    private static void RefuseSpin()
+    {
+        var hud = GUIManager.instance;
+        if (hud == null) return;
+        hud.ShowPerLineWinAmount(GUIManager.NotEnoughCoinsMessage);
+        hud.SetGuiButtonState(true);
+    }
+
+    public void OnSpinComplete()
+    {
+        var draw = Random.Range(0, 1001);
+        if (probality * 1000f >= draw) PlayServices.Jackpot.JackPotWin(RoomOf(Game.currentTheme));
+        Invoke(nameof(_StopSpinSound), 0.8f);
+        isSpinning = false;
+        Invoke(nameof(_SpinCompleted), 1.0f);
+        Invoke(nameof(startGambling), 2.25f);
+    }
+
+    public void _StopSpinSound() => SoundFxManager.instance?.spinSound?.Stop();
+
+    public void _SpinCompleted()
+    {
+        PlayServices.Ads.OneSpinned();
+        var lines = LineManager.instance;
+        lines?.SetLinesItems();
+        lines?.TraceForCombinations();
+        CalculateWinningAmount();
+        PlayServices.LineAnimation.ShowLineAnimations();
+        Game.currentGameState = GameState.isSpiningComplete;
+        SpinScored?.Invoke(currentSpinWinningAmount);
+        lines?.CheckForSpecialEffect();
+        PlayServices.FreeSpins.TraceForScatterItem();
+    }
+
+    public void CalculateWinningAmount()
+    {
+        var sum = 0;
+        var lines = LineManager.instance;
+        if (lines != null)
+            foreach (var line in lines.lineItemScripts) sum = Wallet.Add(sum, line.totalWin);
+        currentSpinWinningAmount = sum;
+        GUIManager.instance?.UpdateWiningAmount();
+    }
+
+    public void ResetAll()
+    {
+        LineManager.instance?.ResetAllLines();
+        PlayServices.LineAnimation.StopAllAnimationAndEffect();
+    }
+
+    public void ResetAllAmount()
+    {
+        countElement = 0;
+        currentSpinWinningAmount = 0;
+        GUIManager.instance?.UpdateGUI();
+        GUIManager.instance?.UpdateWiningAmount();
+    }
+
+    public void startGambling()
+    {
+        var win = currentSpinWinningAmount;
+        PlayServices.Analytics.LogEvent("spin");
+        Log.Info("Start gambling. Current spin winning amount: " + win + ", Total bet: " + totalBetAmount);
+        PlayServices.Analytics.LogEvent(win >= totalBetAmount ? "win" : "loss");
+        if (minForTeasure <= win) tersurePannel?.GetComponent<IGambleGame>()?.InitBet(win);
+        else if (minForWheel <= win) wheelPannel?.GetComponent<IGambleGame>()?.InitBet(win);
+        else if (win >= 1)
+        {
+            spinButton?.SetActive(false);
+            gamblingWheel?.GetComponent<IGambleGame>()?.InitBet(win);
+        }
+        else return;
+        PlayServices.Analytics.LogEvent("jackpot");
+    }
+
+    public void endGambling() { }
+}

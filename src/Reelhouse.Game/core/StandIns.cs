@@ -1,0 +1,90 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>Stand-in popups: records which celebration a spin earned.</summary>
+public sealed class LoggingWinPopups : IWinPopups
+{
+    public static event Action<string>? Shown;
+
+    private static void Show(string kind)
+    {
+        Log.Info("Popup:", kind);
+        Shown?.Invoke(kind);
+    }
+
+    /// <summary>A bonus line without its round yet: the bet is carried and the machine reloads, as if the round ended at once.</summary>
+    public void ShowBonusPopupEffect()
+    {
+        Show("bonus");
+        BonusRoute.Enter();
+    }
+
+    public void ShowJeckPotEffect() => Show("jackpot");
+    public void ShowSuperBigWinEffect() => Show("superBigWin");
+    public void ShowBigWinEffect() => Show("bigWin");
+    public void ShowSpacialWinEffect() => Show("special");
+    public void Show_5X_Win() => Show("5x");
+    public void Show_4X_Win() => Show("4x");
+    public void Show_3X_Win() => Show("3x");
+    public void Show_2X_Win() => Show("2x");
+}
+
+/// <summary>
+/// Stand-in for the scatter and free-spin logic: counts no scatters, and gives the HUD back
+/// after a spin exactly as when two or fewer scatters show.
+/// </summary>
+public sealed class HudReturningFreeSpins : IFreeSpins
+{
+    public bool isFreeSpinEnable => false;
+    public int ScatterSlotItemCount { get; set; }
+
+    public void TraceForScatterItem()
+    {
+        var hud = GUIManager.instance;
+        if (hud == null) return;
+        var win = SlotManager.instance?.currentSpinWinningAmount ?? 0;
+        if (PlayServices.PopupOnScreen(hud.World) != null) hud.Invoke(nameof(GUIManager.OnSpinComplete), 3f);
+        else if (win >= 1) hud.Invoke(nameof(GUIManager.OnSpinComplete), 2f);
+        else hud.OnSpinComplete();
+    }
+
+    public void DestroyIndication() { }
+}
+
+public sealed class LoggingWinLineAnimation : IWinLineAnimation
+{
+    public void ShowLineAnimations() => Log.Info("Win lines:", SlotManager.instance?.currentSpinWinningAmount ?? 0);
+    public void StopAllAnimationAndEffect() { }
+}
+
+public sealed class LoggingProgressiveJackpot : IProgressiveJackpot
+{
+    public void JackPotWin(Rooms room) => Log.Info("Progressive jackpot drawn for room", room);
+}
+
+public sealed class LoggingAds : IAds
+{
+    public void OneSpinned() { }
+}
+
+public sealed class LoggingAnalytics : IAnalytics
+{
+    public void LogEvent(string name) { }
+}
+
+/// <summary>
+/// Stand-in gamble game: the win is left unsettled (it never reaches the wallet), and the
+/// spin button comes back as it does when a real gamble game settles.
+/// </summary>
+public sealed class UnsettledGambleGame : Behaviour, IGambleGame
+{
+    public int lastOffered;
+
+    public void InitBet(int amount)
+    {
+        lastOffered = amount;
+        Log.Info("Gamble game not built yet; win left unsettled:", amount);
+        SlotManager.instance?.spinButton?.SetActive(true);
+    }
+}
