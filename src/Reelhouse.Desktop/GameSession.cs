@@ -15,9 +15,9 @@ public sealed class GameSession : IDisposable
     private readonly string _firstScene;
     private World? _world;
 
-    public GameSession(Options options, string firstScene, Func<(int Width, int Height)> screenSize)
+    public GameSession(Options options, Func<(int Width, int Height)> screenSize)
     {
-        _firstScene = firstScene;
+        _firstScene = options.Scene ?? GameEntry.FirstScene;
         DataFolder = Engine.Storage.DataFolder.Resolve(options.DataDir);
         Log.UseDataFolder(DataFolder);
         Seed = options.Seed ?? System.Random.Shared.Next();
@@ -34,11 +34,16 @@ public sealed class GameSession : IDisposable
 
     public World CreateWorld(IClock clock) => new(clock, Seed, Store, Platform);
 
-    /// <summary>Registers the game's scenes with the world and loads the first one.</summary>
+    /// <summary>Registers the game's scenes with the world and loads the first one; a scene the game lacks is an option error.</summary>
     public void Begin(World world)
     {
         _world = world;
         GameEntry.Register(world);
+        if (!world.Scenes.IsRegistered(_firstScene))
+        {
+            var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => $"\"{name}\""));
+            throw new OptionsException($"There is no scene \"{_firstScene}\". Scenes: {known}.");
+        }
         world.Begin(_firstScene);
     }
 

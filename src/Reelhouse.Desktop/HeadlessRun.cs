@@ -5,9 +5,9 @@ namespace Reelhouse.Desktop;
 /// <summary>Runs the game without a window: a fixed 1/60 s step per frame, as fast as the processor allows.</summary>
 public static class HeadlessRun
 {
-    public static void Run(Options options, string firstScene, ShutdownSignal signal)
+    public static void Run(Options options, ShutdownSignal signal)
     {
-        using var session = new GameSession(options, firstScene, static () => ((int)Canvas.Width, (int)Canvas.Height));
+        using var session = new GameSession(options, static () => ((int)Canvas.Width, (int)Canvas.Height));
         var host = new HeadlessHost(session.Seed, session.Store, platform: session.Platform);
         session.Begin(host.World);
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)

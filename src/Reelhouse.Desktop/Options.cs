@@ -51,6 +51,8 @@ public sealed class Options
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new OptionsException("--headless has no window to take a screenshot of.");
+        if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new OptionsException("--screenshot saves a PNG: the path must end in .png.");
         if (options.ScreenshotPath != null) options.Frames ??= DefaultScreenshotFrames;
         return options;
     }

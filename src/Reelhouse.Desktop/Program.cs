@@ -1,3 +1,4 @@
+using Reelhouse.Desktop.Window;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Desktop;
@@ -19,10 +20,9 @@ public static class Program
                 Console.WriteLine(Options.Usage);
                 return ExitOk;
             }
-            var firstScene = SceneCatalog.Choose(options.Scene);
             using var signal = new ShutdownSignal();
-            if (options.Headless) HeadlessRun.Run(options, firstScene, signal);
-            else WindowRun.Run(options, firstScene, signal);
+            if (options.Headless) HeadlessRun.Run(options, signal);
+            else WindowRun.Run(options, signal);
             return ExitOk;
         }
         catch (OptionsException error)

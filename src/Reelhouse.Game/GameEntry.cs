@@ -3,13 +3,37 @@ using Reelhouse.Game.Content;
 
 namespace Reelhouse.Game;
 
-/// <summary>Registers the game's scenes with a world and names the scene a run starts in.</summary>
+/// <summary>Registers the game's scenes with a world, names the scene a run starts in, and starts a run.</summary>
 public static class GameEntry
 {
-    public const string FirstScene = PlatformCheckScene.Name;
+    public const string FirstScene = SceneNames.GamePlay;
 
     public static void Register(World world)
     {
         world.Scenes.Register(PlatformCheckScene.Name, PlatformCheckScene.Build);
+        GameScenes.Register(world);
+    }
+
+    /// <summary>
+    /// Starts a run of the game in <paramref name="world"/>: applies the game's own options
+    /// (<see cref="GameOptions"/>), registers the scenes and loads the first one.
+    /// </summary>
+    public static GameRun Start(World world, IReadOnlyList<string> gameArgs, string? firstScene)
+    {
+        var options = GameOptions.Parse(gameArgs);
+        Game.ResetProcessState(world.Store);
+        PlayServices.Reset();
+        // A new player starts on the Egypt machine.
+        Game.currentTheme = options.Theme ?? Themes.Egypt;
+        if (options.Coins is { } coins)
+        {
+            Game.noOfCoinsLeft = coins;
+            Game.SaveGameSettings();
+        }
+        else Game.LoadGameSettings();
+        Register(world);
+        var run = new GameRun(world, options);
+        world.Begin(firstScene ?? FirstScene);
+        return run;
     }
 }

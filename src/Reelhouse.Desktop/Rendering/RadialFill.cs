@@ -5,7 +5,9 @@ namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>
 /// Draws the part of a rectangle swept clockwise from twelve o'clock by a fill amount, as a
-/// fan of textured triangles from the centre to points on the rectangle's edge.
+/// fan of textured triangles from the centre to points on the rectangle's edge. Each
+/// triangle goes to the batch as a quad with a doubled corner: the batch keeps the texture
+/// only while the draw mode stays the quads that every other textured draw uses.
 /// </summary>
 public sealed class RadialFill
 {
@@ -22,9 +24,9 @@ public sealed class RadialFill
         var size = max - min;
         if (size.X <= 0f || size.Y <= 0f) return;
 
-        Rlgl.CheckRenderBatchLimit(3 * (count - 1));
+        Rlgl.CheckRenderBatchLimit(4 * (count - 1));
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var screenCentre = box.CanvasToScreen(ScreenQuad.Project(centre, toCanvas));
         for (var i = 0; i + 1 < count; i++)
@@ -41,6 +43,7 @@ public sealed class RadialFill
             }
             Vertex(screenCentre, centre, min, size, source);
             Vertex(a, first, min, size, source);
+            Vertex(b, second, min, size, source);
             Vertex(b, second, min, size, source);
         }
         Rlgl.End();

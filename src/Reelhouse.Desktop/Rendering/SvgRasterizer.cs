@@ -16,7 +16,8 @@ public sealed class SvgRasterizer(string cacheFolder)
 
     public string CacheFolder { get; } = cacheFolder;
 
-    /// <summary>The PNG of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; null if it cannot be drawn.</summary>
+    /// <summary>The PNG of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; null if it draws nothing.</summary>
+    /// <exception cref="InvalidDataException">The document is not a readable SVG.</exception>
     public byte[]? RasterizeToPng(byte[] svg, float scale)
     {
         var cached = Path.Combine(CacheFolder, CacheKey(svg, scale) + ".png");
@@ -48,13 +49,13 @@ public sealed class SvgRasterizer(string cacheFolder)
     public static (int Width, int Height) PixelSize(float width, float height, float scale)
     {
         var fit = MathF.Min(1f, MaxSide / MathF.Max(width * scale, height * scale));
-        return (Math.Max(1, (int)MathF.Ceiling(width * scale * fit)), Math.Max(1, (int)MathF.Ceiling(height * scale * fit)));
+        return (Side(width * scale * fit), Side(height * scale * fit));
+        static int Side(float pixels) => Math.Clamp((int)MathF.Ceiling(pixels - 1e-3f), 1, MaxSide);
     }
 
     private static byte[]? Render(byte[] svg, float scale)
     {
-        using var stream = new MemoryStream(svg, writable: false);
-        using var document = SKSvg.CreateFromStream(stream);
+        using var document = Parse(svg);
         var picture = document.Picture;
         if (picture == null) return null;
         var bounds = picture.CullRect;
@@ -70,6 +71,20 @@ public sealed class SvgRasterizer(string cacheFolder)
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data?.ToArray();
+    }
+
+    private static SKSvg Parse(byte[] svg)
+    {
+        using var stream = new MemoryStream(svg, writable: false);
+        try
+        {
+            return SKSvg.CreateFromStream(stream);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The parser reports malformed documents with assorted exception types.
+            throw new InvalidDataException("The SVG could not be read: " + error.Message, error);
+        }
     }
 
     private void Store(string path, byte[] png)

@@ -34,11 +34,11 @@ public sealed class WorldCollector
 
     private void CollectNode(SceneObject node, Matrix4x4 toWorld, ClipBox clip)
     {
+        if (node.GetComponent<Canvas>() != null) return;
         var components = node.Components;
         var childClip = clip;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Canvas) return;
             if (components[i] is not Behaviour { Enabled: true, IsDestroyed: false } behaviour) continue;
             switch (behaviour)
             {

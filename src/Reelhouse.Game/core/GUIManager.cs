@@ -141,8 +141,8 @@ public sealed class GUIManager : Behaviour
         {
             var collider = button.GetComponent<BoxCollider>();
             if (collider != null) collider.Enabled = enable;
-            var drawing = button.GetComponent<SpriteRenderer>();
-            if (drawing != null) drawing.Color = drawing.Color.WithAlpha(enable ? 1f : 0.45f);
+            foreach (var drawing in button.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                drawing.Color = drawing.Color.WithAlpha(enable ? 1f : 0.45f);
         }
     }
 

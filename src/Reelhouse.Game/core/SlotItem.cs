@@ -19,7 +19,7 @@ public sealed class SlotItem : Behaviour
 
     private static readonly TweenSettings SettleEase = new() { Ease = Ease.ElasticOut };
 
-    public AudioClip[] audios = Array.Empty<AudioClip>();
+    public AudioClip?[] audios = Array.Empty<AudioClip?>();
     public Sprite[] slotItemTextures = Array.Empty<Sprite>();
     public ColumnScript? myColumnScript;
     public int indexInColumn;

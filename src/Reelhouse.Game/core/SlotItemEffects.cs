@@ -23,9 +23,9 @@ public sealed class SlotItemEffects : Behaviour
         isHighlighting = true;
         var item = mySlotItemScript;
         if (item == null) return;
-        if (item.animationIndex < item.audios.Length && sound != null)
+        if (item.animationIndex < item.audios.Length && item.audios[item.animationIndex] is { } clip && sound != null)
         {
-            sound.Clip = item.audios[item.animationIndex];
+            sound.Clip = clip;
             sound.Play();
         }
         var scale = Transform.LocalScale;

@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's frame into the letterboxed window: black bars; the first clearing
+/// camera's background; canvases behind the world; every camera's view of the world (lowest
+/// depth first); then the canvases in front, lowest sorting order first.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly FontCache _fonts;
+    private readonly ParticlePainter _particles;
+    private readonly Scissor _scissor = new();
+    private readonly UiRenderer _ui;
+    private readonly WorldCollector _collector = new();
+    private readonly WorldPainter _worldPainter;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Camera> _cameras = new();
+
+    /// <param name="assetsFolder">Holds the SVG pictures and the fonts/ folder.</param>
+    /// <param name="textureCacheFolder">Where rendered pictures are kept between runs.</param>
+    public FrameRenderer(string assetsFolder, string textureCacheFolder)
+    {
+        _textures = new TextureCache(assetsFolder, new SvgRasterizer(textureCacheFolder));
+        _fonts = new FontCache(Path.Combine(assetsFolder, "fonts"));
+        _particles = new ParticlePainter(_textures);
+        var text = new TextPainter(_fonts);
+        _ui = new UiRenderer(new ImagePainter(_textures), text, _scissor);
+        _worldPainter = new WorldPainter(_textures, text, _particles, _scissor);
+    }
+
+    public void Draw(World world, Letterbox box)
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (box.Scale <= 0f) return;
+        SortInto(_canvases, world.UI.Canvases, static c => c.SortingOrder);
+        SortInto(_cameras, world.UI.Cameras, static c => c.Depth);
+        FillBackground(box);
+
+        var next = 0;
+        for (; next < _canvases.Count && _canvases[next].SortingOrder < 0; next++) _ui.Draw(_canvases[next], box);
+        if (_cameras.Count > 0)
+        {
+            _collector.Collect(world);
+            foreach (var camera in _cameras) _worldPainter.Draw(_collector.Items, camera, box);
+        }
+        for (; next < _canvases.Count; next++) _ui.Draw(_canvases[next], box);
+        _scissor.End();
+    }
+
+    private void FillBackground(Letterbox box)
+    {
+        foreach (var camera in _cameras)
+        {
+            if (!camera.ClearBackground) continue;
+            var viewport = box.Viewport;
+            Raylib.DrawRectangleRec(new Rectangle(viewport.Left, viewport.Top, box.Width, box.Height), ColorConversion.ToRaylib(camera.BackgroundColor));
+            return;
+        }
+    }
+
+    /// <summary>A stable insertion sort into a reused list: equal keys keep the order they were registered in.</summary>
+    private static void SortInto<T>(List<T> target, List<T> source, Func<T, int> key)
+    {
+        target.Clear();
+        foreach (var item in source)
+        {
+            var index = target.Count;
+            while (index > 0 && key(target[index - 1]) > key(item)) index--;
+            target.Insert(index, item);
+        }
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

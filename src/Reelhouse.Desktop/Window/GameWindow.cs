@@ -1,0 +1,39 @@
+using Raylib_cs;
+using Reelhouse.Desktop.Rendering;
+
+namespace Reelhouse.Desktop.Window;
+
+/// <summary>The resizable game window; F11 switches it between a window and borderless full screen.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Reelhouse";
+    private const int MinimumWidth = 480;
+    private const int MinimumHeight = 320;
+
+    private GameWindow() { }
+
+    /// <param name="targetFps">Frames per second to pace to; null runs as fast as drawing allows.</param>
+    public static GameWindow Open((int Width, int Height) size, int? targetFps)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display is available.");
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape belongs to the game (its back key), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (targetFps is { } fps) Raylib.SetTargetFPS(fps);
+        return new GameWindow();
+    }
+
+    public static (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void HandleFullscreenKey()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

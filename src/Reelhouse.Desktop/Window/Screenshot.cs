@@ -1,0 +1,24 @@
+using Raylib_cs;
+
+namespace Reelhouse.Desktop.Window;
+
+/// <summary>Saves what has been drawn so far this frame as a PNG file.</summary>
+public static class Screenshot
+{
+    /// <summary>Call before the frame ends: the drawing is read back before the buffers swap.</summary>
+    public static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException("Could not write the screenshot " + full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Raylib_cs;
+using Reelhouse.Desktop.Audio;
+using Reelhouse.Desktop.Input;
+using Reelhouse.Desktop.Rendering;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Desktop.Window;
+
+/// <summary>
+/// Runs the game in a window. Played by a person, it paces to 60 frames a second on the wall
+/// clock; when taking a screenshot it steps a manual clock by 1/60 s per frame, ignores the
+/// mouse and keyboard, and saves the last frame.
+/// </summary>
+public static class WindowRun
+{
+    public const int FramesPerSecond = 60;
+
+    public static void Run(Options options, ShutdownSignal signal)
+    {
+        var screenshot = options.ScreenshotPath;
+        var manualClock = screenshot != null ? new ManualClock(1.0 / FramesPerSecond) : null;
+        using var window = GameWindow.Open(options.WindowSize, manualClock == null ? FramesPerSecond : null);
+        using var session = new GameSession(options, static () => GameWindow.Size);
+        var world = session.CreateWorld(manualClock ?? (IClock)new StopwatchClock());
+        session.Begin(world);
+        using var audio = AudioOutput.TryOpen();
+        using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(session.DataFolder, "cache", "textures"));
+        var input = new InputPump();
+        var pause = new PauseTracker();
+
+        for (var frame = 1; !window.CloseRequested && !signal.Requested; frame++)
+        {
+            var box = window.Letterbox;
+            if (manualClock != null) manualClock.Advance();
+            else
+            {
+                input.Pump(world.Input, box);
+                window.HandleFullscreenKey();
+                pause.Update(world);
+            }
+            world.Step();
+            audio?.Update(world.Audio);
+
+            var last = frame >= options.Frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, box);
+            if (last && screenshot != null) Screenshot.Save(screenshot);
+            Raylib.EndDrawing();
+            if (last || session.Platform.QuitRequested) break;
+        }
+    }
+}

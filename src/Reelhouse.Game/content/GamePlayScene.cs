@@ -1,0 +1,98 @@
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Content;
+
+/// <summary>
+/// Builds the play screen for the current theme: cameras, the paylines, the spin controller
+/// and its helpers, the rank, the sounds and the HUD. The theme's own scene (background,
+/// frame, reels, paytable) is added by the spin controller when it comes to life.
+/// </summary>
+public static class GamePlayScene
+{
+    public const int HudLayer = 5;
+
+    public static void Build(Scene scene)
+    {
+        var theme = Game.currentTheme;
+        if (!GameContent.TryGetTheme(theme, out var data, out var error))
+        {
+            UnavailableScene.Build(scene, theme, error);
+            return;
+        }
+        var palette = data.Palette;
+        BuildCameras(scene, palette.Background);
+
+        var colors = scene.CreateObject("LineColors").AddComponent<LineColors>();
+        colors.lineColors = GameContent.Lines.Colors.ToArray();
+        GameSounds.Build(scene, SoundBank.Get("musicGamePlay"));
+        BuildRank(scene);
+        var hud = scene.CreateObject("HUD").AddComponent<GUIManager>();
+        hud.betAmmountArray = data.BetAmmountArray.ToArray();
+
+        var slots = scene.CreateObject("SlotManager").AddComponent<SlotManager>();
+        ThemeSettings.ApplyMachine(slots, data);
+        slots.themeSlotItemPrefabArray = Enum.GetValues<Themes>()
+            .Select(t => GameContent.TryGetTheme(t, out var other, out _) ? ThemeSettings.SymbolTemplate(t, other) : null)
+            .ToArray();
+        slots.themePayTablePrefabArray = new SceneObject?[slots.themeSlotItemPrefabArray.Length];
+
+        BuildPaylines(scene);
+        BuildGambleStandIns(scene, slots);
+        HudLayout.Build(scene, hud, slots, palette);
+    }
+
+    private static void BuildCameras(Scene scene, Color background)
+    {
+        var main = scene.CreateObject("Main Camera");
+        main.Transform.LocalPosition = MachineGeometry.MainCameraPosition;
+        var mainCamera = main.AddComponent<Camera>();
+        mainCamera.BackgroundColor = background;
+        mainCamera.CullingMask = 1 << 0;
+
+        var gui = scene.CreateObject("GUI Camera");
+        gui.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var guiCamera = gui.AddComponent<Camera>();
+        guiCamera.Depth = 1;
+        guiCamera.ClearBackground = false;
+        guiCamera.CullingMask = 1 << HudLayer;
+    }
+
+    private static void BuildRank(Scene scene)
+    {
+        var rank = scene.CreateObject(Rank.ObjectName).AddComponent<Rank>();
+        rank.userRanks = GameContent.Ranks.Rows
+            .Select(row => new Rank.UserRanks(row.RankName, row.RankNumber, row.RankPointsRequired, row.BonusCoins))
+            .ToList();
+    }
+
+    private static void BuildPaylines(Scene scene)
+    {
+        var lines = GameContent.Lines;
+        var holder = scene.CreateObject("Paylines");
+        var items = new LineItem[lines.RowIndex.Count];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var line = scene.CreateObject("Line " + (i + 1), holder);
+            var item = line.AddComponent<LineItem>();
+            item.rowIndex = lines.RowIndex[i].ToArray();
+            item.lineGfx = PaylineDrawing.Build(scene, line, lines.RowIndex[i], i);
+            PaylineDrawing.BuildTab(scene, holder, i, lines.Colors[i]);
+            items[i] = item;
+        }
+        scene.CreateObject("LineManager").AddComponent<LineManager>().lineItemScripts = items;
+    }
+
+    private static void BuildGambleStandIns(Scene scene, SlotManager slots)
+    {
+        SceneObject Panel(string name)
+        {
+            var panel = scene.CreateObject(name);
+            panel.AddComponent<UnsettledGambleGame>();
+            return panel;
+        }
+        slots.gamblingWheel = Panel("Gamble Wheel");
+        slots.wheelPannel = Panel("Prize Wheel");
+        slots.tersurePannel = Panel("Treasure");
+    }
+}

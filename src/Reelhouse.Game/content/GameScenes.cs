@@ -1,0 +1,18 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Content;
+
+/// <summary>Registers the play screen and the seven theme scenes.</summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        foreach (var theme in Enum.GetValues<Themes>())
+            world.Scenes.Register(SceneNames.ThemeScene(theme), scene =>
+            {
+                if (GameContent.TryGetTheme(theme, out var data, out var error)) ThemeScene.Build(scene, theme, data);
+                else Log.Info("Theme scene cannot open:", theme, error);
+            });
+    }
+}

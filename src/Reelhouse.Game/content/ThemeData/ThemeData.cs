@@ -1,0 +1,20 @@
+namespace Reelhouse.Game.Content;
+
+/// <summary>
+/// One theme's machine settings as stored in its file. <see cref="Paytable"/> holds the arrays
+/// "item1" … "item9", so entry s prices normal symbol s; in every pay array entry j stands for
+/// a run of 5 − j symbols. The misspelt names keep the words of the file fields they mirror.
+/// </summary>
+public sealed record ThemeData(
+    string Name,
+    string Scene,
+    int SymbolFaces,
+    IReadOnlyList<IReadOnlyList<PayPair>> Paytable,
+    IReadOnlyList<PayPair> WildInSequanceAmount,
+    IReadOnlyList<PayPair> AutoSpinActive,
+    IReadOnlyList<int> LuckyItemPercent,
+    float Probality,
+    float MinForWheel,
+    float MinForTeasure,
+    IReadOnlyList<int> BetAmmountArray,
+    ThemePalette Palette);

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Reelhouse.Game;
+
+/// <summary>The game's own command-line options: the theme to play, a wallet for testing, and headless autoplay.</summary>
+public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble)
+{
+    public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
+
+    /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        Themes? theme = null;
+        int? coins = null;
+        var autoplay = 0;
+        var gamble = "collect";
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
+            switch (args[i])
+            {
+                case "--theme":
+                    var name = Value();
+                    theme = Enum.TryParse<Themes>(name, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)
+                        ? parsed
+                        : throw new FormatException("Unknown theme: " + name + " (one of " + string.Join(", ", Enum.GetNames<Themes>()) + ")");
+                    break;
+                case "--coins":
+                    coins = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) && amount >= 0
+                        ? amount
+                        : throw new FormatException("--coins needs a whole number from 0 to " + int.MaxValue);
+                    break;
+                case "--autoplay":
+                    autoplay = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var spins) && spins > 0
+                        ? spins
+                        : throw new FormatException("--autoplay needs a positive number of spins");
+                    break;
+                case "--gamble":
+                    gamble = Value().ToLowerInvariant();
+                    if (!GambleChoices.Contains(gamble)) throw new FormatException("--gamble is one of " + string.Join(", ", GambleChoices));
+                    break;
+                default:
+                    throw new FormatException("Unknown option: " + args[i]);
+            }
+        }
+        return new GameOptions(theme, coins, autoplay, gamble);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Reelhouse.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as a child process, with a time limit after which it is killed.</summary>
+public static class DesktopProcess
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <param name="withoutDisplay">Removes DISPLAY and WAYLAND_DISPLAY from the child's environment.</param>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        try
+        {
+            process.StandardInput.Close();
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout ?? DefaultTimeout))
+                throw new TimeoutException($"The desktop program did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s.");
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, errors.Result);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>Reelhouse.dll, which the project reference puts beside the test assembly with its assets.</summary>
+    public static string ProgramPath()
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Reelhouse.dll");
+        return File.Exists(program) ? program : throw new FileNotFoundException("The desktop program was not built beside the tests.", program);
+    }
+}

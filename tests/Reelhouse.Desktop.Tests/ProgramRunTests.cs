@@ -1,0 +1,117 @@
+using SkiaSharp;
+
+namespace Reelhouse.Desktop.Tests;
+
+/// <summary>The built program, run as a player or a script would run it.</summary>
+public sealed class ProgramRunTests
+{
+    private static readonly SKColor Background = SKColor.Parse("#1b1033");
+    private static readonly SKColor ButtonFace = SKColor.Parse("#2fa84f");
+
+    private static void SkipWithoutDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: the windowed runs need an X display (run the tests under xvfb-run).");
+
+    private static SKBitmap Screenshot(TempFolder temp, params string[] extra)
+    {
+        var shot = temp.File("shot.png");
+        var result = DesktopProcess.Run(
+            ["--scene", "Platform Check", "--data-dir", temp.File("data"), "--screenshot", shot, "--frames", "30", .. extra]);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        return SKBitmap.Decode(shot) ?? throw new InvalidDataException("the screenshot is not a PNG");
+    }
+
+    [SkippableFact]
+    public void Screenshot_of_the_platform_check_shows_the_title_the_badge_and_the_button()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        using var bitmap = Screenshot(temp);
+
+        Assert.Equal((960, 640), (bitmap.Width, bitmap.Height));
+        Assert.True(DistinctColours(bitmap) >= 300, "the picture has too few colours to hold text and a shaded badge");
+        AssertNear(Background, bitmap.GetPixel(30, 320));
+        // The title's gold letters on the band at the top.
+        Assert.True(CountPixels(bitmap, 160, 40, 800, 100, c => c.Red > 200 && c.Green > 170 && c.Blue < 150) > 500);
+        // The badge, centred: a red star over a gold disc.
+        var star = bitmap.GetPixel(480, 320);
+        Assert.True(star.Red > star.Green + 80 && star.Red > 120, $"star centre is {star}");
+        var disc = bitmap.GetPixel(525, 365);
+        Assert.True(disc.Red > 150 && disc.Green > 100 && disc.Blue < 100, $"badge disc is {disc}");
+        // The green button with its white label.
+        AssertNear(ButtonFace, bitmap.GetPixel(360, 550));
+        Assert.True(CountPixels(bitmap, 380, 520, 580, 580, c => c.Red > 230 && c.Green > 230 && c.Blue > 230) > 150);
+    }
+
+    [SkippableFact]
+    public void A_wide_window_gets_black_bars_and_a_second_start_reuses_the_rendered_textures()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        var first = DesktopProcess.Run(["--data-dir", temp.File("data"), "--frames", "2"]);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var cached = Directory.GetFiles(Path.Combine(temp.File("data"), "cache", "textures"), "*.png");
+        Assert.Single(cached);
+        var writtenAt = File.GetLastWriteTimeUtc(cached[0]);
+
+        using var bitmap = Screenshot(temp, "--window", "1200x640");
+
+        Assert.Equal((1200, 640), (bitmap.Width, bitmap.Height));
+        AssertNear(SKColors.Black, bitmap.GetPixel(60, 320));
+        AssertNear(SKColors.Black, bitmap.GetPixel(1140, 320));
+        AssertNear(Background, bitmap.GetPixel(130, 320));
+        AssertNear(ButtonFace, bitmap.GetPixel(480, 550));
+        Assert.Equal(cached, Directory.GetFiles(Path.Combine(temp.File("data"), "cache", "textures"), "*.png"));
+        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(cached[0]));
+    }
+
+    [Fact]
+    public void Headless_run_needs_no_display_and_saves_its_data()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", temp.Path], withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("Headless run ended after 30 frames", result.Errors);
+        Assert.True(File.Exists(temp.File("device-id")));
+        Assert.True(File.Exists(temp.File("reelhouse.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--seed", "lucky", "--seed")]
+    [InlineData("--scene", "No Such Scene", "\"Platform Check\"")]
+    public void Bad_option_values_exit_with_code_2_and_say_why(string option, string value, string expectedInMessage)
+    {
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--headless", "--data-dir", temp.Path, option, value], withoutDisplay: true);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(expectedInMessage, result.Errors);
+    }
+
+    private static void AssertNear(SKColor expected, SKColor actual, int tolerance = 6)
+    {
+        var close = Math.Abs(expected.Red - actual.Red) <= tolerance && Math.Abs(expected.Green - actual.Green) <= tolerance
+            && Math.Abs(expected.Blue - actual.Blue) <= tolerance;
+        Assert.True(close, $"expected about {expected}, found {actual}");
+    }
+
+    private static int CountPixels(SKBitmap bitmap, int left, int top, int right, int bottom, Func<SKColor, bool> match)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+                if (match(bitmap.GetPixel(x, y))) count++;
+        return count;
+    }
+
+    private static int DistinctColours(SKBitmap bitmap)
+    {
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++) colours.Add((uint)bitmap.GetPixel(x, y));
+        return colours.Count;
+    }
+}

@@ -1,0 +1,113 @@
+using Reelhouse.Engine;
+using Reelhouse.Game.Content;
+
+namespace Reelhouse.Game.Tests.Content;
+
+public class BrokenDataTests
+{
+    private const string Farm = "themes/farm.json";
+
+    /// <summary>The shipped files with the ones in <paramref name="replaced"/> swapped in (a null text stands for a missing file).</summary>
+    private static Func<string, string?> Files(params (string File, string? Text)[] replaced) =>
+        path => replaced.Any(file => file.File == path) ? replaced.First(file => file.File == path).Text : EmbeddedGameData.Read(path);
+
+    private static string Shipped(string file) => EmbeddedGameData.Read(file)!;
+
+    public static TheoryData<string, string?, string> BrokenThemeFields => new()
+    {
+        { "probality", null, "themes/farm.json: probality is missing" },
+        { "palette", null, "themes/farm.json: palette is missing" },
+        { "item9[0].y", null, "themes/farm.json: item9[0].y is missing" },
+        { "symbolFaces", "\"11\"", "themes/farm.json: symbolFaces must be a whole number, found \"11\"" },
+        { "minForWheel", "[1]", "themes/farm.json: minForWheel must be a number, found an array" },
+        { "theme", "\"Vegas\"", "themes/farm.json: theme must be \"Farm\", is \"Vegas\"" },
+        { "symbolFaces", "10", "themes/farm.json: symbolFaces must be 11 or 12, is 10" },
+        { "item3", "[]", "themes/farm.json: item3 needs 1 to 5 entries, has 0" },
+        { "item3", "[{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1}]", "themes/farm.json: item3 needs 1 to 5 entries, has 6" },
+        { "WildInSequanceAmount", "[{\"x\":0,\"y\":3000},{\"x\":0,\"y\":500},{\"x\":0,\"y\":50}]", "themes/farm.json: WildInSequanceAmount needs at least 4 entries, has 3" },
+        { "autoSpinActive[1]", "15", "themes/farm.json: autoSpinActive[1] must be an object, found 15" },
+        { "luckyItemPercent", "[10, 10, 10, 10]", "themes/farm.json: luckyItemPercent needs exactly 5 values, has 4" },
+        { "luckyItemPercent[2]", "101", "themes/farm.json: luckyItemPercent[2] must be within 0..100, is 101" },
+        { "luckyItemPercent[0]", "-1", "themes/farm.json: luckyItemPercent[0] must be within 0..100, is -1" },
+        { "probality", "-0.5", "themes/farm.json: probality must not be negative, is -0.5" },
+        { "minForWheel", "0", "themes/farm.json: minForWheel must be greater than 0, is 0" },
+        { "minForTeasure", "100000", "themes/farm.json: minForTeasure must be greater than minForWheel (100000), is 100000" },
+        { "betAmmountArray", "[10, 50, 20]", "themes/farm.json: betAmmountArray[2] must be greater than the step before it (50), is 20" },
+        { "betAmmountArray", "[0, 10]", "themes/farm.json: betAmmountArray[0] must be positive, is 0" },
+        { "betAmmountArray", "[100]", "themes/farm.json: betAmmountArray needs at least 2 steps, has 1" },
+        { "palette.frame", "\"#12345\"", "themes/farm.json: palette.frame must be a #RRGGBB colour, found \"#12345\"" },
+        { "palette.text", "\"#GG0000\"", "themes/farm.json: palette.text must be a #RRGGBB colour, found \"#GG0000\"" },
+        { "palette.highlight", "16777215", "themes/farm.json: palette.highlight must be a #RRGGBB colour, found 16777215" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenThemeFields))]
+    public void A_broken_theme_field_is_named_in_the_one_error_and_the_other_themes_still_open(string path, string? valueJson, string expected)
+    {
+        var catalog = ThemeCatalog.Load(Files((Farm, JsonEdit.Apply(Shipped(Farm), path, valueJson))));
+
+        Assert.False(catalog.TryGetTheme("Farm", out var theme, out var error));
+        Assert.Null(theme);
+        Assert.Equal(expected, error);
+        Assert.All(catalog.AllThemeNames.Where(name => name != "Farm"), name => Assert.True(catalog.TryGetTheme(name, out _, out _)));
+    }
+
+    [Theory]
+    [InlineData(null, "themes/farm.json: the file is missing")]
+    [InlineData("{\"theme\": ", "themes/farm.json: is not valid JSON")]
+    [InlineData("[]", "themes/farm.json: must hold a JSON object")]
+    public void A_theme_file_that_is_absent_or_not_a_json_object_refuses_to_open(string? text, string expectedStart)
+    {
+        var catalog = ThemeCatalog.Load(Files((Farm, text)));
+
+        Assert.False(catalog.TryGetTheme("Farm", out _, out var error));
+        Assert.StartsWith(expectedStart, error);
+    }
+
+    public static TheoryData<string, string, string?, string> BrokenSharedFields => new()
+    {
+        { ThemeCatalog.LinesFile, "lines[4].rowIndex", "[0, 1, 2, 1]", "lines.json: lines[4].rowIndex needs exactly 5 rows, has 4" },
+        { ThemeCatalog.LinesFile, "lines[7].rowIndex[2]", "3", "lines.json: lines[7].rowIndex[2] must be within 0..2, is 3" },
+        { ThemeCatalog.LinesFile, "lines[24]", null, "lines.json: lines needs at least 25 entries, has 24" },
+        { ThemeCatalog.LinesFile, "colors[0]", null, "lines.json: colors needs at least 25 entries, has 24" },
+        { ThemeCatalog.LinesFile, "colors[3]", "\"red\"", "lines.json: colors[3] must be a #RRGGBB colour, found \"red\"" },
+        { ThemeCatalog.RanksFile, "ranks", "[]", "ranks.json: ranks needs at least 1 row, has 0" },
+        { ThemeCatalog.RanksFile, "ranks[0].rankNumber", "-1", "ranks.json: ranks[0].rankNumber must be 0 in the first row, is -1" },
+        { ThemeCatalog.RanksFile, "ranks[3].rankNumber", "2", "ranks.json: ranks[3].rankNumber must be greater than the row before it (2), is 2" },
+        { ThemeCatalog.RanksFile, "ranks[2].rankPointsRequired", "0", "ranks.json: ranks[2].rankPointsRequired must be greater than 0, is 0" },
+        { ThemeCatalog.RanksFile, "ranks[5].rankName", null, "ranks.json: ranks[5].rankName is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSharedFields))]
+    public void Broken_lines_or_ranks_stop_the_whole_load_naming_file_and_field(string file, string path, string? valueJson, string expected)
+    {
+        var failure = Assert.Throws<InvalidDataException>(() => ThemeCatalog.Load(Files((file, JsonEdit.Apply(Shipped(file), path, valueJson)))));
+
+        Assert.Equal("The game data cannot load: " + expected, failure.Message);
+    }
+
+    [Fact]
+    public void A_refused_theme_reports_every_problem_logs_once_and_will_not_open_by_name()
+    {
+        var broken = JsonEdit.Apply(JsonEdit.Apply(Shipped(Farm), "scene", null), "luckyItemPercent[4]", "200");
+        var logged = new List<string>();
+        Log.SetListener(line => { lock (logged) logged.Add(line); });
+        ThemeCatalog catalog;
+        try
+        {
+            catalog = ThemeCatalog.Load(Files((Farm, broken)));
+            catalog.TryGetTheme("Farm", out _, out _);
+            catalog.TryGetTheme("farm", out _, out _);
+        }
+        finally
+        {
+            Log.SetListener(null);
+        }
+
+        const string reasons = "themes/farm.json: scene is missing; themes/farm.json: luckyItemPercent[4] must be within 0..100, is 200";
+        Assert.Equal("Theme will not open: " + reasons, Assert.Single(logged, line => line.Contains(Farm)));
+        Assert.Equal(reasons, Assert.Throws<InvalidDataException>(() => catalog.Theme("Farm")).Message);
+        Assert.Contains("Casino", Assert.Throws<KeyNotFoundException>(() => catalog.Theme("Pirate")).Message);
+    }
+}

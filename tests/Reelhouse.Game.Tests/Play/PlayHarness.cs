@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Reelhouse.Engine;
+using Reelhouse.Game;
+
+namespace Reelhouse.Game.Tests.Play;
+
+/// <summary>A headless game run on a manual clock, as the desktop's headless mode runs it.</summary>
+public sealed class PlayHarness : IDisposable
+{
+    public PlayHarness(int seed, params string[] gameArgs)
+    {
+        Host = new HeadlessHost(seed);
+        Run = GameEntry.Start(Host.World, gameArgs, null);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameRun Run { get; }
+    public World World => Host.World;
+
+    public void Step()
+    {
+        Run.BeforeFrame();
+        Host.Step();
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds * 60));
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 200_000)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) Step();
+        return condition();
+    }
+
+    /// <summary>Plays the autoplay to its end and returns the summary's fields.</summary>
+    public JsonElement Autoplay(int maxFrames = 2_000_000)
+    {
+        Assert.True(RunUntil(() => Run.IsFinished, maxFrames), "autoplay did not finish");
+        return JsonDocument.Parse(Run.Summary()!).RootElement;
+    }
+
+    public void Dispose() => Run.Dispose();
+}
