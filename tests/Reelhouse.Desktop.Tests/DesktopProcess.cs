@@ -7,7 +7,7 @@ public static class DesktopProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
 
-    public sealed record Result(int ExitCode, string Output, string Errors);
+    public sealed record Result(int ExitCode, string Errors);
 
     /// <param name="withoutDisplay">Removes DISPLAY and WAYLAND_DISPLAY from the child's environment.</param>
     public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null)
@@ -32,12 +32,14 @@ public static class DesktopProcess
         try
         {
             process.StandardInput.Close();
+            // Both pipes are drained, so a chatty child never blocks on a full one.
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(timeout ?? DefaultTimeout))
                 throw new TimeoutException($"The desktop program did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s.");
             process.WaitForExit();
-            return new Result(process.ExitCode, output.Result, errors.Result);
+            output.Wait();
+            return new Result(process.ExitCode, errors.Result);
         }
         finally
         {

@@ -49,7 +49,7 @@ public sealed class ProgramRunTests
     {
         SkipWithoutDisplay();
         using var temp = new TempFolder();
-        var first = DesktopProcess.Run(["--data-dir", temp.File("data"), "--frames", "2"]);
+        var first = DesktopProcess.Run(["--scene", "Platform Check", "--data-dir", temp.File("data"), "--frames", "2"]);
         Assert.True(first.ExitCode == 0, first.Errors);
         var cached = Directory.GetFiles(Path.Combine(temp.File("data"), "cache", "textures"), "*.png");
         Assert.Single(cached);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Reelhouse.Desktop.Window;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Desktop.Audio;
@@ -19,7 +20,10 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Opens the default device; null (after one log line) when there is none, and the game runs silently.</summary>
     public static AudioOutput? TryOpen()
     {
+        // The library's own warning about a missing device would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(GameWindow.LibraryLogLevel);
         if (Raylib.IsAudioDeviceReady()) return new AudioOutput();
         Log.Info("No audio device; running silently");
         return null;

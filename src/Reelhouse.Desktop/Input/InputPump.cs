@@ -12,16 +12,8 @@ public sealed class InputPump
 
     public void Pump(InputState input, Letterbox box)
     {
-        var pointer = box.ScreenToCanvas(Raylib.GetMousePosition());
-        // A press and release between two frames still reaches the game as a press.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.SetPointer(pointer, true);
-        input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
-
-        foreach (var (raylibKey, gameKey) in KeyMap)
-        {
-            if (Raylib.IsKeyPressed(raylibKey)) input.SetKey(gameKey, true);
-            input.SetKey(gameKey, Raylib.IsKeyDown(raylibKey));
-        }
+        input.SetPointer(box.ScreenToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (raylibKey, gameKey) in KeyMap) input.SetKey(gameKey, Raylib.IsKeyDown(raylibKey));
 
         Span<char> utf16 = stackalloc char[2];
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())

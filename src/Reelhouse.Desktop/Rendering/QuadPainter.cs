@@ -49,7 +49,7 @@ public static class QuadPainter
     /// <summary>The box shown where a picture could not be loaded.</summary>
     public static void Missing(ScreenQuad quad)
     {
-        var thickness = MathF.Max(1f, MathF.Min(quad.Width, quad.Height) * 0.04f);
+        var thickness = Math.Clamp(MathF.Min(quad.Width, quad.Height) * 0.03f, 1f, 3f);
         var topRight = quad.TopRight;
         Raylib.DrawLineEx(quad.BottomLeft, quad.BottomRight, thickness, Magenta);
         Raylib.DrawLineEx(quad.BottomRight, topRight, thickness, Magenta);

@@ -14,13 +14,11 @@ public sealed class SvgRasterizer(string cacheFolder)
 {
     public const int MaxSide = 2048;
 
-    public string CacheFolder { get; } = cacheFolder;
-
     /// <summary>The PNG of <paramref name="svg"/> at <paramref name="scale"/> pixels per SVG unit; null if it draws nothing.</summary>
     /// <exception cref="InvalidDataException">The document is not a readable SVG.</exception>
     public byte[]? RasterizeToPng(byte[] svg, float scale)
     {
-        var cached = Path.Combine(CacheFolder, CacheKey(svg, scale) + ".png");
+        var cached = Path.Combine(cacheFolder, CacheKey(svg, scale) + ".png");
         if (File.Exists(cached))
         {
             try
@@ -91,7 +89,7 @@ public sealed class SvgRasterizer(string cacheFolder)
     {
         try
         {
-            Directory.CreateDirectory(CacheFolder);
+            Directory.CreateDirectory(cacheFolder);
             // Written beside its final name and moved there, so a reader never sees half a file.
             var temporary = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllBytes(temporary, png);

@@ -7,6 +7,8 @@ namespace Reelhouse.Desktop.Window;
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Reelhouse";
+    /// <summary>The library reports warnings and errors only, not its start-up chatter.</summary>
+    public const TraceLogLevel LibraryLogLevel = TraceLogLevel.Warning;
     private const int MinimumWidth = 480;
     private const int MinimumHeight = 320;
 
@@ -15,7 +17,7 @@ public sealed class GameWindow : IDisposable
     /// <param name="targetFps">Frames per second to pace to; null runs as fast as drawing allows.</param>
     public static GameWindow Open((int Width, int Height) size, int? targetFps)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LibraryLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window: no display is available.");

@@ -38,6 +38,9 @@ public static class GamePlayScene
         slots.themePayTablePrefabArray = new SceneObject?[slots.themeSlotItemPrefabArray.Length];
 
         BuildPaylines(scene);
+        var highlightBox = HighlightBoxTemplate();
+        scene.CreateObject("LineAnimation").AddComponent<LineAnimationScript>().highlightBoxPrefab = highlightBox;
+        scene.CreateObject("GameOperations").AddComponent<GameOperations>().highlightBoxPrefab = highlightBox;
         BuildGambleStandIns(scene, slots);
         HudLayout.Build(scene, hud, slots, palette);
     }
@@ -81,6 +84,16 @@ public static class GamePlayScene
             items[i] = item;
         }
         scene.CreateObject("LineManager").AddComponent<LineManager>().lineItemScripts = items;
+    }
+
+    /// <summary>The box drawn round a winning symbol or a scatter, tinted by whoever places it.</summary>
+    private static SceneObject HighlightBoxTemplate()
+    {
+        var box = SceneObject.CreateTemplate("Highlight Box");
+        var drawing = box.AddComponent<SpriteRenderer>();
+        drawing.Sprite = new Sprite("fx/highlight_box", MachineGeometry.ReelSpacing * 0.97f, 1.5f);
+        drawing.SortingOrder = 15;
+        return box;
     }
 
     private static void BuildGambleStandIns(Scene scene, SlotManager slots)

@@ -14,6 +14,7 @@ public interface IWinPopups
     void Show_4X_Win();
     void Show_3X_Win();
     void Show_2X_Win();
+    void FreeSpinPopUpEffect();
 }
 
 /// <summary>What follows the scoring of a spin: scatters, free spins, and giving the HUD back.</summary>
@@ -23,6 +24,8 @@ public interface IFreeSpins
     int ScatterSlotItemCount { get; set; }
     void TraceForScatterItem();
     void DestroyIndication();
+    /// <summary>A spin request was refused for lack of coins.</summary>
+    void OnFreeSpinRefused();
 }
 
 /// <summary>Shows the winning lines of the last spin.</summary>

@@ -99,9 +99,13 @@ public sealed class SlotManager : Behaviour
         if (reels != null) StartCoroutine(reels.StartSpinningColumn());
     }
 
-    /// <summary>A refused spin gives the HUD back at once and says why, so the screen never locks.</summary>
+    /// <summary>
+    /// A refused spin gives the HUD back at once and says why, so the screen never locks; a
+    /// refused free spin ends the free spins first.
+    /// </summary>
     private static void RefuseSpin()
     {
+        PlayServices.FreeSpins.OnFreeSpinRefused();
         var hud = GUIManager.instance;
         if (hud == null) return;
         hud.ShowPerLineWinAmount(GUIManager.NotEnoughCoinsMessage);

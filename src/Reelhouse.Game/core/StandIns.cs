@@ -28,6 +28,7 @@ public sealed class LoggingWinPopups : IWinPopups
     public void Show_4X_Win() => Show("4x");
     public void Show_3X_Win() => Show("3x");
     public void Show_2X_Win() => Show("2x");
+    public void FreeSpinPopUpEffect() => Show("freeSpins");
 }
 
 /// <summary>
@@ -50,6 +51,7 @@ public sealed class HudReturningFreeSpins : IFreeSpins
     }
 
     public void DestroyIndication() { }
+    public void OnFreeSpinRefused() { }
 }
 
 public sealed class LoggingWinLineAnimation : IWinLineAnimation

@@ -34,6 +34,7 @@ public class BrokenDataTests
         { "minForTeasure", "100000", "themes/farm.json: minForTeasure must be greater than minForWheel (100000), is 100000" },
         { "betAmmountArray", "[10, 50, 20]", "themes/farm.json: betAmmountArray[2] must be greater than the step before it (50), is 20" },
         { "betAmmountArray", "[0, 10]", "themes/farm.json: betAmmountArray[0] must be positive, is 0" },
+        { "betAmmountArray", "\"10,20\"", "themes/farm.json: betAmmountArray must be an array, found \"10,20\"" },
         { "betAmmountArray", "[100]", "themes/farm.json: betAmmountArray needs at least 2 steps, has 1" },
         { "palette.frame", "\"#12345\"", "themes/farm.json: palette.frame must be a #RRGGBB colour, found \"#12345\"" },
         { "palette.text", "\"#GG0000\"", "themes/farm.json: palette.text must be a #RRGGBB colour, found \"#GG0000\"" },
