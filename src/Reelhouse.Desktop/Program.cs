@@ -31,6 +31,11 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return ExitBadOptions;
         }
+        catch (StartupException error)
+        {
+            Log.Info(error.Message);
+            return ExitFailure;
+        }
         catch (Exception error)
         {
             Log.Info("Reelhouse stopped on an error:", error.ToString());

@@ -41,12 +41,12 @@ public static class HudLayout
         var betMinus = RoundButton(kit, root, "Bet Minus", "hud/minus", -240, hud, nameof(GUIManager.OnBetMinusButtonClicked));
         var betPlus = RoundButton(kit, root, "Bet Plus", "hud/plus", -100, hud, nameof(GUIManager.OnBetPlusButtonClicked));
         hud.betAmountText = ValueBox(kit, root, "Bet", "hud/caption_bet", -170, 100, text, value);
-        hud.totalBetAmountText = ValueBox(kit, root, "Total Bet", "hud/caption_totalbet", 12, 150, text, value);
-        hud.winingAmountText = ValueBox(kit, root, "Win", "hud/caption_win", 180, 150, text, value);
+        hud.totalBetAmountText = ValueBox(kit, root, "Total Bet", "hud/caption_totalbet", 5, 150, text, value);
+        hud.winingAmountText = ValueBox(kit, root, "Win", "hud/caption_win", 165, 140, text, value);
 
-        var maxLines = kit.Button("Max Lines Button", root, "hud/button_wide", 112, 46, 305, ValueY, 2, hud, nameof(GUIManager.OnMaxLineButtonClicked));
-        kit.Glyph(maxLines, "hud/label_maxlines", 96, 21, 3);
-        var spin = kit.Button("Spin Button", root, "hud/button_spin", 122, 122, 412, -252, 2, hud, nameof(GUIManager.OnSpinButtonClicked));
+        var maxLines = kit.Button("Max Lines Button", root, "hud/button_wide", 100, 44, 300, ValueY, 2, hud, nameof(GUIManager.OnMaxLineButtonClicked));
+        kit.Glyph(maxLines, "hud/label_maxlines", 86, 19, 3);
+        var spin = kit.Button("Spin Button", root, "hud/button_spin", 116, 116, 418, -254, 2, hud, nameof(GUIManager.OnSpinButtonClicked));
 
         hud.AllGuiButton = new[] { spin, linesMinus, linesPlus, betMinus, betPlus, maxLines, payTable, back };
         slots.spinButton = spin;

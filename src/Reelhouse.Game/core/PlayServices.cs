@@ -47,9 +47,11 @@ public interface IProgressiveJackpot
     void JackPotWin(Rooms room);
 }
 
-/// <summary>Adverts: spins counted towards an interstitial.</summary>
+/// <summary>Adverts: spins counted towards an interstitial, and rewarded videos that give a lost gamble a second chance.</summary>
 public interface IAds
 {
+    bool RewardedVideoAvailable { get; }
+    void ShowRewardedVideo(Action<RewardedVideoStatus> onComplete);
     void OneSpinned();
 }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -37,6 +38,15 @@ public sealed class SlotManager : Behaviour
     public float minForWheel;
     public float minForTeasure;
     public int totalNoOfLines = 25;
+    public IJackpotDialog? jackpotDialog;
+    public Action? onCompleteRewardedVideoCallback;
+    public bool isShowingRewardedVideo;
+
+    public const string SecondChanceText = "Oh no! You lost the jackpot.\nDo you want to try again, by watching a short ad?";
+    public const string VideoNotReadyText = "Sorry, the video is not ready. Please try again later.";
+    public const string WatchToEndText = "You have to watch until the end. Watch it again?";
+    public const float PanelStep = 60f;
+    public const float PanelHiddenY = 640f;
 
     /// <summary>Spins accepted and refused, for the headless summary.</summary>
     public static event Action<bool>? SpinRequested;
@@ -168,10 +178,19 @@ public sealed class SlotManager : Behaviour
         PlayServices.Analytics.LogEvent("spin");
         Log.Info("Start gambling. Current spin winning amount: " + win + ", Total bet: " + totalBetAmount);
         PlayServices.Analytics.LogEvent(win >= totalBetAmount ? "win" : "loss");
-        if (minForTeasure <= win) tersurePannel?.GetComponent<IGambleGame>()?.InitBet(win);
-        else if (minForWheel <= win) wheelPannel?.GetComponent<IGambleGame>()?.InitBet(win);
+        if (minForTeasure <= win)
+        {
+            StartCoroutine(ShowTerasurePannel());
+            tersurePannel?.GetComponent<IGambleGame>()?.InitBet(win);
+        }
+        else if (minForWheel <= win)
+        {
+            StartCoroutine(ShowWheelPannel());
+            wheelPannel?.GetComponent<IGambleGame>()?.InitBet(win);
+        }
         else if (win >= 1)
         {
+            StartCoroutine(showGamblingPanel());
             spinButton?.SetActive(false);
             gamblingWheel?.GetComponent<IGambleGame>()?.InitBet(win);
         }
@@ -180,4 +199,105 @@ public sealed class SlotManager : Behaviour
     }
 
     public void endGambling() { }
+
+    public IEnumerator showGamblingPanel() => SlideIn(gamblingCanvas, gamblingPanel);
+    public IEnumerator ShowWheelPannel() => SlideIn(wheelCanvas, wheelPannel);
+    public IEnumerator ShowTerasurePannel() => SlideIn(tersureCanvas, tersurePannel);
+
+    public void HideGamblingPanel()
+    {
+        Log.Info("Hide Gambling");
+        StartCoroutine(SlideOut(gamblingCanvas, gamblingPanel));
+    }
+
+    public void HideWheelPanel() => StartCoroutine(SlideOut(wheelCanvas, wheelPannel));
+    public void HideTreasurePanel() => StartCoroutine(SlideOut(tersureCanvas, tersurePannel));
+
+    /// <summary>Activates the panel's layer, then lowers the panel by 60 a frame until it sits at 0.</summary>
+    private static IEnumerator SlideIn(SceneObject? layer, SceneObject? panel)
+    {
+        layer?.SetActive(true);
+        if (panel == null) yield break;
+        while (panel.Transform.LocalPosition.Y > 0f)
+        {
+            var position = panel.Transform.LocalPosition;
+            panel.Transform.LocalPosition = position with { Y = Math.Max(0f, position.Y - PanelStep) };
+            yield return null;
+        }
+    }
+
+    /// <summary>Raises the panel by 60 a frame until it sits at 640 (off the screen), then deactivates its layer.</summary>
+    private static IEnumerator SlideOut(SceneObject? layer, SceneObject? panel)
+    {
+        if (panel != null)
+            while (panel.Transform.LocalPosition.Y < PanelHiddenY)
+            {
+                var position = panel.Transform.LocalPosition;
+                panel.Transform.LocalPosition = position with { Y = Math.Min(PanelHiddenY, position.Y + PanelStep) };
+                yield return null;
+            }
+        layer?.SetActive(false);
+    }
+
+    /// <summary>Offers a rewarded video as a second chance; <paramref name="onComplete"/> is what happens without one.</summary>
+    public void ShowRewardedVideoAds(Action? onComplete)
+    {
+        if (isShowingRewardedVideo) return;
+        if (!PlayServices.Ads.RewardedVideoAvailable)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        onCompleteRewardedVideoCallback = onComplete;
+        ConfirmWatchVideoAds(SecondChanceText);
+        isShowingRewardedVideo = true;
+    }
+
+    public void ConfirmWatchVideoAds(string dialog) =>
+        StartCoroutine(AfterSeconds(1.5f, () =>
+        {
+            if (jackpotDialog == null) return;
+            jackpotDialog.yesCallback = () =>
+            {
+                PlayServices.Analytics.LogEvent("watchRewardedAd");
+                PlayServices.Ads.ShowRewardedVideo(OnCompleteWatchRewardedVideo);
+            };
+            jackpotDialog.noCallback = () =>
+            {
+                onCompleteRewardedVideoCallback?.Invoke();
+                isShowingRewardedVideo = false;
+            };
+            jackpotDialog.ShowDialog(dialog, true);
+        }));
+
+    public void OnCompleteWatchRewardedVideo(RewardedVideoStatus status) =>
+        StartCoroutine(AfterSeconds(0.15f, () =>
+        {
+            switch (status)
+            {
+                case RewardedVideoStatus.NO_CHANCES_LEFT:
+                    onCompleteRewardedVideoCallback?.Invoke();
+                    break;
+                case RewardedVideoStatus.NOT_READY:
+                    if (jackpotDialog != null)
+                    {
+                        jackpotDialog.okCallback = onCompleteRewardedVideoCallback;
+                        jackpotDialog.ShowDialog(VideoNotReadyText, false);
+                    }
+                    break;
+                case RewardedVideoStatus.SUCCESS:
+                    Log.Info("OK. You can play again!");
+                    break;
+                case RewardedVideoStatus.SKIPPED:
+                    ConfirmWatchVideoAds(WatchToEndText);
+                    break;
+            }
+            isShowingRewardedVideo = false;
+        }));
+
+    private static IEnumerator AfterSeconds(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
 }

@@ -65,8 +65,11 @@ public sealed class LoggingProgressiveJackpot : IProgressiveJackpot
     public void JackPotWin(Rooms room) => Log.Info("Progressive jackpot drawn for room", room);
 }
 
+/// <summary>Stand-in adverts: no rewarded video is ever left, so a lost gamble forfeits its stake.</summary>
 public sealed class LoggingAds : IAds
 {
+    public bool RewardedVideoAvailable => false;
+    public void ShowRewardedVideo(Action<RewardedVideoStatus> onComplete) => onComplete(RewardedVideoStatus.NO_CHANCES_LEFT);
     public void OneSpinned() { }
 }
 
