@@ -14,6 +14,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly string _firstScene;
     private World? _world;
+    private GameRun? _run;
 
     public GameSession(Options options, Func<(int Width, int Height)> screenSize)
     {
@@ -34,23 +35,25 @@ public sealed class GameSession : IDisposable
 
     public World CreateWorld(IClock clock) => new(clock, Seed, Store, Platform);
 
-    /// <summary>Registers the game's scenes with the world and loads the first one; a scene the game lacks is an option error.</summary>
-    public void Begin(World world)
+    /// <summary>Starts the game in the world with the options the backend left for it; a bad one is an option error.</summary>
+    public GameRun Begin(World world, IReadOnlyList<string> gameArgs)
     {
         _world = world;
-        GameEntry.Register(world);
-        if (!world.Scenes.IsRegistered(_firstScene))
+        try
         {
-            var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => $"\"{name}\""));
-            throw new OptionsException($"There is no scene \"{_firstScene}\". Scenes: {known}.");
+            return _run = GameEntry.Start(world, gameArgs, _firstScene);
         }
-        world.Begin(_firstScene);
+        catch (FormatException error)
+        {
+            throw new OptionsException(error.Message);
+        }
     }
 
     public void Dispose()
     {
         try
         {
+            _run?.Dispose();
             _world?.NotifyQuit();
         }
         finally

@@ -9,13 +9,15 @@ public static class HeadlessRun
     {
         using var session = new GameSession(options, static () => ((int)Canvas.Width, (int)Canvas.Height));
         var host = new HeadlessHost(session.Seed, session.Store, platform: session.Platform);
-        session.Begin(host.World);
+        var run = session.Begin(host.World, options.Extra);
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (signal.Requested) break;
+            if (signal.Requested || run.IsFinished) break;
+            run.BeforeFrame();
             host.Step();
             if (session.Platform.QuitRequested) break;
         }
         Log.Info("Headless run ended after", host.World.Time.FrameCount, "frames;", host.World.Audio.OneShotCount, "one-shot sounds");
+        if (run.Summary() is { } summary) Console.WriteLine(summary);
     }
 }

@@ -1,3 +1,5 @@
+using Reelhouse.Desktop.Window;
+
 namespace Reelhouse.Desktop;
 
 /// <summary>
@@ -82,6 +84,6 @@ public sealed class Options
     {
         var parts = value.Split('x', 'X');
         if (parts.Length != 2) throw new OptionsException($"{name} needs WIDTHxHEIGHT, not '{value}'.");
-        return (ParseInt(name, parts[0], 160), ParseInt(name, parts[1], 120));
+        return (ParseInt(name, parts[0], GameWindow.MinimumWidth), ParseInt(name, parts[1], GameWindow.MinimumHeight));
     }
 }

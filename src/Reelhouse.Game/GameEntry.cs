@@ -32,8 +32,14 @@ public static class GameEntry
         }
         else Game.LoadGameSettings();
         Register(world);
+        var scene = firstScene ?? FirstScene;
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));
+            throw new FormatException("There is no scene \"" + scene + "\". Scenes: " + known + ".");
+        }
         var run = new GameRun(world, options);
-        world.Begin(firstScene ?? FirstScene);
+        world.Begin(scene);
         return run;
     }
 }

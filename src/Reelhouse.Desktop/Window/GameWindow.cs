@@ -9,8 +9,8 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Reelhouse";
     /// <summary>The library reports warnings and errors only, not its start-up chatter.</summary>
     public const TraceLogLevel LibraryLogLevel = TraceLogLevel.Warning;
-    private const int MinimumWidth = 480;
-    private const int MinimumHeight = 320;
+    public const int MinimumWidth = 480;
+    public const int MinimumHeight = 320;
 
     private GameWindow() { }
 

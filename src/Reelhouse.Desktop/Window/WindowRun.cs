@@ -22,7 +22,7 @@ public static class WindowRun
         using var window = GameWindow.Open(options.WindowSize, manualClock == null ? FramesPerSecond : null);
         using var session = new GameSession(options, static () => GameWindow.Size);
         var world = session.CreateWorld(manualClock ?? (IClock)new StopwatchClock());
-        session.Begin(world);
+        var run = session.Begin(world, options.Extra);
         using var audio = AudioOutput.TryOpen();
         using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(session.DataFolder, "cache", "textures"));
         var input = new InputPump();
@@ -38,6 +38,7 @@ public static class WindowRun
                 window.HandleFullscreenKey();
                 pause.Update(world);
             }
+            run.BeforeFrame();
             world.Step();
             audio?.Update(world.Audio);
 
@@ -46,7 +47,7 @@ public static class WindowRun
             renderer.Draw(world, box);
             if (last && screenshot != null) Screenshot.Save(screenshot);
             Raylib.EndDrawing();
-            if (last || session.Platform.QuitRequested) break;
+            if (last || session.Platform.QuitRequested || run.IsFinished) break;
         }
     }
 }

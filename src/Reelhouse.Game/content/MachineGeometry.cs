@@ -16,6 +16,8 @@ public static class MachineGeometry
     public const float WindowWidth = 10.3125f;
     public const float WindowHeight = 4.6875f;
     public const float SymbolSize = 1.45f;
+    /// <summary>The reels are drawn clipped to the three rows, so the spare fourth symbol never shows.</summary>
+    public const float ClipHeight = 4.52f;
     public const float FrameWidth = 11.25f;
     public const float FrameHeight = 5.625f;
     /// <summary>The line-number tabs sit in the frame's side borders.</summary>

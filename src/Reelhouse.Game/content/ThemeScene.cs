@@ -43,7 +43,7 @@ public static class ThemeScene
     {
         var window = scene.CreateObject("Reels");
         window.Transform.LocalPosition = new Vector3(0f, MachineGeometry.WindowCentreY, 0f);
-        window.AddComponent<ClipRect>().Size = new Vector2(MachineGeometry.WindowWidth, MachineGeometry.WindowHeight);
+        window.AddComponent<ClipRect>().Size = new Vector2(MachineGeometry.WindowWidth, MachineGeometry.ClipHeight);
         var reels = new ColumnScript[MachineGeometry.Reels];
         for (var i = 0; i < reels.Length; i++)
         {

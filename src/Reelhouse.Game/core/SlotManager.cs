@@ -48,8 +48,8 @@ public sealed class SlotManager : Behaviour
     public const float PanelStep = 60f;
     public const float PanelHiddenY = 640f;
 
-    /// <summary>Spins accepted and refused, for the headless summary.</summary>
-    public static event Action<bool>? SpinRequested;
+    /// <summary>A spin request (accepted or refused; a free spin or the player's), for the headless summary.</summary>
+    public static event Action<bool, bool>? SpinRequested;
     /// <summary>A scored spin with its win, for the headless summary.</summary>
     public static event Action<int>? SpinScored;
 
@@ -90,7 +90,7 @@ public sealed class SlotManager : Behaviour
         Game.Store.SetInt(GameKeys.HasSpin1Time, 1);
         if ((long)Game.noOfCoinsLeft - totalBetAmount < 0)
         {
-            SpinRequested?.Invoke(false);
+            SpinRequested?.Invoke(false, PlayServices.FreeSpins.isFreeSpinEnable);
             RefuseSpin();
             return;
         }
@@ -104,7 +104,7 @@ public sealed class SlotManager : Behaviour
         Game.currentGameState = GameState.isSpining;
         Game.SaveGameSettings();
         ResetAllAmount();
-        SpinRequested?.Invoke(true);
+        SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
         var reels = ColumnManager.instance;
         if (reels != null) StartCoroutine(reels.StartSpinningColumn());
     }

@@ -36,6 +36,7 @@ public sealed class AutoplayDriver : IDisposable
     public long CoinsBet { get; private set; }
     public long LineWins { get; private set; }
     public int WinningSpins { get; private set; }
+    public int FreeSpins { get; private set; }
     public bool Finished { get; private set; }
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>
@@ -67,17 +68,18 @@ public sealed class AutoplayDriver : IDisposable
         _awaitingRequest = true;
     }
 
-    private void OnSpinRequested(bool accepted)
+    private void OnSpinRequested(bool accepted, bool free)
     {
-        _awaitingRequest = false;
-        SpinsRequested++;
-        if (!accepted)
+        if (accepted) CoinsBet += SlotManager.instance?.totalBetAmount ?? 0;
+        if (free)
         {
-            SpinsRefused++;
+            if (accepted) FreeSpins++;
             return;
         }
-        SpinsAccepted++;
-        CoinsBet += SlotManager.instance?.totalBetAmount ?? 0;
+        _awaitingRequest = false;
+        SpinsRequested++;
+        if (accepted) SpinsAccepted++;
+        else SpinsRefused++;
     }
 
     private void OnSpinScored(int win)
@@ -100,6 +102,7 @@ public sealed class AutoplayDriver : IDisposable
             ["coinsBet"] = CoinsBet,
             ["lineWins"] = LineWins,
             ["winningSpins"] = WinningSpins,
+            ["freeSpins"] = FreeSpins,
             ["coinsCollected"] = 0,
             ["collecting"] = "not yet: wins are left unsettled until the gamble games exist",
             ["popups"] = new SortedDictionary<string, int>(_popups),
