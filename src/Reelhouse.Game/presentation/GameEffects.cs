@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// Puts the celebration popups on the screen: each operation copies its popup template at
+/// the origin and plays its sound; the popup runs and removes itself. The bonus popup also
+/// leads into the theme's bonus round.
+/// </summary>
+public sealed class GameEffects : Behaviour, IWinPopups
+{
+    public const string CasinoBonusScene = "CasinoBonusGame";
+    public const string EgyptBonusScene = "EgyptBonusGame";
+    public const float BonusSceneDelay = 2.0f;
+
+    public static GameEffects? instance;
+
+    /// <summary>Each popup shown, by kind ("bigWin", "2x", "freeSpins" …), for run summaries.</summary>
+    public static event Action<string>? Shown;
+
+    public SceneObject? bigWinPrefeb;
+    public SceneObject? superbigWinPrefeb;
+    public SceneObject? jeckPotPrefeb;
+    public SceneObject? freeSpinPopupPrefeb;
+    public SceneObject? bonusPopupPrefeb;
+    public SceneObject? spacialWinEffectPrefeb;
+    public SceneObject? _2XPopupPrefeb;
+    public SceneObject? _3XPopupPrefeb;
+    public SceneObject? _4XPopupPrefeb;
+    public SceneObject? _5XPopupPrefeb;
+
+    private static SoundFxManager? Sounds => SoundFxManager.instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        PlayServices.Popups = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        if (PlayServices.Popups == this) PlayServices.Popups = new LoggingWinPopups();
+    }
+
+    public void ShowBigWinEffect() => ShowPopup("bigWin", bigWinPrefeb, Sounds?.bigWinSound);
+    public void ShowSuperBigWinEffect() => ShowPopup("superBigWin", superbigWinPrefeb, Sounds?.jackpotPopupSound);
+    public void ShowJeckPotEffect() => ShowPopup("jackpot", jeckPotPrefeb, Sounds?.jackpotPopupSound);
+    public void FreeSpinPopUpEffect() => ShowPopup("freeSpins", freeSpinPopupPrefeb, Sounds?.freeSpinScound);
+    public void ShowSpacialWinEffect() => ShowPopup("special", spacialWinEffectPrefeb, Sounds?.freeSpinScound);
+    public void Show_2X_Win() => ShowPopup("2x", _2XPopupPrefeb, Sounds?.MultiplierWinSound);
+    public void Show_3X_Win() => ShowPopup("3x", _3XPopupPrefeb, Sounds?.above_2XMultiplierWinSound);
+    public void Show_4X_Win() => ShowPopup("4x", _4XPopupPrefeb, Sounds?.above_2XMultiplierWinSound);
+    public void Show_5X_Win() => ShowPopup("5x", _5XPopupPrefeb, Sounds?.above_2XMultiplierWinSound);
+
+    public void ShowBonusPopupEffect()
+    {
+        ShowPopup("bonus", bonusPopupPrefeb, Sounds?.BonusPopupSound);
+        StartCoroutine(LoadBonusRound());
+    }
+
+    /// <summary>
+    /// Carries the bet per line into the bonus round, waits, then opens the theme's bonus
+    /// scene. A theme without a bonus game loads nothing; a bonus scene not registered in
+    /// this build reloads the machine instead, so the play screen never stays locked.
+    /// </summary>
+    public IEnumerator LoadBonusRound()
+    {
+        var slots = SlotManager.instance;
+        if (slots != null) Game.Store.SetInt(GameKeys.BetAmm, slots.betPerLineAmount);
+        Game.Store.Flush();
+        yield return new WaitForSeconds(BonusSceneDelay);
+        var scene = BonusSceneOf(Game.currentTheme);
+        if (scene == null) yield break;
+        World.Scenes.Load(World.Scenes.IsRegistered(scene) ? scene : SceneNames.GamePlay);
+    }
+
+    /// <summary>The bonus round's scene of a theme, or null for the themes without one.</summary>
+    public static string? BonusSceneOf(Themes theme) => theme switch
+    {
+        Themes.Casino => CasinoBonusScene,
+        Themes.Egypt => EgyptBonusScene,
+        _ => null,
+    };
+
+    private void ShowPopup(string kind, SceneObject? template, AudioSource? sound)
+    {
+        if (template != null) Instantiate(template, Vector3.Zero).Transform.LocalEulerAngles = Vector3.Zero;
+        sound?.Play();
+        Shown?.Invoke(kind);
+    }
+}
