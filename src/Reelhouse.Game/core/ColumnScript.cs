@@ -73,14 +73,20 @@ public sealed class ColumnScript : Behaviour
 
     public void StopSpin() => shouldStopSpinning = true;
 
-    /// <summary>The wrapping symbol is the last of the list: it goes one gap above the first and to the front.</summary>
+    /// <summary>
+    /// The wrapping symbol is the last of the list: it goes one gap above the first and to the
+    /// front. Where the first symbol has not yet moved this frame, the wrapped one goes where
+    /// that move will leave it a gap below, so the strip stays evenly spaced whatever order
+    /// the symbols update in.
+    /// </summary>
     public void MoveLastItem()
     {
         var count = slotItemList.Count;
         if (count == 0) return;
         var gap = SlotManager.instance?.verticalGap ?? 1.5f;
         var last = slotItemList[count - 1];
-        last.Transform.Position = slotItemList[0].Transform.Position + new Vector3(0f, gap, 0f);
+        var first = slotItemList[0];
+        last.Transform.Position = first.Transform.Position + new Vector3(0f, gap - first.TravelStillDue, 0f);
         slotItemList.Insert(0, last);
         slotItemList.RemoveAt(count);
         for (var i = 0; i < slotItemList.Count; i++) slotItemList[i].indexInColumn = i;

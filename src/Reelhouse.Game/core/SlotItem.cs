@@ -32,6 +32,12 @@ public sealed class SlotItem : Behaviour
     public SlotItemEffects? myEffectScript;
 
     private SpriteRenderer? _renderer;
+    private long _movedFrame = -1;
+
+    /// <summary>How far this symbol still has to travel this frame (0 once it has moved).</summary>
+    public float TravelStillDue => _movedFrame == World.Time.FrameCount || myColumnScript is not { isSpinning: true }
+        ? 0f
+        : (SlotManager.instance?.spinSpeed ?? 10f) * Time.DeltaTime;
 
     public static SlotItemType TypeOf(int faceIndex) => faceIndex switch
     {
@@ -58,6 +64,7 @@ public sealed class SlotItem : Behaviour
         {
             var position = Transform.Position;
             position.Y -= (manager?.spinSpeed ?? 10f) * Time.DeltaTime;
+            _movedFrame = World.Time.FrameCount;
             if (position.Y < WrapBelowY)
             {
                 position.Y = WrapToY;

@@ -23,10 +23,13 @@ public sealed class ScrollTextScript : Behaviour
     public static void Scroll(TextMesh text, float initialScore, float finalScore, float duration, float initialDelay, AudioSource? audio) =>
         Start(text, initialScore, finalScore, duration, initialDelay, audio, assignAudio: true);
 
+    /// <summary>
+    /// Restarts the text's counter, adding one only when it has none: adding one on every
+    /// call would leave an idle counter behind for each count started while another runs.
+    /// </summary>
     private static void Start(TextMesh text, float initial, float final, float duration, float delay, AudioSource? audio, bool assignAudio)
     {
-        text.SceneObject.AddComponent<ScrollTextScript>();
-        var counter = text.SceneObject.RequireComponent<ScrollTextScript>();
+        var counter = text.SceneObject.GetComponent<ScrollTextScript>() ?? text.SceneObject.AddComponent<ScrollTextScript>();
         if (assignAudio) counter.AssignAudio(audio);
         counter.ScrollTo(text, initial, final, duration, delay);
     }

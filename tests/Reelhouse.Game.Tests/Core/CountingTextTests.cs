@@ -60,7 +60,7 @@ public class CountingTextTests
         Assert.Equal("25", shown[^1].Text);
     }
 
-    [Fact(Skip = "fault: ScrollTextScript.Start (AddComponent, then RequireComponent) adds a new counter on every call but restarts the first counter on the object; each count started while another runs leaves its added counter on the text for good (two calls here leave two)")]
+    [Fact]
     public void A_count_restarted_while_running_ends_on_the_new_value_and_leaves_no_counter_behind()
     {
         using var fx = new MachineFixture(step: 0.01);

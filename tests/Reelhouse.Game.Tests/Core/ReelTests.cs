@@ -134,7 +134,7 @@ public class ReelTests
         Assert.True(wraps >= 5);
     }
 
-    [Fact(Skip = "fault: ColumnScript.MoveLastItem places the wrapping symbol one gap above the first symbol's position in mid-frame; when the first symbol updates later in that frame it still moves, so 3 of every 4 gaps become 1.5 + one frame's travel (1.67 at 60 fps)")]
+    [Fact]
     public void While_a_reel_spins_its_symbols_stay_one_gap_apart()
     {
         using var fx = new MachineFixture(seed: 5);
