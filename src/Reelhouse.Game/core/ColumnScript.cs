@@ -86,7 +86,9 @@ public sealed class ColumnScript : Behaviour
         var gap = SlotManager.instance?.verticalGap ?? 1.5f;
         var last = slotItemList[count - 1];
         var first = slotItemList[0];
-        last.Transform.Position = first.Transform.Position + new Vector3(0f, gap - first.TravelStillDue, 0f);
+        // A wrap that stops the reel ends its travel: the first symbol will not move again this frame.
+        var stillDue = shouldStopSpinning ? 0f : first.TravelStillDue;
+        last.Transform.Position = first.Transform.Position + new Vector3(0f, gap - stillDue, 0f);
         slotItemList.Insert(0, last);
         slotItemList.RemoveAt(count);
         for (var i = 0; i < slotItemList.Count; i++) slotItemList[i].indexInColumn = i;

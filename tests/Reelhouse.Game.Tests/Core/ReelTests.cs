@@ -135,20 +135,56 @@ public class ReelTests
     }
 
     [Fact]
-    public void While_a_reel_spins_its_symbols_stay_one_gap_apart()
+    public void While_the_reels_spin_their_symbols_stay_one_gap_apart()
     {
         using var fx = new MachineFixture(seed: 5);
         var rig = new Rig(fx);
         fx.Step();
-        var reel = rig.Reel(0);
-        reel.StartSpin();
-        for (var frame = 0; frame < 100; frame++)
+        rig.Slots.StartCoroutine(rig.Manager.StartSpinningColumn());
+        var checkedFrames = new int[5];
+        for (var frame = 0; frame < 400 && rig.Manager.columnScripts.Any(r => r.isSpinning || !r.shouldStopSpinning); frame++)
         {
             fx.Step();
-            var ys = reel.slotItemList.Select(s => s.Transform.Position.Y).ToArray();
-            for (var r = 1; r < ys.Length; r++)
-                Assert.True(MathF.Abs(ys[r - 1] - ys[r] - Gap) < 1e-3f, $"frame {frame}: rows {r - 1} and {r} are {ys[r - 1] - ys[r]} apart");
+            for (var c = 0; c < 5; c++)
+            {
+                if (!rig.Reel(c).isSpinning) continue;
+                checkedFrames[c]++;
+                var ys = rig.Reel(c).slotItemList.Select(s => s.Transform.Position.Y).ToArray();
+                for (var r = 1; r < ys.Length; r++)
+                    Assert.True(MathF.Abs(ys[r - 1] - ys[r] - Gap) < 1e-3f, $"reel {c}, frame {frame}: rows {r - 1} and {r} are {ys[r - 1] - ys[r]} apart");
+            }
         }
+        Assert.All(checkedFrames, n => Assert.True(n > 100));
+    }
+
+    [Fact]
+    public void When_a_reel_stops_the_wrapped_symbol_lands_one_gap_above_where_the_first_symbol_ends_its_travel()
+    {
+        using var fx = new MachineFixture(seed: 5);
+        var rig = new Rig(fx);
+        fx.Step();
+        rig.Slots.StartCoroutine(rig.Manager.StartSpinningColumn());
+        var stops = 0;
+        for (var frame = 0; frame < 400 && stops < 5; frame++)
+        {
+            var wasSpinning = rig.Manager.columnScripts.Select(r => r.isSpinning).ToArray();
+            var before = rig.Manager.columnScripts.Select(r => r.slotItemList.ToDictionary(s => s, s => s.Transform.Position.Y)).ToArray();
+            fx.Step();
+            var travel = rig.Slots.spinSpeed * fx.World.Time.DeltaTime;
+            for (var c = 0; c < 5; c++)
+            {
+                var reel = rig.Reel(c);
+                if (!wasSpinning[c] || reel.isSpinning) continue;
+                stops++;
+                var (wrapped, first) = (reel.slotItemList[0], reel.slotItemList[1]);
+                // A first symbol that updated after the stop is settling already; one that updated before it still travelled.
+                var firstTravelled = !fx.World.Tweens.IsTweening(first.SceneObject);
+                var firstAfterTravel = before[c][first] - (firstTravelled ? travel : 0f);
+                Assert.True(MathF.Abs(wrapped.Transform.Position.Y - (firstAfterTravel + Gap)) < 1e-3f,
+                    $"reel {c}: the wrapped symbol is {wrapped.Transform.Position.Y - firstAfterTravel} above the first (first travelled: {firstTravelled})");
+            }
+        }
+        Assert.Equal(5, stops);
     }
 
     [Fact]
