@@ -40,7 +40,11 @@ public static class GamePlayScene
         BuildPaylines(scene);
         var highlightBox = HighlightBoxTemplate();
         scene.CreateObject("LineAnimation").AddComponent<LineAnimationScript>().highlightBoxPrefab = highlightBox;
-        scene.CreateObject("GameOperations").AddComponent<GameOperations>().highlightBoxPrefab = highlightBox;
+        var operations = scene.CreateObject("GameOperations").AddComponent<GameOperations>();
+        operations.highlightBoxPrefab = highlightBox;
+        PopupTemplates.Build(scene, theme, data, out var payTablePrefab, out var freeSpinBanner);
+        slots.themePayTablePrefabArray[(int)theme] = payTablePrefab;
+        operations.freeSpinIndicationPrefeb = freeSpinBanner;
         BuildGambleStandIns(scene, slots);
         HudLayout.Build(scene, hud, slots, palette);
     }

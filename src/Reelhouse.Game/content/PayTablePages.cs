@@ -31,7 +31,7 @@ public static class PayTablePages
         {
             var cell = PopupKit.Group("Symbol " + symbol, page, -240f + 240f * (symbol % 3), 100f - 105f * (symbol / 3));
             PopupKit.Picture("Picture", cell, art.Symbol(symbol), 84f, 84f, -62f, 0f, Sorting);
-            RunTable(cell, data.Paytable[symbol], data.Paytable[symbol].Count, "", -10f, 0f);
+            RunTable(cell, data.Paytable[symbol], Math.Min(data.Paytable[symbol].Count, 5), -10f, 0f);
         }
         return page;
     }
@@ -47,7 +47,7 @@ public static class PayTablePages
 
         var wild = Rule(page, "Wild", x, art.Symbol(SlotItem.WildIndex), "WILD",
             "Stands in for the nine\npay symbols. Two or more\nwilds from the left pay:");
-        RunTable(wild, data.WildInSequanceAmount, WildRuns(data), "", -20f, -112f);
+        RunTable(wild, data.WildInSequanceAmount, WildRuns(data), -20f, -112f);
 
         var scatter = Rule(page, "Scatter", x + step, art.Symbol(SlotItem.ScatterIndex), "SCATTER",
             "Three or more anywhere\non the reels start free\nspins, played at your bet:");
@@ -87,7 +87,7 @@ public static class PayTablePages
     {
         var page = PopupKit.Group("Page " + (index + 1), popup);
         PopupKit.Text("Title", page, title, 34f, 0f, 202f, Gold, Sorting + 2, Fonts.Display);
-        if (subtitle.Length > 0) PopupKit.Text("Subtitle", page, subtitle, 14f, 0f, 172f, Cream, Sorting + 2, Fonts.Regular);
+        if (subtitle.Length > 0) PopupKit.Text("Subtitle", page, subtitle, 15f, 0f, 171f, Cream, Sorting + 2, Fonts.Regular);
         PopupKit.Text("Page Number", page, (index + 1) + " / 3", 15f, 0f, -202f, Turquoise, Sorting + 2);
         return page;
     }
@@ -97,12 +97,12 @@ public static class PayTablePages
         var column = PopupKit.Group(name, page, x, 0f);
         PopupKit.Picture("Picture", column, symbolArt, 96f, 96f, 0f, 106f, Sorting);
         PopupKit.Text("Heading", column, heading, 28f, 0f, 42f, Gold, Sorting + 2, Fonts.Display);
-        PopupKit.Text("Rule", column, rule, 15f, 0f, -16f, Cream, Sorting + 2, Fonts.Regular);
+        PopupKit.Text("Rule", column, rule, 16f, 0f, -18f, Cream, Sorting + 2, Fonts.Regular);
         return column;
     }
 
-    /// <summary>Two columns, "Runs" and "Pays": entry j of <paramref name="pays"/> prices a run of 5 − j, shown as "×" and the whole multiplier.</summary>
-    private static void RunTable(SceneObject parent, IReadOnlyList<PayPair> pays, int entries, string suffix, float x, float y)
+    /// <summary>Two columns, "Runs" and "Pays": entry j of <paramref name="pays"/> prices a run of 5 − j, shown as "×" and the whole multiplier the machine pays.</summary>
+    private static void RunTable(SceneObject parent, IReadOnlyList<PayPair> pays, int entries, float x, float y)
     {
         var runs = new StringBuilder();
         var amounts = new StringBuilder();
@@ -114,7 +114,7 @@ public static class PayTablePages
                 amounts.Append('\n');
             }
             runs.Append(5 - j);
-            amounts.Append('×').Append(((int)pays[j].y).ToString(CultureInfo.InvariantCulture)).Append(suffix);
+            amounts.Append('×').Append(((int)pays[j].y).ToString(CultureInfo.InvariantCulture));
         }
         PopupKit.Text("Runs", parent, runs.ToString(), 17f, x, y, Cream, Sorting + 2, Fonts.Body, TextAlignment.Left);
         PopupKit.Text("Pays", parent, amounts.ToString(), 17f, x + 26f, y, Gold, Sorting + 2, Fonts.Body, TextAlignment.Left);

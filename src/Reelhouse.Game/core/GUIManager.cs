@@ -30,8 +30,6 @@ public sealed class GUIManager : Behaviour
     public int[] betAmmountArray = Array.Empty<int>();
     public int betAmmountIndex;
 
-    private SceneObject? _payTablePopup;
-
     /// <summary>Whether the HUD's buttons take presses.</summary>
     public bool ButtonsEnabled { get; private set; } = true;
 
@@ -115,9 +113,9 @@ public sealed class GUIManager : Behaviour
 
     public void OnPayTableButtonClicked()
     {
-        if (_payTablePopup is { IsDestroyed: false }) return;
+        if (PayTablePopupScript.instance != null) return;
         SoundFxManager.instance?.buttonTapSound?.Play();
-        if (payTablePopupPrefab != null) _payTablePopup = Instantiate(payTablePopupPrefab, System.Numerics.Vector3.Zero);
+        if (payTablePopupPrefab != null) Instantiate(payTablePopupPrefab, System.Numerics.Vector3.Zero);
         HideWinLinesAfterSpin();
     }
 

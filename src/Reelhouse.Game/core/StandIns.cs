@@ -13,12 +13,7 @@ public sealed class LoggingWinPopups : IWinPopups
         Shown?.Invoke(kind);
     }
 
-    /// <summary>A bonus line without its round yet: the bet is carried and the machine reloads, as if the round ended at once.</summary>
-    public void ShowBonusPopupEffect()
-    {
-        Show("bonus");
-        BonusRoute.Enter();
-    }
+    public void ShowBonusPopupEffect() => Show("bonus");
 
     public void ShowJeckPotEffect() => Show("jackpot");
     public void ShowSuperBigWinEffect() => Show("superBigWin");

@@ -27,6 +27,7 @@ public sealed class AutoplayDriver : IDisposable
         SlotManager.SpinRequested += OnSpinRequested;
         SlotManager.SpinScored += OnSpinScored;
         LoggingWinPopups.Shown += OnPopup;
+        GameEffects.Shown += OnPopup;
     }
 
     public int BalanceStart { get; }
@@ -121,5 +122,6 @@ public sealed class AutoplayDriver : IDisposable
         SlotManager.SpinRequested -= OnSpinRequested;
         SlotManager.SpinScored -= OnSpinScored;
         LoggingWinPopups.Shown -= OnPopup;
+        GameEffects.Shown -= OnPopup;
     }
 }

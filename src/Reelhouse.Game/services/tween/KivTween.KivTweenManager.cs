@@ -1,0 +1,44 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+public sealed partial class KivTween
+{
+    /// <summary>
+    /// Advances every registered tween once per frame on the smoothed frame time, from the last
+    /// to the first so that tweens can leave the list during the pass, then runs the next-frame
+    /// calls. Lives on its own object, "TweenManager", which survives scene loads. A manager
+    /// left behind by <see cref="UseWorld"/> no longer runs.
+    /// </summary>
+    internal sealed class KivTweenManager : Behaviour
+    {
+        public const string ObjectName = "TweenManager";
+
+        private readonly TweenList tweens = new();
+
+        /// <summary>The number of registered tweens after the last pass.</summary>
+        public int activeTween { get; private set; }
+
+        public static KivTweenManager Init(World world) => world.CreateObject(ObjectName).AddComponent<KivTweenManager>();
+
+        // Made during a scene build, the object wakes only when the build is done; it moves to
+        // the surviving objects then, so that the build still brings it to life.
+        protected override void Awake() => World.DontDestroyOnLoad(SceneObject);
+
+        public void AddTween(KivTween tween) => tweens.Add(tween);
+
+        protected override void Update()
+        {
+            if (ReferenceEquals(_manager, this)) Advance(Time.SmoothDeltaTime);
+        }
+
+        /// <summary>One frame pass with <paramref name="dt"/> seconds for every tween.</summary>
+        public void Advance(float dt)
+        {
+            for (var i = tweens.Count - 1; i >= 0; i--)
+                if (i < tweens.Count) tweens[i].Step(dt);
+            activeTween = tweens.Count;
+            InternalListener_NextFrame.RunAll();
+        }
+    }
+}
