@@ -5,7 +5,8 @@ namespace Reelhouse.Desktop;
 /// <summary>Runs the game without a window: a fixed 1/60 s step per frame, as fast as the processor allows.</summary>
 public static class HeadlessRun
 {
-    public static void Run(Options options, ShutdownSignal signal)
+    /// <summary>Runs to the end; the exit status is non-zero when an autoplay's books do not balance.</summary>
+    public static int Run(Options options, ShutdownSignal signal)
     {
         using var session = new GameSession(options, static () => ((int)Canvas.Width, (int)Canvas.Height));
         var host = new HeadlessHost(session.Seed, session.Store, platform: session.Platform);
@@ -19,5 +20,6 @@ public static class HeadlessRun
         }
         Log.Info("Headless run ended after", host.World.Time.FrameCount, "frames;", host.World.Audio.OneShotCount, "one-shot sounds");
         if (run.Summary() is { } summary) Console.WriteLine(summary);
+        return run.BooksBalanced ? Program.ExitOk : Program.ExitFailure;
     }
 }

@@ -21,8 +21,8 @@ public static class Program
                 return ExitOk;
             }
             using var signal = new ShutdownSignal();
-            if (options.Headless) HeadlessRun.Run(options, signal);
-            else WindowRun.Run(options, signal);
+            if (options.Headless) return HeadlessRun.Run(options, signal);
+            WindowRun.Run(options, signal);
             return ExitOk;
         }
         catch (OptionsException error)

@@ -23,6 +23,7 @@ public static class GameEntry
         var options = GameOptions.Parse(gameArgs);
         Game.ResetProcessState(world.Store);
         PlayServices.Reset();
+        KivTween.UseWorld(world);
         // A new player starts on the Egypt machine.
         Game.currentTheme = options.Theme ?? Themes.Egypt;
         if (options.Coins is { } coins)

@@ -10,7 +10,7 @@ public sealed class GameRun : IDisposable
     public GameRun(World world, GameOptions options)
     {
         Options = options;
-        if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft);
+        if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble);
     }
 
     public GameOptions Options { get; }
@@ -19,6 +19,9 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Called by the host before each frame, where a player's input would arrive.</summary>
     public void BeforeFrame() => _autoplay?.BeforeFrame();
+
+    /// <summary>False when an autoplay's wallet does not match its bets and collected wins.</summary>
+    public bool BooksBalanced => _autoplay is not { BooksOffBy: not 0 };
 
     /// <summary>The autoplay summary as one line of JSON, or null for a run without autoplay.</summary>
     public string? Summary() => _autoplay?.Summary();

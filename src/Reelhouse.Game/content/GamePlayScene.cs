@@ -45,8 +45,9 @@ public static class GamePlayScene
         PopupTemplates.Build(scene, theme, data, out var payTablePrefab, out var freeSpinBanner);
         slots.themePayTablePrefabArray[(int)theme] = payTablePrefab;
         operations.freeSpinIndicationPrefeb = freeSpinBanner;
-        BuildGambleStandIns(scene, slots);
+        BuildJackpotGameStandIns(scene, slots);
         HudLayout.Build(scene, hud, slots, palette);
+        GamblePanel.Build(scene, slots);
     }
 
     private static void BuildCameras(Scene scene, Color background)
@@ -100,7 +101,7 @@ public static class GamePlayScene
         return box;
     }
 
-    private static void BuildGambleStandIns(Scene scene, SlotManager slots)
+    private static void BuildJackpotGameStandIns(Scene scene, SlotManager slots)
     {
         SceneObject Panel(string name)
         {
@@ -108,7 +109,6 @@ public static class GamePlayScene
             panel.AddComponent<UnsettledGambleGame>();
             return panel;
         }
-        slots.gamblingWheel = Panel("Gamble Wheel");
         slots.wheelPannel = Panel("Prize Wheel");
         slots.tersurePannel = Panel("Treasure");
     }

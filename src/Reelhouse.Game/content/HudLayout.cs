@@ -31,6 +31,7 @@ public static class HudLayout
         kit.Picture("Balance Box", root, "hud/value_box", 180, 38, -290, 278, 1);
         kit.Picture("Balance Coin", root, "hud/coin", 30, 30, -365, 278, 3);
         hud.totalCoinText = kit.Text("Balance Text", root, "0", 22, -280, 278, value, 5);
+        hud.totalCoinText.SceneObject.AddComponent<CoinsUpdate>().texMesh = hud.totalCoinText;
 
         var payTable = kit.Button("Paytable Button", root, "hud/button_wide", 140, 46, 395, TopY, 2, hud, nameof(GUIManager.OnPayTableButtonClicked));
         kit.Glyph(payTable, "hud/label_paytable", 112, 24, 3);

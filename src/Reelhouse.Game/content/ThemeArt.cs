@@ -1,12 +1,16 @@
+using System.Globalization;
+
 namespace Reelhouse.Game.Content;
 
-/// <summary>The pictures of one theme's machine, by asset name.</summary>
-public sealed record ThemeArt(string SymbolPattern, string Background, string Frame, string ReelBackground, string? Title, bool Tinted)
+/// <summary>The pictures of one theme's machine, by asset name: each theme has its own folder under themes/.</summary>
+public sealed record ThemeArt(string Folder)
 {
-    /// <summary>Egypt has its own drawings; the other themes paint the shared drawings in their palette until theirs land.</summary>
-    public static ThemeArt For(Themes theme) => theme == Themes.Egypt
-        ? new ThemeArt("themes/egypt/symbol_{0}", "themes/egypt/background", "themes/egypt/frame", "themes/egypt/reel_background", "themes/egypt/title", false)
-        : new ThemeArt("themes/egypt/symbol_{0}", "themes/common/background", "themes/common/frame", "themes/common/reel_background", null, true);
+    public static ThemeArt For(Themes theme) => new("themes/" + theme.ToString().ToLowerInvariant());
 
-    public string Symbol(int face) => string.Format(System.Globalization.CultureInfo.InvariantCulture, SymbolPattern, face);
+    public string Symbol(int face) => Folder + "/symbol_" + face.ToString(CultureInfo.InvariantCulture);
+    public string Background => Folder + "/background";
+    public string Frame => Folder + "/frame";
+    public string ReelBackground => Folder + "/reel_background";
+    public string Title => Folder + "/title";
+    public string LobbyTile => "lobby/tile_" + Folder[(Folder.LastIndexOf('/') + 1)..];
 }

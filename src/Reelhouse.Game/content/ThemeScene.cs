@@ -12,26 +12,19 @@ public static class ThemeScene
     public static void Build(Scene scene, Themes theme, ThemeData data)
     {
         var art = ThemeArt.For(theme);
-        var palette = data.Palette;
 
         var background = scene.CreateObject("Background");
         background.Transform.LocalPosition = new Vector3(0f, MachineGeometry.WindowCentreY, 20f);
         var backdrop = background.AddComponent<SpriteRenderer>();
         backdrop.Sprite = new Sprite(art.Background, 15f, 10f);
         backdrop.SortingOrder = -100;
-        if (art.Tinted) backdrop.Color = palette.Background;
 
         var machine = scene.CreateObject("Machine");
         machine.Transform.LocalPosition = new Vector3(0f, MachineGeometry.WindowCentreY, 0f);
-        Picture(scene, machine, "Reel Background", art.ReelBackground, MachineGeometry.WindowWidth, MachineGeometry.WindowHeight, -50,
-            art.Tinted ? palette.ReelBackground : Color.White);
-        Picture(scene, machine, "Frame", art.Frame, MachineGeometry.FrameWidth, MachineGeometry.FrameHeight, 20,
-            art.Tinted ? palette.Frame : Color.White);
-        if (art.Title != null)
-        {
-            var title = Picture(scene, machine, "Title", art.Title, 420f / 64f, 70f / 64f, 20, Color.White);
-            title.Transform.LocalPosition = new Vector3(0f, 3.36f, 0f);
-        }
+        Picture(scene, machine, "Reel Background", art.ReelBackground, MachineGeometry.WindowWidth, MachineGeometry.WindowHeight, -50);
+        Picture(scene, machine, "Frame", art.Frame, MachineGeometry.FrameWidth, MachineGeometry.FrameHeight, 20);
+        var title = Picture(scene, machine, "Title", art.Title, 420f / 64f, 70f / 64f, 20);
+        title.Transform.LocalPosition = new Vector3(0f, 3.36f, 0f);
 
         BuildReels(scene, data);
 
@@ -55,13 +48,12 @@ public static class ThemeScene
         window.AddComponent<ColumnManager>().columnScripts = reels;
     }
 
-    private static SceneObject Picture(Scene scene, SceneObject parent, string name, string asset, float width, float height, int sorting, Color tint)
+    private static SceneObject Picture(Scene scene, SceneObject parent, string name, string asset, float width, float height, int sorting)
     {
         var holder = scene.CreateObject(name, parent);
         var renderer = holder.AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(asset, width, height);
         renderer.SortingOrder = sorting;
-        renderer.Color = tint;
         return holder;
     }
 }

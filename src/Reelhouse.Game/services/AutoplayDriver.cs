@@ -15,17 +15,22 @@ public sealed class AutoplayDriver : IDisposable
     private readonly int _spinsWanted;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<string, int> _popups = new();
+    private readonly string _gamble;
+    private bool _stakedThisRound;
     private bool _pressed;
     private bool _awaitingRequest;
     private int _idleFrames;
 
-    public AutoplayDriver(World world, int spinsWanted, int balanceStart)
+    public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble)
     {
         _world = world;
         _spinsWanted = spinsWanted;
+        _gamble = gamble;
         BalanceStart = balanceStart;
         SlotManager.SpinRequested += OnSpinRequested;
         SlotManager.SpinScored += OnSpinScored;
+        WheelGame.Gambled += OnGambled;
+        WheelGame.Collected += OnCollected;
         LoggingWinPopups.Shown += OnPopup;
         GameEffects.Shown += OnPopup;
     }
@@ -38,6 +43,12 @@ public sealed class AutoplayDriver : IDisposable
     public long LineWins { get; private set; }
     public int WinningSpins { get; private set; }
     public int FreeSpins { get; private set; }
+    public long CoinsCollected { get; private set; }
+    public int GamblesWon { get; private set; }
+    public int GamblesLost { get; private set; }
+
+    /// <summary>What the wallet should hold: the start, less every bet, plus every collected win.</summary>
+    public long BooksOffBy => Game.noOfCoinsLeft - (BalanceStart - CoinsBet + CoinsCollected);
     public bool Finished { get; private set; }
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>
@@ -53,6 +64,7 @@ public sealed class AutoplayDriver : IDisposable
             _pressed = false;
             return;
         }
+        if (PlayGamble(input)) return;
         var hud = GUIManager.instance;
         var slots = SlotManager.instance;
         var ready = hud is { ButtonsEnabled: true, IsDestroyed: false } && slots is { isSpinning: false, spinButton: { ActiveInHierarchy: true } };
@@ -64,9 +76,39 @@ public sealed class AutoplayDriver : IDisposable
         }
         if (!ready || _awaitingRequest || hud!.guiCamera == null) return;
         var button = slots!.spinButton!;
-        input.SetPointer(hud.guiCamera.WorldToCanvas(button.Transform.Position), true);
-        _pressed = true;
+        Press(input, hud.guiCamera.WorldToCanvas(button.Transform.Position));
         _awaitingRequest = true;
+    }
+
+    private void Press(InputState input, System.Numerics.Vector2 canvasPoint)
+    {
+        input.SetPointer(canvasPoint, true);
+        _pressed = true;
+    }
+
+    /// <summary>
+    /// With the gamble panel in place and taking a choice: stake once on the chosen bet if the
+    /// policy says so, then collect. Returns whether it pressed something.
+    /// </summary>
+    private bool PlayGamble(InputState input)
+    {
+        var slots = SlotManager.instance;
+        var panel = slots?.gamblingPanel;
+        var game = panel?.GetComponent<WheelGame>();
+        if (panel == null || game == null || slots!.gamblingCanvas is not { ActiveSelf: true })
+        {
+            _stakedThisRound = false;
+            return false;
+        }
+        if (panel.Transform.LocalPosition.Y > 0f || !game.isInput || game.IsInvoking(nameof(WheelGame.Correct))) return false;
+        if (game.bet <= 0) return false;
+        var choice = _gamble != "collect" && !_stakedThisRound ? Content.GamblePanel.ChoiceButton(_gamble) : Content.GamblePanel.CollectButton;
+        var target = panel.FindChild(choice)?.GetComponent<Graphic>();
+        if (target == null) return false;
+        if (choice != Content.GamblePanel.CollectButton) _stakedThisRound = true;
+        var centre = target.CanvasMatrix.Translation;
+        Press(input, new System.Numerics.Vector2(centre.X, centre.Y));
+        return true;
     }
 
     private void OnSpinRequested(bool accepted, bool free)
@@ -89,6 +131,14 @@ public sealed class AutoplayDriver : IDisposable
         if (win > 0) WinningSpins++;
     }
 
+    private void OnGambled(bool won)
+    {
+        if (won) GamblesWon++;
+        else GamblesLost++;
+    }
+
+    private void OnCollected(int amount) => CoinsCollected += amount;
+
     private void OnPopup(string kind) => _popups[kind] = _popups.GetValueOrDefault(kind) + 1;
 
     public string Summary()
@@ -104,14 +154,17 @@ public sealed class AutoplayDriver : IDisposable
             ["lineWins"] = LineWins,
             ["winningSpins"] = WinningSpins,
             ["freeSpins"] = FreeSpins,
-            ["coinsCollected"] = 0,
-            ["collecting"] = "not yet: wins are left unsettled until the gamble games exist",
+            ["gamble"] = _gamble,
+            ["coinsCollected"] = CoinsCollected,
+            ["gamblesWon"] = GamblesWon,
+            ["gamblesLost"] = GamblesLost,
             ["popups"] = new SortedDictionary<string, int>(_popups),
             ["balanceStart"] = BalanceStart,
             ["balanceEnd"] = Game.noOfCoinsLeft,
             ["rank"] = rank?.userRank ?? Game.Store.GetInt(GameKeys.UserRank),
             ["rankPoints"] = rank?.rankPoints ?? Game.Store.GetFloat(GameKeys.RankPoints),
             ["errors"] = _world.ErrorCount,
+            ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),
         };
         return JsonSerializer.Serialize(summary);
@@ -121,6 +174,8 @@ public sealed class AutoplayDriver : IDisposable
     {
         SlotManager.SpinRequested -= OnSpinRequested;
         SlotManager.SpinScored -= OnSpinScored;
+        WheelGame.Gambled -= OnGambled;
+        WheelGame.Collected -= OnCollected;
         LoggingWinPopups.Shown -= OnPopup;
         GameEffects.Shown -= OnPopup;
     }

@@ -44,14 +44,13 @@ public sealed class FailureTests : IDisposable
         failing.OnComplete = () => completed.Add("failing");
         var failingCompletion = KivTween.ValueRange(0, 1, 0.25f, _ => { });
         failingCompletion.OnComplete = () => throw new InvalidOperationException("broken completion");
-        var zeroDuration = KivTween.DelayedCall(0f, () => throw new InvalidOperationException("broken delayed call"));
+        KivTween.DelayedCall(0f, () => throw new InvalidOperationException("broken delayed call"));
         KivTween.To(new KivTween.TweenProgress(0f), 0.5f, "Value:1").OnComplete = () => completed.Add("other");
         _world.Frames(10);
         Assert.Equal(["other"], completed);
         Assert.Equal(0, _world.World.ErrorCount);
         Assert.Empty(_world.Logs);
         Assert.Equal(0, _world.Manager!.activeTween);
-        Assert.NotNull(zeroDuration);
     }
 
     [Fact]

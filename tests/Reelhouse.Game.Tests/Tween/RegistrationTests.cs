@@ -14,8 +14,8 @@ public sealed class RegistrationTests : IDisposable
     public void A_second_move_supersedes_the_first_at_once_even_while_it_waits_for_its_delay()
     {
         var piece = _world.CreateObject();
-        var first = piece.MoveTo(0.5f, new Vector3(10, 0, 0));
-        first.OnComplete = () => Assert.Fail("A superseded move completed.");
+        var firstCompleted = false;
+        piece.MoveTo(0.5f, new Vector3(10, 0, 0)).OnComplete = () => firstCompleted = true;
         _world.Frames(2);
         var reached = 0;
         piece.MoveTo(0.5f, new Vector3(0, 8, 0), KivTweenOptions.Delay(1f)).OnComplete = () => reached = _world.Pass;
@@ -25,6 +25,21 @@ public sealed class RegistrationTests : IDisposable
         _world.Frames(10);
         Assert.Equal(new Vector3(0, 8, 0), piece.Transform.LocalPosition);
         Assert.Equal(15, reached);
+        Assert.False(firstCompleted);
+    }
+
+    [Fact]
+    public void A_tween_superseded_by_its_own_callback_runs_no_further_callback()
+    {
+        var piece = _world.CreateObject();
+        var lateCalls = new List<string>();
+        var first = piece.MoveTo(0.5f, new Vector3(10, 0, 0));
+        first.OnUpdate = () => { if (_world.Pass == 5) piece.MoveTo(0.5f, new Vector3(0, 10, 0)); };
+        first.OnUpdateProgress = _ => { if (_world.Pass == 5) lateCalls.Add("progress"); };
+        first.OnComplete = () => lateCalls.Add("complete");
+        _world.Frames(12);
+        Assert.Empty(lateCalls);
+        Assert.Equal(new Vector3(0, 10, 0), piece.Transform.LocalPosition);
     }
 
     [Fact]
@@ -47,10 +62,12 @@ public sealed class RegistrationTests : IDisposable
     public void A_new_tween_of_the_same_plain_target_supersedes_the_running_one()
     {
         var gauge = new Gauge();
-        KivTween.To(gauge, 0.5f, "Level:10").OnComplete = () => Assert.Fail("A superseded tween completed.");
+        var firstCompleted = false;
+        KivTween.To(gauge, 0.5f, "Level:10").OnComplete = () => firstCompleted = true;
         _world.Frames(2);
         KivTween.To(gauge, 0.5f, "Needle:1");
         _world.Frames(10);
+        Assert.False(firstCompleted);
         Assert.Equal(2.5f, gauge.Level);
         Assert.Equal(1f, gauge.Needle);
     }

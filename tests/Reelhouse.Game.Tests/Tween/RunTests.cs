@@ -41,8 +41,10 @@ public sealed class RunTests : IDisposable
         var runs = 0;
         var tween = KivTween.To(progress, 0.5f, "Value:1", "repeat:-1", "yoyo:true");
         tween.OnUpdate = () => { if (progress.Value is 0f or 1f) runs++; };
-        tween.OnComplete = () => Assert.Fail("A tween that repeats forever completed.");
+        var completed = false;
+        tween.OnComplete = () => completed = true;
         _world.Frames(400);
+        Assert.False(completed);
         Assert.True(runs > 90);
         Assert.False(tween.IsCompleted);
     }
@@ -126,10 +128,12 @@ public sealed class RunTests : IDisposable
     {
         var progress = new KivTween.TweenProgress(0f);
         var tween = KivTween.To(progress, 0.5f, "Value:1");
-        tween.OnComplete = () => Assert.Fail("A destroyed tween completed.");
+        var completed = false;
+        tween.OnComplete = () => completed = true;
         _world.Frames(3);
         tween.Destroy();
         _world.Frames(10);
+        Assert.False(completed);
         Assert.Equal(0.5f, progress.Value);
         Assert.Empty(tween.TweenValues);
     }

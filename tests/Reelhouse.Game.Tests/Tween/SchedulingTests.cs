@@ -74,11 +74,13 @@ public sealed class SchedulingTests : IDisposable
     {
         var piece = _world.CreateObject();
         var tween = piece.MoveBy(1f, new System.Numerics.Vector3(8, 0, 0));
-        tween.OnComplete = () => Assert.Fail("A destroyed tween completed.");
+        var completed = false;
+        tween.OnComplete = () => completed = true;
         _world.Frames(5);
         KivTween.Destroy(ref tween, resetValue);
         Assert.Null(tween);
         _world.Frames(10);
+        Assert.False(completed);
         Assert.Equal(x, piece.Transform.LocalPosition.X);
     }
 

@@ -143,7 +143,7 @@ public sealed class ShortcutTests : IDisposable
         Assert.Equal(new Color(1, 1, 1, 0.5f), image.Color);
         Assert.Equal(new Color(1, 1, 1, 0.25f), label.Color);
         Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.75f), sprite.Color);
-        Assert.Equal(Color.Clear with { R = 1, G = 1, B = 1 }, text.Color);
+        Assert.Equal(new Color(1, 1, 1, 0), text.Color);
         Assert.Empty(_world.Logs);
     }
 

@@ -38,7 +38,12 @@ public sealed partial class KivTween
     /// tween's earlier passes add up to <paramref name="duration"/>; at the end of the next pass
     /// for a duration of 0 or less.
     /// </summary>
-    public static KivTween DelayedCall(float duration, Action callback) => new(0f, 100f, duration) { OnComplete = callback };
+    public static KivTween DelayedCall(float duration, Action callback)
+    {
+        var tween = Counter(0f, 100f, duration);
+        tween.OnComplete = callback;
+        return tween;
+    }
 
     /// <summary>Destroys the delayed call the variable holds, if any, runs its callback on request, and clears the variable.</summary>
     public static void StopDelayedCall(ref KivTween? delayedCall, bool executeCompleteCallback)

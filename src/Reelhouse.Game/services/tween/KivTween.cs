@@ -9,7 +9,8 @@ namespace Reelhouse.Game;
 /// moves the fields of a working copy of a vector, size or colour member of the given target
 /// and writes the whole copy back after every step. Construction parses the options once and
 /// registers the tween; it plays from the next frame pass on, so callbacks are assigned right
-/// after construction. Times are seconds of the engine's smoothed frame time.
+/// after construction. Times are seconds of the engine's smoothed frame time. The world whose
+/// frames drive the tweens is named once by the game at start-up with <see cref="UseWorld"/>.
 /// </summary>
 public sealed partial class KivTween
 {
@@ -180,8 +181,11 @@ public sealed partial class KivTween
         var time = durationInv * timer;
         for (var i = 0; i < _valueCount; i++) values[i].Apply(target!, time, ease);
         WriteRecord();
+        // A callback that supersedes, destroys or completes this tween ends its step.
         OnUpdate?.Invoke();
+        if (List == null) return;
         _listener?.Stepped();
+        if (List == null) return;
         if (OnUpdateProgress != null)
         {
             var progress = Progress;
@@ -191,8 +195,7 @@ public sealed partial class KivTween
                 lastProgress = progress;
             }
         }
-        // A callback may have finished the tween.
-        if (tweenValues != null && timer >= duration) CompleteRun();
+        if (List != null && timer >= duration) CompleteRun();
     }
 
     private void CompleteRun()

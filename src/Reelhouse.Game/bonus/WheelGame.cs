@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The gamble wheel: the spin's win is the stake, collected or bet on a wheel of twelve
+/// suit segments — a suit pays four times the stake, a colour twice. A miss loses the stake
+/// unless the player takes a second chance. Collecting pays the stake into the wallet.
+/// </summary>
+public sealed class WheelGame : Behaviour, IGambleGame
+{
+    public const int Segments = 12;
+    public const float DegreesPerSegment = 30f;
+    public const float StepSeconds = 0.1f;
+    public const float CountSeconds = 0.5f;
+    public const float ForfeitCollectDelay = 2f;
+
+    public int idx;
+    public int dist;
+    public int counter = 20;
+    public int bet;
+    public UIText? betLabel;
+    public SceneObject? historyGo;
+    public Transform? indicatorTr;
+    /// <summary>The wheel picture that turns.</summary>
+    public Transform? wheelTr;
+    public AudioSource? spinSound;
+    public AudioSource? stopSound;
+    public Image[] historyItems = Array.Empty<Image>();
+    public bool isInput = true;
+    public bool isDouble = true;
+    public int choice = -1;
+    public string[] sprites = { "spade", "heart", "club", "diamond" };
+    public Sprite?[] icons = Array.Empty<Sprite?>();
+    public SceneObject? spinButton;
+
+    [NotCopied] private KivTween? _betCount;
+    private int _betTarget;
+
+    /// <summary>A result (won?, the new stake) and a collected amount, for the headless summary.</summary>
+    public static event Action<bool>? Gambled;
+    public static event Action<int>? Collected;
+
+    public void InitBet(int val)
+    {
+        StopBetCount();
+        bet = _betTarget = val;
+        ShowBet();
+        isInput = true;
+    }
+
+    protected override void OnEnable() => InitHistory();
+
+    public void InitHistory()
+    {
+        if (historyGo == null) return;
+        historyItems = historyGo.Transform.Children
+            .Where(child => child.SceneObject.GetComponent<HistoryItem>() != null)
+            .Select(child => child.SceneObject.RequireComponent<Image>())
+            .ToArray();
+        for (var i = 0; i < historyItems.Length; i++) historyItems[i].Transform.LocalPosition = new Vector3(-245f + 70f * i, 0f, 0f);
+    }
+
+    public void OnClickSpade() => Choose(false, 0);
+    public void OnClickHeart() => Choose(false, 1);
+    public void OnClickClub() => Choose(false, 2);
+    public void OnClickDiamond() => Choose(false, 3);
+    public void OnClickRed() => Choose(true, 1);
+    public void OnClickBlack() => Choose(true, 0);
+
+    /// <summary>The collect button: it takes effect only between spins, never while the wheel turns.</summary>
+    public void OnClickCollect()
+    {
+        if (isInput) Correct();
+    }
+
+    private void Choose(bool colour, int chosen)
+    {
+        if (!isInput) return;
+        isDouble = colour;
+        choice = chosen;
+        Spin();
+    }
+
+    public void Spin()
+    {
+        if (!isInput) return;
+        // A stake still counting up from the last win is bet at its full value.
+        SettleBetCount();
+        isInput = false;
+        idx = 0;
+        MoveTo(0f);
+        counter = 16 + Random.Range(0, 4);
+        Roll(false);
+        Log.Info("Spin");
+        spinSound?.Play();
+    }
+
+    public void Roll(bool isLinear)
+    {
+        if (counter > 0)
+        {
+            counter--;
+            idx = (idx + 1) % Segments;
+            TweenMove();
+        }
+        else DoneRoll();
+    }
+
+    public void MoveTo(float val)
+    {
+        if (wheelTr != null) wheelTr.LocalEulerAngles = new Vector3(0f, 0f, -val);
+    }
+
+    public void TweenMove()
+    {
+        dist = 0;
+        var step = KivTween.ValueRange(0f, 100f, StepSeconds, value => dist = (int)value);
+        step.OnUpdate = OnUpdateTweenMove;
+        step.OnComplete = OnDoneTweenMove;
+    }
+
+    public void OnUpdateTweenMove()
+    {
+        MoveTo(idx * DegreesPerSegment - DegreesPerSegment + dist * DegreesPerSegment / 100f);
+        SwingPointer();
+    }
+
+    public void OnDoneTweenMove()
+    {
+        MoveTo(idx * DegreesPerSegment);
+        Roll(false);
+    }
+
+    public void TweenMoveBack()
+    {
+        dist = 0;
+        var overshoot = KivTween.ValueRange(0f, 30f, StepSeconds, SettleStep);
+        overshoot.OnComplete = () => KivTween.ValueRange(30f, 0f, StepSeconds, SettleStep);
+    }
+
+    private void SettleStep(float value)
+    {
+        dist = (int)value;
+        OnUpdateTweenMoveBack();
+    }
+
+    public void OnUpdateTweenMoveBack()
+    {
+        MoveTo(idx * DegreesPerSegment + dist * DegreesPerSegment / 100f);
+        SwingPointer();
+    }
+
+    private void SwingPointer()
+    {
+        if (indicatorTr != null) indicatorTr.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(dist * 0.0625f) * 30f);
+    }
+
+    public void DoneRoll()
+    {
+        TweenMoveBack();
+        NextHistory();
+        spinSound?.Stop();
+        stopSound?.Play();
+        var won = isDouble ? idx % 2 == choice : idx % 4 == choice;
+        Gambled?.Invoke(won);
+        if (won) TweenBet(isDouble ? bet * 2 : bet * 4);
+        else Failure();
+        isInput = true;
+    }
+
+    public void NextHistory()
+    {
+        var count = historyItems.Length;
+        if (count == 0) return;
+        var last = historyItems[count - 1];
+        Array.Copy(historyItems, 0, historyItems, 1, count - 1);
+        historyItems[0] = last;
+        if (count > 1 && idx % 4 < icons.Length) historyItems[1].Sprite = icons[idx % 4];
+        for (var i = 0; i < count; i++)
+        {
+            var item = historyItems[i].SceneObject;
+            item.Transform.LocalPosition = new Vector3(-315f + 70f * i, 0f, 0f);
+            item.MoveTo(0.2f, new Vector3(-245f + 70f * i, 0f, 0f));
+        }
+    }
+
+    public void TweenBet(int val)
+    {
+        if (val >= 1) PlayServices.Analytics.LogEvent("jackpot_win");
+        StopBetCount();
+        _betTarget = val;
+        _betCount = KivTween.ValueRange(bet, val, CountSeconds, value =>
+        {
+            bet = (int)value;
+            OnUpdateBet();
+        });
+    }
+
+    public void OnUpdateBet() => ShowBet();
+
+    public void Failure()
+    {
+        PlayServices.Analytics.LogEvent("jackpot_lose");
+        SlotManager.instance?.ShowRewardedVideoAds(() =>
+        {
+            bet = 0;
+            TweenBet(0);
+            Invoke(nameof(Correct), ForfeitCollectDelay);
+        });
+    }
+
+    public void Correct()
+    {
+        Log.Info("Correct");
+        SettleBetCount();
+        var slots = SlotManager.instance;
+        if (slots != null) slots.currentSpinWinningAmount = bet;
+        Game.noOfCoinsLeft = Wallet.Add(Game.noOfCoinsLeft, bet);
+        GUIManager.instance?.UpdateWiningAmount();
+        Game.Store.SetInt(GameKeys.LastWinAmm, bet);
+        Game.Store.Flush();
+        Game.SaveGameSettings();
+        Collected?.Invoke(bet);
+        GUIManager.instance?.UpdateGUI();
+        slots?.HideGamblingPanel();
+        slots?.endGambling();
+        InitBet(0);
+        spinButton?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Ends a running count of the stake at its target: what is collected or bet is always
+    /// the stake the player has won, never a value part-way through its count.
+    /// </summary>
+    private void SettleBetCount()
+    {
+        if (bet == _betTarget) return;
+        StopBetCount();
+        bet = _betTarget;
+        ShowBet();
+    }
+
+    private void StopBetCount()
+    {
+        if (_betCount == null) return;
+        // Any value other than 0 (back to the start) or 1 (on to the end) leaves the count where it is.
+        KivTween.Destroy(ref _betCount, -1f);
+    }
+
+    private void ShowBet()
+    {
+        if (betLabel != null) betLabel.Text = bet.ToString("#,##0", CultureInfo.CurrentCulture);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// A text that shows the balance and makes every change of it visible as a 0.5 s count.
+/// While active it also listens to the two balance events, which credit coins by writing a
+/// new balance into the wallet.
+/// </summary>
+public abstract class CoinCounter : Behaviour
+{
+    public const float CountSeconds = 0.5f;
+
+    public int coins;
+    public int lastCoinsAmount;
+
+    protected abstract void Show(string text);
+
+    protected override void OnEnable()
+    {
+        Game.LoadGameSettings();
+        JackpotManagerScript.OnCoinsTextUpdate += CoinsLerb;
+        NotifactionCenter.OnNotifactionTextUpdate += CoinsLerb;
+        coins = lastCoinsAmount = Game.noOfCoinsLeft;
+        OnUpdateBet();
+    }
+
+    protected override void OnDisable()
+    {
+        JackpotManagerScript.OnCoinsTextUpdate -= CoinsLerb;
+        NotifactionCenter.OnNotifactionTextUpdate -= CoinsLerb;
+        Game.SaveGameSettings();
+    }
+
+    protected override void Update()
+    {
+        if (lastCoinsAmount == Game.noOfCoinsLeft) return;
+        UpdateCoinDisplay();
+        lastCoinsAmount = Game.noOfCoinsLeft;
+    }
+
+    public void UpdateCoinDisplay()
+    {
+        coins = lastCoinsAmount;
+        KivTween.ValueRange(lastCoinsAmount, Game.noOfCoinsLeft, CountSeconds, value =>
+        {
+            coins = (int)value;
+            OnUpdateBet();
+        });
+    }
+
+    public void CoinsLerb(int traget) => TweenBet(traget);
+
+    public void TweenBet(int val)
+    {
+        coins = Game.noOfCoinsLeft;
+        Game.noOfCoinsLeft = val;
+    }
+
+    public void OnUpdateBet() => Show(coins.ToString(CultureInfo.CurrentCulture));
+}
