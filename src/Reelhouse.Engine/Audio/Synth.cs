@@ -69,7 +69,8 @@ public sealed class Synth
             var t = i / (float)SampleRate;
             var raw = (float)(_noise.NextDouble() * 2.0 - 1.0);
             last = last * smoothing + raw * (1f - smoothing);
-            var envelope = MathF.Exp(-5f * t / Math.Max(0.001f, length));
+            // A 2 ms attack: a burst that starts at full strength clicks.
+            var envelope = Math.Min(1f, t / 0.002f) * MathF.Exp(-5f * t / Math.Max(0.001f, length));
             _buffer[first + i] += gain * envelope * last;
         }
         return this;
