@@ -40,8 +40,11 @@ internal sealed class Lifecycle
             else if (!behaviour.Awoken) Awaken(behaviour);
             else if (behaviour.Enabled) Enable(behaviour);
         }
-        foreach (var child in target.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) ActiveChanged(child.SceneObject, active);
+        // By index, so that a frame that toggles objects allocates nothing; a child added by a
+        // callback on the way is visited too, which is harmless.
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) ActiveChanged(children[i].SceneObject, active);
     }
 
     /// <summary>Wakes a freshly built or copied hierarchy once all its fields are set.</summary>

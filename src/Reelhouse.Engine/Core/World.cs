@@ -14,6 +14,7 @@ public sealed class World
 {
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private readonly List<SceneObject> _survivorsToWake = new();
     private double _fixedAccumulator;
 
     public World(IClock clock, int seed, IKeyValueStore store, IPlatformServices platform)
@@ -153,6 +154,8 @@ public sealed class World
         root.Scene?.RemoveRoot(root);
         root.Transform.SetSceneRecursive(Scenes.Persistent);
         Scenes.Persistent.AddRoot(root);
+        // Moved out of a scene that is being built, it must still wake with that scene.
+        if (root.Dormant && BuildingScene != null) _survivorsToWake.Add(root);
     }
 
     // ---- lookup ----
@@ -335,7 +338,9 @@ public sealed class World
         {
             BuildingScene = previous;
         }
-        if (previous == null)
-            foreach (var root in scene.Roots.ToArray()) Lifecycle.BringToLife(root);
+        if (previous != null) return;
+        foreach (var root in scene.Roots.ToArray()) Lifecycle.BringToLife(root);
+        foreach (var survivor in _survivorsToWake) Lifecycle.BringToLife(survivor);
+        _survivorsToWake.Clear();
     }
 }

@@ -58,6 +58,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void An_object_marked_to_survive_while_its_scene_is_built_still_wakes()
+    {
+        var host = new HeadlessHost();
+        Probe? probe = null;
+        host.World.Scenes.Register("Boot", scene =>
+        {
+            var keeper = scene.CreateObject("Keeper");
+            probe = keeper.AddComponent<Probe>();
+            scene.World.DontDestroyOnLoad(keeper);
+        });
+        host.World.Begin("Boot");
+        Assert.Equal(new[] { "probe:Awake", "probe:OnEnable" }, probe!.Journal);
+        Assert.Contains(probe.SceneObject, host.World.Scenes.Persistent.Roots);
+    }
+
+    [Fact]
     public void Objects_are_found_by_name_path_tag_and_type_and_only_while_active()
     {
         var host = WithScenes();

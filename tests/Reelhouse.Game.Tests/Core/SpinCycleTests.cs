@@ -51,7 +51,8 @@ public class SpinCycleTests
                 Assert.True(play.RunUntil(() => hud.ButtonsEnabled, 600), "the HUD comes back");
                 var expected = popup ? 3.0 : win >= 1 ? 2.0 : 0.0;
                 Assert.InRange(world.Time.Time - scored, expected - 1e-6, expected + 2 * Frame);
-                Assert.True(play.RunUntil(() => slots.spinButton!.ActiveInHierarchy, 600));
+                if (win >= 1) CollectOnTheGamblePanel(play, slots);
+                Assert.True(play.RunUntil(() => slots.spinButton!.ActiveInHierarchy, 600), "collecting gives the spin button back");
                 ordinarySpins++;
             }
             Assert.True(ordinarySpins >= 3, "the seed should give a few ordinary spins");
@@ -61,5 +62,18 @@ public class SpinCycleTests
         {
             SlotManager.SpinScored -= OnScored;
         }
+    }
+
+    /// <summary>A won spin waits on the gamble panel: press its collect button once the panel is in place.</summary>
+    private static void CollectOnTheGamblePanel(PlayHarness play, SlotManager slots)
+    {
+        var panel = slots.gamblingPanel!;
+        Assert.True(play.RunUntil(() => slots.gamblingCanvas!.ActiveSelf && panel.Transform.LocalPosition.Y == 0f, 600), "the gamble panel slides in");
+        var collect = panel.FindChild(Reelhouse.Game.Content.GamblePanel.CollectButton)!.RequireComponent<Engine.Graphic>().CanvasMatrix.Translation;
+        var point = new System.Numerics.Vector2(collect.X, collect.Y);
+        play.World.Input.SetPointer(point, true);
+        play.Step();
+        play.World.Input.SetPointer(point, false);
+        play.Step();
     }
 }

@@ -19,7 +19,10 @@ public class AutoplayTests
         Assert.Equal(0, summary.GetProperty("errors").GetInt32());
         var bet = summary.GetProperty("coinsBet").GetInt64();
         Assert.True(bet >= 30 * 2500, "every accepted spin takes the 2500 total bet");
-        Assert.Equal(1_000_000 - bet, summary.GetProperty("balanceEnd").GetInt64());
+        var collected = summary.GetProperty("coinsCollected").GetInt64();
+        Assert.Equal(summary.GetProperty("lineWins").GetInt64(), collected);
+        Assert.Equal(1_000_000 - bet + collected, summary.GetProperty("balanceEnd").GetInt64());
+        Assert.Equal("balanced", summary.GetProperty("books").GetString());
         Assert.True(summary.GetProperty("lineWins").GetInt64() > 0, "thirty spins should win something");
     }
 

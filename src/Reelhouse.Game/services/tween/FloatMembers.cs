@@ -4,8 +4,11 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The float members that tweens can move, looked up by type and exact name and cached, the
-/// misses included. A member is a public float field or read-write property of that name;
-/// display members whose tween names differ from the engine's member names are mapped here.
+/// misses included. A member is a public float field or read-write property of that name,
+/// read and written through compiled delegates; display members whose tween names differ from
+/// the engine's member names are mapped here. The members of the engine's own holders (the
+/// counters' "Value", the fields of record copies) have handwritten accessors, which are
+/// cheaper to call in every frame.
 /// </summary>
 internal static class FloatMembers
 {
@@ -14,7 +17,22 @@ internal static class FloatMembers
         [(typeof(Image), "fillAmount")] = nameof(Image.FillAmount),
     };
 
-    private static readonly Dictionary<Type, Dictionary<string, FloatMember?>> Cache = new();
+    private static readonly Dictionary<Type, Dictionary<string, FloatMember?>> Cache = new()
+    {
+        [typeof(KivTween.TweenProgress)] = Members(new FloatMember("Value", static o => ((KivTween.TweenProgress)o).Value, static (o, v) => ((KivTween.TweenProgress)o).Value = v)),
+        [typeof(Vector3Record)] = Members(
+            new FloatMember("x", static o => ((Vector3Record)o).x, static (o, v) => ((Vector3Record)o).x = v),
+            new FloatMember("y", static o => ((Vector3Record)o).y, static (o, v) => ((Vector3Record)o).y = v),
+            new FloatMember("z", static o => ((Vector3Record)o).z, static (o, v) => ((Vector3Record)o).z = v)),
+        [typeof(Vector2Record)] = Members(
+            new FloatMember("x", static o => ((Vector2Record)o).x, static (o, v) => ((Vector2Record)o).x = v),
+            new FloatMember("y", static o => ((Vector2Record)o).y, static (o, v) => ((Vector2Record)o).y = v)),
+        [typeof(ColorRecord)] = Members(
+            new FloatMember("r", static o => ((ColorRecord)o).r, static (o, v) => ((ColorRecord)o).r = v),
+            new FloatMember("g", static o => ((ColorRecord)o).g, static (o, v) => ((ColorRecord)o).g = v),
+            new FloatMember("b", static o => ((ColorRecord)o).b, static (o, v) => ((ColorRecord)o).b = v),
+            new FloatMember("a", static o => ((ColorRecord)o).a, static (o, v) => ((ColorRecord)o).a = v)),
+    };
 
     public static FloatMember? Find(Type type, ReadOnlySpan<char> name)
     {
@@ -29,6 +47,13 @@ internal static class FloatMembers
         var found = Compile(type, text);
         members[text] = found;
         return found;
+    }
+
+    private static Dictionary<string, FloatMember?> Members(params FloatMember[] members)
+    {
+        var byName = new Dictionary<string, FloatMember?>(StringComparer.Ordinal);
+        foreach (var member in members) byName[member.Name] = member;
+        return byName;
     }
 
     private static FloatMember? Compile(Type type, string name)
