@@ -12,7 +12,7 @@ public static class GamblePanel
 {
     public const string CollectButton = "Collect Button";
     public static readonly string[] SuitNames = { "spade", "heart", "club", "diamond" };
-    private const int HistorySlots = 7;
+    private const int HistorySlots = 6;
 
     public static string ChoiceButton(string choice) => char.ToUpperInvariant(choice[0]) + choice[1..] + " Button";
 
@@ -35,13 +35,19 @@ public static class GamblePanel
         Picture(pointer, "gamble/pointer");
         game.indicatorTr = pointer.Transform;
 
-        var history = Element(scene, panel, "History", -185, -215, 480, 64);
+        // The strip shows five results; the sixth slot waits, clipped, at the left to slide in.
+        var history = Element(scene, panel, "History", -150, -215, 420, 64);
+        history.AddComponent<ClipRect>().Size = new Vector2(420, 64);
         game.historyGo = history;
         for (var i = 0; i < HistorySlots; i++)
         {
-            var slot = Element(scene, history, "History " + i, 0, 0, 54, 54);
+            var slot = Element(scene, history, "History " + i, 0, 0, 50, 50);
             Picture(slot, "gamble/history_slot");
             slot.AddComponent<HistoryItem>();
+            // The slot's frame stays drawn over whatever result icon the slot shows.
+            var frame = Element(scene, slot, "Frame", 0, 0, 54, 54);
+            Picture(frame, "gamble/history_slot");
+            frame.GetComponent<Image>()!.RaycastTarget = false;
         }
         game.icons = SuitNames.Select(name => (Sprite?)new Sprite("gamble/suit_" + name)).ToArray();
 
