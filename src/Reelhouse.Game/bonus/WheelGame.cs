@@ -38,13 +38,30 @@ public sealed class WheelGame : Behaviour, IGambleGame
 
     [NotCopied] private KivTween? _betCount;
     private int _betTarget;
+    private int _waitingStake;
 
     /// <summary>A result (won?, the new stake) and a collected amount, for the headless summary.</summary>
     public static event Action<bool>? Gambled;
     public static event Action<int>? Collected;
 
+    /// <summary>
+    /// Takes a new stake. Free spins go on while the panel is open, so a new win can arrive
+    /// while the panel still holds an earlier one: the earlier stake is paid in first (or, if
+    /// the wheel is turning, the new win waits and is paid with the next collect), so no won
+    /// coins are ever replaced.
+    /// </summary>
     public void InitBet(int val)
     {
+        if (val > 0 && !isInput)
+        {
+            _waitingStake = Wallet.Add(_waitingStake, val);
+            return;
+        }
+        if (val > 0)
+        {
+            SettleBetCount();
+            if (bet > 0) PayIn(bet);
+        }
         StopBetCount();
         bet = _betTarget = val;
         ShowBet();
@@ -197,6 +214,8 @@ public sealed class WheelGame : Behaviour, IGambleGame
             bet = (int)value;
             OnUpdateBet();
         });
+        // The count runs in floats, which cannot hold every large stake: it ends on the exact one.
+        _betCount.OnComplete = EndBetCount;
     }
 
     public void OnUpdateBet() => ShowBet();
@@ -216,19 +235,28 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         Log.Info("Correct");
         SettleBetCount();
+        var amount = Wallet.Add(bet, _waitingStake);
+        _waitingStake = 0;
+        bet = _betTarget = 0;
         var slots = SlotManager.instance;
-        if (slots != null) slots.currentSpinWinningAmount = bet;
-        Game.noOfCoinsLeft = Wallet.Add(Game.noOfCoinsLeft, bet);
-        GUIManager.instance?.UpdateWiningAmount();
-        Game.Store.SetInt(GameKeys.LastWinAmm, bet);
-        Game.Store.Flush();
-        Game.SaveGameSettings();
-        Collected?.Invoke(bet);
-        GUIManager.instance?.UpdateGUI();
+        if (slots != null) slots.currentSpinWinningAmount = amount;
+        PayIn(amount);
         slots?.HideGamblingPanel();
         slots?.endGambling();
         InitBet(0);
         spinButton?.SetActive(true);
+    }
+
+    /// <summary>Pays an amount into the wallet and makes it durable at once.</summary>
+    private void PayIn(int amount)
+    {
+        Game.noOfCoinsLeft = Wallet.Add(Game.noOfCoinsLeft, amount);
+        GUIManager.instance?.UpdateWiningAmount();
+        Game.Store.SetInt(GameKeys.LastWinAmm, amount);
+        Game.Store.Flush();
+        Game.SaveGameSettings();
+        Collected?.Invoke(amount);
+        GUIManager.instance?.UpdateGUI();
     }
 
     /// <summary>
@@ -239,6 +267,13 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         if (bet == _betTarget) return;
         StopBetCount();
+        bet = _betTarget;
+        ShowBet();
+    }
+
+    private void EndBetCount()
+    {
+        _betCount = null;
         bet = _betTarget;
         ShowBet();
     }
