@@ -87,15 +87,22 @@ public sealed class WheelGame : Behaviour, IGambleGame
     public void OnClickRed() => Choose(true, 1);
     public void OnClickBlack() => Choose(true, 0);
 
-    /// <summary>The collect button: it takes effect only between spins, never while the wheel turns.</summary>
+    /// <summary>
+    /// Whether the panel takes a press: between turns, while no second-chance offer is open
+    /// and no forfeit is waiting to close the panel.
+    /// </summary>
+    private bool TakesPresses => isInput && SlotManager.instance is not { isShowingRewardedVideo: true } && !IsInvoking(nameof(Correct));
+
+    /// <summary>The collect button: it takes effect only between turns, never while the wheel turns or a lost stake is pending.</summary>
     public void OnClickCollect()
     {
-        if (isInput) Correct();
+        if (TakesPresses) Correct();
     }
 
+    /// <summary>A choice stakes the stake; a stake of nothing is never bet.</summary>
     private void Choose(bool colour, int chosen)
     {
-        if (!isInput) return;
+        if (!TakesPresses || bet <= 0) return;
         isDouble = colour;
         choice = chosen;
         Spin();
@@ -183,7 +190,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         stopSound?.Play();
         var won = isDouble ? idx % 2 == choice : idx % 4 == choice;
         Gambled?.Invoke(won);
-        if (won) TweenBet(isDouble ? bet * 2 : bet * 4);
+        if (won) TweenBet(Wallet.Times(bet, isDouble ? 2 : 4));
         else Failure();
         isInput = true;
     }

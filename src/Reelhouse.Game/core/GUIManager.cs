@@ -48,7 +48,7 @@ public sealed class GUIManager : Behaviour
             Instantiate(tutorialPrefab, System.Numerics.Vector3.Zero);
         CalculateTotalBetAmount();
         var slots = SlotManager.instance;
-        SetText(totalCoinText, Game.noOfCoinsLeft);
+        UpdateGUI();
         SetText(betAmountText, slots?.betPerLineAmount ?? 0);
         if (winingAmountText != null) winingAmountText.Text = "0";
         SetText(enabledLineText, slots?.noOfLinesSelected ?? 0);
@@ -167,7 +167,12 @@ public sealed class GUIManager : Behaviour
 
     public void UpdateWiningAmount() => SetText(winingAmountText, SlotManager.instance?.currentSpinWinningAmount ?? 0);
 
-    public void UpdateGUI() => SetText(totalCoinText, Game.noOfCoinsLeft);
+    /// <summary>Shows the balance; where a coin counter shows it, the counter counts to it instead of the text jumping.</summary>
+    public void UpdateGUI()
+    {
+        if (totalCoinText?.SceneObject.GetComponent<CoinCounter>() is { IsActiveAndEnabled: true }) return;
+        SetText(totalCoinText, Game.noOfCoinsLeft);
+    }
 
     public void ShowPerLineWinAmount(object message)
     {

@@ -132,7 +132,8 @@ public sealed class GameOperations : Behaviour, IFreeSpins
         {
             LineManager.instance?.ShowEabledLine(false);
             SlotManager.instance?.SpinButtonClicked();
-            noOfFreeSpin--;
+            // A refused spin has already ended the free spins and set the count to 0.
+            noOfFreeSpin = Math.Max(0, noOfFreeSpin - 1);
             ShowRemaining();
             return;
         }
@@ -152,6 +153,8 @@ public sealed class GameOperations : Behaviour, IFreeSpins
         isFreeSpinEnable = false;
         CancelInvoke(nameof(EnableAutoSpin));
         if (freeSpinIndicationClone is { IsDestroyed: false }) freeSpinIndicationClone.GetComponent<IFreeSpinBanner>()?.DestroyFreeSpinIndication();
+        // A bonus earned earlier in these free spins is still owed.
+        GetBonusRoundinSpin();
     }
 
     public void OnAutoSpinComplete()

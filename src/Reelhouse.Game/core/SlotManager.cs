@@ -48,6 +48,8 @@ public sealed class SlotManager : Behaviour
     public const float PanelStep = 60f;
     public const float PanelHiddenY = 640f;
 
+    private readonly Dictionary<SceneObject, Routine> _slides = new();
+
     /// <summary>A spin request (accepted or refused; a free spin or the player's), for the headless summary.</summary>
     public static event Action<bool, bool>? SpinRequested;
     /// <summary>A scored spin with its win, for the headless summary.</summary>
@@ -180,17 +182,17 @@ public sealed class SlotManager : Behaviour
         PlayServices.Analytics.LogEvent(win >= totalBetAmount ? "win" : "loss");
         if (minForTeasure <= win)
         {
-            StartCoroutine(ShowTerasurePannel());
+            Slide(tersurePannel, ShowTerasurePannel());
             tersurePannel?.GetComponent<IGambleGame>()?.InitBet(win);
         }
         else if (minForWheel <= win)
         {
-            StartCoroutine(ShowWheelPannel());
+            Slide(wheelPannel, ShowWheelPannel());
             wheelPannel?.GetComponent<IGambleGame>()?.InitBet(win);
         }
         else if (win >= 1)
         {
-            StartCoroutine(showGamblingPanel());
+            Slide(gamblingPanel, showGamblingPanel());
             spinButton?.SetActive(false);
             gamblingWheel?.GetComponent<IGambleGame>()?.InitBet(win);
         }
@@ -207,11 +209,22 @@ public sealed class SlotManager : Behaviour
     public void HideGamblingPanel()
     {
         Log.Info("Hide Gambling");
-        StartCoroutine(SlideOut(gamblingCanvas, gamblingPanel));
+        Slide(gamblingPanel, SlideOut(gamblingCanvas, gamblingPanel));
     }
 
-    public void HideWheelPanel() => StartCoroutine(SlideOut(wheelCanvas, wheelPannel));
-    public void HideTreasurePanel() => StartCoroutine(SlideOut(tersureCanvas, tersurePannel));
+    public void HideWheelPanel() => Slide(wheelPannel, SlideOut(wheelCanvas, wheelPannel));
+    public void HideTreasurePanel() => Slide(tersurePannel, SlideOut(tersureCanvas, tersurePannel));
+
+    /// <summary>
+    /// Runs a panel's slide, ending the one it is still running: a collect in the last frame of
+    /// the slide in would otherwise leave the two fighting over the panel for ever.
+    /// </summary>
+    private void Slide(SceneObject? panel, IEnumerator slide)
+    {
+        if (panel != null && _slides.TryGetValue(panel, out var running)) StopCoroutine(running);
+        var routine = StartCoroutine(slide);
+        if (panel != null) _slides[panel] = routine;
+    }
 
     /// <summary>Activates the panel's layer, then lowers the panel by 60 a frame until it sits at 0.</summary>
     private static IEnumerator SlideIn(SceneObject? layer, SceneObject? panel)

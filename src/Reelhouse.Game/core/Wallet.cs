@@ -10,6 +10,11 @@ public static class Wallet
     public static int Add(int balance, int amount)
     {
         var sum = (long)balance + amount;
-        return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
+        return Clamp(sum);
     }
+
+    /// <summary>An amount multiplied (a stake doubled or quadrupled), stopping at the largest value.</summary>
+    public static int Times(int amount, int factor) => Clamp((long)amount * factor);
+
+    private static int Clamp(long value) => value > int.MaxValue ? int.MaxValue : value < int.MinValue ? int.MinValue : (int)value;
 }

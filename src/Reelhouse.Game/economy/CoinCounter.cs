@@ -43,11 +43,18 @@ public abstract class CoinCounter : Behaviour
     public void UpdateCoinDisplay()
     {
         coins = lastCoinsAmount;
-        KivTween.ValueRange(lastCoinsAmount, Game.noOfCoinsLeft, CountSeconds, value =>
+        var target = Game.noOfCoinsLeft;
+        var count = KivTween.ValueRange(lastCoinsAmount, target, CountSeconds, value =>
         {
             coins = (int)value;
             OnUpdateBet();
         });
+        // The count runs in floats, which cannot hold every large balance: it ends on the exact one.
+        count.OnComplete = () =>
+        {
+            coins = target;
+            OnUpdateBet();
+        };
     }
 
     public void CoinsLerb(int traget) => TweenBet(traget);

@@ -22,6 +22,12 @@ internal sealed class GambleStage : IDisposable
     public const string SceneName = "Gamble Test";
     public const double Frame = 1.0 / 60.0;
 
+    /// <summary>
+    /// The longest turn: 19 steps, each a 0.1 s value tween that completes in the pass after
+    /// its time is up, so one frame more than 0.1 s.
+    /// </summary>
+    public const double LongestTurn = 19 * (0.1 + Frame);
+
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public GambleStage(int seed = 1, int balance = 10_000)
@@ -47,8 +53,9 @@ internal sealed class GambleStage : IDisposable
             Hud.winingAmountText = scene.CreateObject("Win Text").AddComponent<TextMesh>();
             Hud.totalCoinText = scene.CreateObject("Coin Text").AddComponent<TextMesh>();
             Slots = scene.CreateObject("SlotManager").AddComponent<SlotManager>();
-            Slots.minForWheel = 1e9f;
-            Slots.minForTeasure = 2e9f;
+            // Every win goes to the gamble wheel.
+            Slots.minForWheel = float.MaxValue;
+            Slots.minForTeasure = float.MaxValue;
             Slots.spinButton = scene.CreateObject("Spin Button");
             GamblePanel.Build(scene, Slots);
         });

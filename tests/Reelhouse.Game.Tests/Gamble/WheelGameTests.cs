@@ -64,8 +64,8 @@ public class WheelGameTests
             stage.Open(1000);
             var (segment, seconds) = stage.Gamble("red");
             counts[segment]++;
-            // 16 to 19 steps of 0.1 s.
-            Assert.InRange(seconds, 1.6 - 1e-6, 1.9 + 2 * Frame);
+            // 16 to 19 steps of 0.1 s each.
+            Assert.InRange(seconds, 1.6 - 1e-6, GambleStage.LongestTurn + Frame);
             if (stage.Wheel.bet > 0)
             {
                 stage.RunSeconds(0.5 + Frame);
@@ -85,7 +85,9 @@ public class WheelGameTests
         using var stage = new GambleStage(seed: 2);
         stage.Open(1000);
         var strip = stage.Wheel.historyItems.ToArray();
-        Assert.Equal(7, strip.Length);
+        var marked = stage.Wheel.historyGo!.Transform.Children.Where(child => child.SceneObject.GetComponent<HistoryItem>() != null);
+        Assert.Equal(marked.Select(child => child.SceneObject.GetComponent<Image>()), strip);
+        Assert.True(strip.Length >= 2);
         for (var i = 0; i < strip.Length; i++) Assert.Equal(-245f + 70f * i, strip[i].Transform.LocalPosition.X);
 
         var (segment, _) = stage.Gamble("black");
@@ -119,6 +121,7 @@ public class WheelGameTests
             ys.Add(stage.PanelY);
         }
         Assert.Equal(new float[] { 580, 520, 460, 400, 340, 280, 220, 160, 100, 40, 0 }, ys);
+        stage.Step();
 
         stage.ButtonOf("collect").Click();
         Assert.Equal(11_500, Game.noOfCoinsLeft);
@@ -165,7 +168,7 @@ public class WheelGameTests
 
         Assert.True(stage.RunUntil(() => stage.Wheel.isInput, 3));
         // One turn of 16 to 19 steps: the later taps did not start it again.
-        Assert.InRange(stage.Now - started, 1.6 - 1e-6, 1.9 + 3 * Frame);
+        Assert.InRange(stage.Now - started, 1.6 - 1e-6, GambleStage.LongestTurn + 3 * Frame);
         // The result is judged on red, the only choice taken.
         stage.RunSeconds(0.5 + 2 * Frame);
         Assert.Equal(stage.Wheel.idx % 2 == 1 ? 2000 : 0, stage.Wheel.bet);
@@ -245,7 +248,20 @@ public class WheelGameTests
         Assert.Equal(0, stage.World.ErrorCount);
     }
 
-    [Fact(DisplayName = null, Skip = null)] //SKIPTMP "fault: after a forfeit the stake of 0 can still be bet while the automatic collect is pending (WheelGame.DoneRoll sets isInput after Failure; Choose does not refuse a stake of 0)")]
+    [Fact]
+    public void A_collect_the_moment_the_panel_arrives_still_slides_it_away()
+    {
+        using var stage = new GambleStage(balance: 10_000);
+        stage.Slots.currentSpinWinningAmount = 1500;
+        stage.Slots.startGambling();
+        Assert.True(stage.RunUntil(() => stage.PanelY <= 0f, 2));
+        stage.ButtonOf("collect").Click();
+        Assert.Equal(11_500, Game.noOfCoinsLeft);
+        Assert.True(stage.RunUntil(() => !stage.Canvas.ActiveSelf, 2), "the panel leaves; it stands at " + stage.PanelY);
+        Assert.Equal(640f, stage.PanelY);
+    }
+
+    [Fact]
     public void After_a_forfeit_the_stake_of_nothing_is_never_bet()
     {
         using var stage = new GambleStage(seed: 6, balance: 10_000);
@@ -266,7 +282,7 @@ public class WheelGameTests
         Assert.False(stage.Canvas.ActiveSelf);
     }
 
-    [Fact(DisplayName = null, Skip = null)] //SKIPTMP "fault: a stake won past int.MaxValue wraps negative (WheelGame.DoneRoll: bet * 2 / bet * 4), and collecting it takes coins from the wallet")]
+    [Fact]
     public void A_stake_won_past_the_largest_amount_never_turns_negative()
     {
         using var stage = new GambleStage(seed: 8, balance: 10_000);
@@ -284,7 +300,7 @@ public class WheelGameTests
         Assert.True(Game.noOfCoinsLeft >= 10_000, "collecting never lowers the wallet: " + Game.noOfCoinsLeft);
     }
 
-    [Fact(DisplayName = null, Skip = null)] //SKIPTMP "fault: the stake label ends on the float-rounded stake for stakes above 2^24 (WheelGame.TweenBet counts through float and stores the last value as the stake)")]
+    [Fact]
     public void A_large_won_stake_shows_its_exact_amount_once_counted()
     {
         using var stage = new GambleStage(seed: 8, balance: 10_000);

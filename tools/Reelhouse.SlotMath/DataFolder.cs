@@ -1,0 +1,23 @@
+namespace Reelhouse.SlotMath;
+
+/// <summary>Finds the game's data folder (src/Reelhouse.Game/content/data) above a starting folder.</summary>
+internal static class DataFolder
+{
+    public static readonly string RelativePath = Path.Combine("src", "Reelhouse.Game", "content", "data");
+
+    /// <exception cref="DirectoryNotFoundException">No such folder above the current folder or the tool's own.</exception>
+    public static string Find()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+            for (var folder = new DirectoryInfo(start); folder != null; folder = folder.Parent)
+            {
+                var candidate = Path.Combine(folder.FullName, RelativePath);
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        throw new DirectoryNotFoundException("No " + RelativePath + " above " + Directory.GetCurrentDirectory() + "; name it with --data.");
+    }
+
+    /// <summary>The repository folder that holds the data folder.</summary>
+    public static string RepositoryOf(string dataFolder) =>
+        Path.GetFullPath(Path.Combine(dataFolder, "..", "..", "..", ".."));
+}
