@@ -9,6 +9,9 @@ internal sealed record CelebrationTiers(int BetPerLine, int Lines, long BigWin, 
 {
     public const int DefaultBetPerLine = 100;
 
+    /// <summary>None, big win, super big win, jackpot.</summary>
+    public const int Count = 4;
+
     public static CelebrationTiers At(int betPerLine, int lines) => new(betPerLine, lines,
         Least(6, 10001, betPerLine, lines), Least(8, 15001, betPerLine, lines), Least(10, 20001, betPerLine, lines));
 

@@ -30,13 +30,4 @@ internal sealed record ExactFigures(
 
     public double RtpMin => RtpByConfiguration.Min();
     public double RtpMax => RtpByConfiguration.Max();
-
-    public double RtpSpread
-    {
-        get
-        {
-            var mean = RtpByConfiguration.Average();
-            return Math.Sqrt(RtpByConfiguration.Average(r => (r - mean) * (r - mean)));
-        }
-    }
 }

@@ -4,20 +4,19 @@ namespace Reelhouse.SlotMath;
 /// The payline's rules as the smallest left-to-right automaton: after reading reels 0 … j − 1 a
 /// line is in one of a few classes, two readings sharing a class when every way of reading the
 /// remaining reels pays them the same. Built from the full pay table, so it is exact; it lets
-/// the exact figures run over classes instead of all 12⁵ readings, and gives the simulation two
-/// small tables (reels 0–2 to a class, then class and reels 3–4 to the multiplier).
+/// the exact figures run over classes instead of all 12⁵ readings, and gives the simulation
+/// small tables to score lines with.
 /// </summary>
 internal sealed class LineAutomaton
 {
     public const int Faces = LinePayTable.Faces;
     public const int Levels = LinePayTable.Reels;
 
-    private LineAutomaton(int[] classCounts, int[][] next, int[] finalPay, int[] firstThreeReels)
+    private LineAutomaton(int[] classCounts, int[][] next, int[] finalPay)
     {
         ClassCounts = classCounts;
         Next = next;
         FinalPay = finalPay;
-        FirstThreeReels = firstThreeReels;
         MinPay = new int[Levels][];
         MaxPay = new int[Levels][];
         for (var level = Levels - 1; level >= 0; level--)
@@ -49,9 +48,6 @@ internal sealed class LineAutomaton
 
     /// <summary><c>FinalPay[cls·12 + face]</c>: the multiplier once reel 4 is read.</summary>
     public int[] FinalPay { get; }
-
-    /// <summary>The class after reels 0–2, by the faces packed as f0·144 + f1·12 + f2.</summary>
-    public int[] FirstThreeReels { get; }
 
     /// <summary>The least and greatest multiplier any reading of the remaining reels gives a class.</summary>
     public int[][] MinPay { get; }
@@ -87,7 +83,7 @@ internal sealed class LineAutomaton
         for (var level = 0; level < Levels - 1; level++)
             next[level] = Transitions(classOf[level], classOf[level + 1], counts[level]);
         var finalPay = Transitions(classOf[Levels - 1], classOf[Levels], counts[Levels - 1]);
-        return new LineAutomaton(counts, next, finalPay, classOf[3]);
+        return new LineAutomaton(counts, next, finalPay);
     }
 
     private static int[] Transitions(int[] from, int[] to, int classes)

@@ -21,7 +21,6 @@ internal sealed class MachineModel
     public MachineModel(ThemeData theme, LineData lines, MachineTiming timing, ReelTimingResult reelTiming)
     {
         Theme = theme;
-        Timing = timing;
         ReelTiming = reelTiming;
         Reels = timing.Reels;
         Positions = timing.SymbolsPerReel;
@@ -45,7 +44,6 @@ internal sealed class MachineModel
     }
 
     public ThemeData Theme { get; }
-    public MachineTiming Timing { get; }
     public ReelTimingResult ReelTiming { get; }
     public int Reels { get; }
     public int Positions { get; }

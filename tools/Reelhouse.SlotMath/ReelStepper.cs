@@ -47,8 +47,7 @@ internal static class ReelStepper
                     reels.Select(r => r.Wraps).ToArray(),
                     reels.Select(r => r.StopEarlierTolerance).ToArray(),
                     reels.Select(r => r.StopLaterTolerance).ToArray(),
-                    reels.Min(r => r.ClosestToWrapLine),
-                    (int)time.FrameCount);
+                    reels.Min(r => r.ClosestToWrapLine));
         }
         throw new InvalidOperationException("The reels did not stop within " + FrameLimit + " frames.");
     }

@@ -10,5 +10,4 @@ internal sealed record ReelTimingResult(
     IReadOnlyList<int> Wraps,
     IReadOnlyList<int> StopEarlierTolerance,
     IReadOnlyList<int> StopLaterTolerance,
-    float ClosestToWrapLine,
-    int Frames);
+    float ClosestToWrapLine);

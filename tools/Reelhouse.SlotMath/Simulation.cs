@@ -11,7 +11,6 @@ namespace Reelhouse.SlotMath;
 /// </summary>
 internal static class Simulation
 {
-    private const long PieceSpins = 1 << 20;
     private const double TransientLeft = 1e-6;
 
     public static SimulationFigures Run(MachineModel model, SimulationTables tables, long spins, ulong seed, int threads)
@@ -19,6 +18,9 @@ internal static class Simulation
         var pieces = Pieces(model.Configurations, spins, seed);
         var burnIn = BurnIn(model);
         var tallies = new SimulationTally[pieces.Count];
+        // Every worker at once: the pool would otherwise add threads slowly during a short run.
+        ThreadPool.GetMinThreads(out var workers, out var completionPorts);
+        if (workers < threads) ThreadPool.SetMinThreads(threads, completionPorts);
         var watch = Stopwatch.StartNew();
         Parallel.For(0, pieces.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, index =>
         {
@@ -59,7 +61,7 @@ internal static class Simulation
             var left = each + (rank < remainder ? 1 : 0);
             while (left > 0)
             {
-                var piece = Math.Min(left, PieceSpins);
+                var piece = Math.Min(left, SpinKernel.LongestRun);
                 pieces.Add((order[rank], piece));
                 left -= piece;
             }
@@ -72,7 +74,7 @@ internal static class Simulation
     /// same from spin to spin carries a face over; it reaches its steady state once a draw
     /// succeeds, so play until the chance that none has is below one in a million.
     /// </summary>
-    public static long BurnIn(MachineModel model)
+    private static long BurnIn(MachineModel model)
     {
         long spins = 0;
         foreach (var placement in model.Placements.SelectMany(starts => starts))

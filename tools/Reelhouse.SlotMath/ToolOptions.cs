@@ -39,7 +39,7 @@ internal sealed record ToolOptions(
             {
                 "--theme" => options with { Theme = Value() },
                 "--spins" => options with { Spins = Positive(args[i], Value()) },
-                "--seed" => options with { Seed = ulong.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture) },
+                "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--threads" => options with { Threads = (int)Math.Min(Positive(args[i], Value()), 1024) },
                 "--json" => options with { Json = true },
                 "--par-sheet" => options with { ParSheet = Value() },
@@ -55,6 +55,11 @@ internal sealed record ToolOptions(
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new FormatException(option + " needs a positive whole number, not \"" + text + "\".");
+
+    private static ulong ParseSeed(string text) =>
+        ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException("--seed needs a whole number from 0 to " + ulong.MaxValue + ", not \"" + text + "\".");
 
     private static double PositiveRate(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is > 0 and <= 1000

@@ -1,0 +1,66 @@
+using Reelhouse.Game.Content;
+
+namespace Reelhouse.SlotMath;
+
+/// <summary>Entry point: analyses the chosen themes and prints (or writes) their figures.</summary>
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        ToolOptions options;
+        try
+        {
+            if (args.Contains("--help")) { Console.WriteLine(ToolOptions.Usage); return 0; }
+            options = ToolOptions.Parse(args);
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine(ToolOptions.Usage);
+            return 2;
+        }
+
+        ThemeCatalog catalog;
+        try
+        {
+            catalog = ThemeCatalog.LoadFromDirectory(options.DataDirectory ?? DataFolder.Find());
+        }
+        catch (Exception error) when (error is DirectoryNotFoundException or InvalidDataException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
+        var names = options.Theme.Equals("all", StringComparison.OrdinalIgnoreCase) ? catalog.AllThemeNames : new[] { options.Theme };
+        var themes = new List<ThemeData>();
+        foreach (var name in names)
+        {
+            if (!catalog.TryGetTheme(name, out var theme, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+            themes.Add(theme);
+        }
+        var timing = MachineTiming.GameDefaults(options.FramesPerSecond);
+        var reelTiming = ReelStepper.WrapCounts(timing, SpinStart.Button);
+        var delayedStart = ReelStepper.WrapCounts(timing, SpinStart.DelayedCall);
+        if (!options.Json)
+            Console.WriteLine(Report.TimingLine(timing, reelTiming, delayedStart));
+
+        var reports = new List<ThemeReport>();
+        foreach (var theme in themes)
+        {
+            var report = ThemeReport.Analyse(theme, catalog.Lines, timing, reelTiming, options.Spins, options.Seed, options.Threads);
+            reports.Add(report);
+            Console.WriteLine(options.Json ? Report.JsonLine(report, options) : Report.TextLine(report));
+        }
+
+        if (options.ParSheet != null)
+        {
+            var sheet = new ParSheetWriter(catalog, timing, reelTiming, options).Write(reports);
+            File.WriteAllText(options.ParSheet, sheet);
+            if (!options.Json) Console.WriteLine("Par sheets written to " + options.ParSheet);
+        }
+        return 0;
+    }
+}
