@@ -13,16 +13,7 @@ public sealed class FreeSpinPopupScript : PopupScript
     public SceneObject? freeSpinText;
     public ParticleSystem? starPfx;
 
-    protected override void Awake()
-    {
-        PlaceAt(0f, -3f);
-        Hide(bg);
-        Hide(freeSpinText);
-        Invoke(nameof(ShowBG), 0.1f);
-        Invoke(nameof(ShowText), 0.1f);
-        Invoke(nameof(DestroyPopup), 3.0f);
-        PlayOwnSound();
-    }
+    protected override void Awake() => OpenWithBackdrop(bg, freeSpinText);
 
     public void ShowBG()
     {

@@ -16,16 +16,7 @@ public sealed class JackPotPopupScript : PopupScript
     public SceneObject? jackPotText;
     public ParticleSystem? coinPfx;
 
-    protected override void Awake()
-    {
-        PlaceAt(0f, -3f);
-        Hide(bg);
-        Hide(jackPotText);
-        Invoke(nameof(ShowBG), 0.1f);
-        Invoke(nameof(ShowText), 0.1f);
-        Invoke(nameof(DestroyPopup), 3.0f);
-        PlayOwnSound();
-    }
+    protected override void Awake() => OpenWithBackdrop(bg, jackPotText);
 
     public void ShowBG()
     {

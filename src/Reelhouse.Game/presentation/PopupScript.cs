@@ -34,6 +34,22 @@ public abstract class PopupScript : Behaviour
         source.Play();
     }
 
+    /// <summary>
+    /// How the popups with a backdrop and a title open: placed in the popup layer with both
+    /// hidden, the steps "ShowBG" and "ShowText" called at 0.1 s and "DestroyPopup" at 3.0 s
+    /// (each popup defines its own), and the popup's own sound played.
+    /// </summary>
+    protected void OpenWithBackdrop(SceneObject? backdrop, SceneObject? title)
+    {
+        PlaceAt(0f, -3f);
+        Hide(backdrop);
+        Hide(title);
+        Invoke("ShowBG", 0.1f);
+        Invoke("ShowText", 0.1f);
+        Invoke("DestroyPopup", 3.0f);
+        PlayOwnSound();
+    }
+
     protected static void Show(SceneObject? part) => part?.SetActive(true);
 
     protected static void Hide(SceneObject? part) => part?.SetActive(false);

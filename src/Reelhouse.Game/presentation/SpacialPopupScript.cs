@@ -12,16 +12,7 @@ public sealed class SpacialPopupScript : PopupScript
     public SceneObject? bg;
     public SceneObject? cleanSweepText;
 
-    protected override void Awake()
-    {
-        PlaceAt(0f, -3f);
-        Hide(bg);
-        Hide(cleanSweepText);
-        Invoke(nameof(ShowBG), 0.1f);
-        Invoke(nameof(ShowText), 0.1f);
-        Invoke(nameof(DestroyPopup), 3.0f);
-        PlayOwnSound();
-    }
+    protected override void Awake() => OpenWithBackdrop(bg, cleanSweepText);
 
     public void ShowBG()
     {

@@ -15,16 +15,7 @@ public sealed class SuperBigWinPopupScript : PopupScript
     public ParticleSystem? coinPfx;
     public ParticleSystem? starPfx;
 
-    protected override void Awake()
-    {
-        PlaceAt(0f, -3f);
-        Hide(bg);
-        Hide(megaWinText);
-        Invoke(nameof(ShowBG), 0.1f);
-        Invoke(nameof(ShowText), 0.1f);
-        Invoke(nameof(DestroyPopup), 3.0f);
-        PlayOwnSound();
-    }
+    protected override void Awake() => OpenWithBackdrop(bg, megaWinText);
 
     public void ShowBG()
     {
