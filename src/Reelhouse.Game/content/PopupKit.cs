@@ -29,28 +29,13 @@ public static class PopupKit
     }
 
     /// <summary>A picture <paramref name="width"/> × <paramref name="height"/> canvas units, centred at (x, y).</summary>
-    public static SpriteRenderer Picture(string name, SceneObject parent, string asset, float width, float height, float x, float y, int sorting)
-    {
-        var renderer = Group(name, parent, x, y).AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(asset, width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit);
-        renderer.SortingOrder = sorting;
-        return renderer;
-    }
+    public static SpriteRenderer Picture(string name, SceneObject parent, string asset, float width, float height, float x, float y, int sorting) =>
+        SceneKit.AddPicture(Group(name, parent, x, y), asset, width, height, sorting);
 
     /// <summary>Text whose letters are <paramref name="size"/> canvas units tall; lines split at '\n'.</summary>
     public static TextMesh Text(string name, SceneObject parent, string text, float size, float x, float y, Color color, int sorting,
         string font = Fonts.Body, TextAlignment alignment = TextAlignment.Center)
-    {
-        var mesh = Group(name, parent, x, y).AddComponent<TextMesh>();
-        mesh.Text = text;
-        mesh.CharacterSize = size / SceneKit.CanvasUnitsPerWorldUnit;
-        mesh.Color = color;
-        mesh.Font = font;
-        mesh.Alignment = alignment;
-        mesh.Outline = new Color(0f, 0f, 0f, 0.55f);
-        mesh.SortingOrder = sorting;
-        return mesh;
-    }
+        => SceneKit.AddText(Group(name, parent, x, y), text, size, color, sorting, font, alignment, 0.55f);
 
     /// <summary>A tappable picture that calls <paramref name="method"/> on <paramref name="target"/> by name; it sits just in front of its parent.</summary>
     public static SceneObject Button(string name, SceneObject parent, string asset, float size, float x, float y, int sorting,

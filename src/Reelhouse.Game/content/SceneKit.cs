@@ -35,8 +35,13 @@ public sealed class SceneKit
     /// <summary>A picture <paramref name="width"/> × <paramref name="height"/> canvas units, centred at (x, y).</summary>
     public SpriteRenderer Picture(string name, SceneObject? parent, string asset, float width, float height, float x, float y, int sorting)
     {
-        var picture = Group(name, parent, x, y);
-        var renderer = picture.AddComponent<SpriteRenderer>();
+        return AddPicture(Group(name, parent, x, y), asset, width, height, sorting);
+    }
+
+    /// <summary>Gives an object a picture of <paramref name="width"/> × <paramref name="height"/> canvas units.</summary>
+    public static SpriteRenderer AddPicture(SceneObject holder, string asset, float width, float height, int sorting)
+    {
+        var renderer = holder.AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(asset, width / CanvasUnitsPerWorldUnit, height / CanvasUnitsPerWorldUnit);
         renderer.SortingOrder = sorting;
         return renderer;
@@ -46,14 +51,20 @@ public sealed class SceneKit
     public TextMesh Text(string name, SceneObject? parent, string text, float size, float x, float y, Color color, int sorting,
         string font = Fonts.Body, TextAlignment alignment = TextAlignment.Center)
     {
-        var holder = Group(name, parent, x, y);
+        return AddText(Group(name, parent, x, y), text, size, color, sorting, font, alignment, 0.6f);
+    }
+
+    /// <summary>Gives an object a line of text whose letters are <paramref name="size"/> canvas units tall, with a dark outline.</summary>
+    public static TextMesh AddText(SceneObject holder, string text, float size, Color color, int sorting, string font,
+        TextAlignment alignment, float outlineAlpha)
+    {
         var mesh = holder.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.CharacterSize = size / CanvasUnitsPerWorldUnit;
         mesh.Color = color;
         mesh.Font = font;
         mesh.Alignment = alignment;
-        mesh.Outline = new Color(0, 0, 0, 0.6f);
+        mesh.Outline = new Color(0, 0, 0, outlineAlpha);
         mesh.SortingOrder = sorting;
         return mesh;
     }
