@@ -31,6 +31,12 @@ public static class GameEntry
             Game.noOfCoinsLeft = coins;
             Game.SaveGameSettings();
         }
+        else if (world.Store.GetInt(GameKeys.FirstPlay) == 0)
+        {
+            // The very first run starts a new player's wallet at 500000 coins.
+            Game.Reset();
+            world.Store.SetInt(GameKeys.FirstPlay, 1);
+        }
         else Game.LoadGameSettings();
         Register(world);
         var scene = firstScene ?? FirstScene;

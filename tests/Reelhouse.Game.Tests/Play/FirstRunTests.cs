@@ -1,0 +1,22 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+
+namespace Reelhouse.Game.Tests.Play;
+
+public class FirstRunTests
+{
+    [Fact]
+    public void A_new_player_starts_on_the_egypt_machine_with_500000_coins_and_a_returning_one_keeps_the_wallet()
+    {
+        var store = new KeyValueStore(new MemoryStoreBackend());
+        using (GameEntry.Start(new HeadlessHost(1, store).World, Array.Empty<string>(), null))
+        {
+            Assert.Equal(Themes.Egypt, Game.currentTheme);
+            Assert.Equal(500000, Game.noOfCoinsLeft);
+            Assert.Equal(1, store.GetInt(GameKeys.FirstPlay));
+        }
+        store.SetInt(GameKeys.CoinsLeft, 1234);
+        using (GameEntry.Start(new HeadlessHost(1, store).World, Array.Empty<string>(), null))
+            Assert.Equal(1234, Game.noOfCoinsLeft);
+    }
+}
