@@ -9,8 +9,23 @@ public static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Errors);
 
+    /// <summary>
+    /// Runs the program once more if the first run was killed by a signal before it wrote a
+    /// single line: the native windowing stack under a loaded virtual screen has been seen to
+    /// crash that early (exit 139) about once in many runs. A crash after start-up, or a second
+    /// one, is reported as it is.
+    /// </summary>
     /// <param name="withoutDisplay">Removes DISPLAY and WAYLAND_DISPLAY from the child's environment.</param>
     public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null)
+    {
+        var arguments = args.ToList();
+        var result = RunOnce(arguments, withoutDisplay, timeout);
+        if (result.ExitCode < 128 || result.Errors.Length > 0) return result;
+        Console.Error.WriteLine($"The desktop program was killed by a signal (exit {result.ExitCode}) before it started; running it once more.");
+        return RunOnce(arguments, withoutDisplay, timeout);
+    }
+
+    private static Result RunOnce(IReadOnlyList<string> args, bool withoutDisplay, TimeSpan? timeout)
     {
         var start = new ProcessStartInfo("dotnet")
         {
