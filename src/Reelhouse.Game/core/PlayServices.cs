@@ -67,14 +67,16 @@ public interface IAnalytics
 /// </summary>
 public static class PlayServices
 {
-    public static IWinPopups Popups { get; set; } = new LoggingWinPopups();
-    public static IFreeSpins FreeSpins { get; set; } = new HudReturningFreeSpins();
-    public static IWinLineAnimation LineAnimation { get; set; } = new LoggingWinLineAnimation();
-    public static IProgressiveJackpot Jackpot { get; set; } = new LoggingProgressiveJackpot();
-    public static IAds Ads { get; set; } = new LoggingAds();
-    public static IAnalytics Analytics { get; set; } = new LoggingAnalytics();
+    static PlayServices() => Reset();
 
-    /// <summary>Puts every service back to its stand-in (a fresh world).</summary>
+    public static IWinPopups Popups { get; set; } = null!;
+    public static IFreeSpins FreeSpins { get; set; } = null!;
+    public static IWinLineAnimation LineAnimation { get; set; } = null!;
+    public static IProgressiveJackpot Jackpot { get; set; } = null!;
+    public static IAds Ads { get; set; } = null!;
+    public static IAnalytics Analytics { get; set; } = null!;
+
+    /// <summary>Puts every service back to its stand-in: at start-up, and for a fresh world.</summary>
     public static void Reset()
     {
         Popups = new LoggingWinPopups();
