@@ -4,22 +4,23 @@ using Reelhouse.Game;
 
 namespace Reelhouse.Benchmarks;
 
-/// <summary>One frame of the Egypt machine, idle and with all five reels spinning.</summary>
+/// <summary>One frame of the Egypt machine, idle and with all five reels spinning; each benchmark builds its own one game.</summary>
 [MemoryDiagnoser]
 public class PlayScreenBenchmarks
 {
-    private HeadlessHost _idle = null!;
-    private HeadlessHost _spinning = null!;
+    private HeadlessHost _host = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(IdleFrame))]
+    public void SetupIdle() => _host = Start();
+
+    [GlobalSetup(Target = nameof(SpinningFrame))]
+    public void SetupSpinning()
     {
-        _spinning = Start();
+        _host = Start();
         // The reels never get their stop, so every measured frame scrolls and wraps symbols.
         SlotManager.instance!.timeOfSpin = 1e9f;
         SlotManager.instance.SpinButtonClicked();
-        _spinning.RunFrames(120);
-        _idle = Start();
+        _host.RunFrames(120);
     }
 
     private static HeadlessHost Start()
@@ -31,8 +32,8 @@ public class PlayScreenBenchmarks
     }
 
     [Benchmark]
-    public void IdleFrame() => _idle.Step();
+    public void IdleFrame() => _host.Step();
 
     [Benchmark]
-    public void SpinningFrame() => _spinning.Step();
+    public void SpinningFrame() => _host.Step();
 }

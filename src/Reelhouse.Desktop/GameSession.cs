@@ -33,7 +33,13 @@ public sealed class GameSession : IDisposable
     public KeyValueStore Store { get; }
     public DesktopPlatform Platform { get; }
 
-    public World CreateWorld(IClock clock) => new(clock, Seed, Store, Platform);
+    /// <summary>The run's one world, made current on this thread so the host's calls between frames reach it.</summary>
+    public World CreateWorld(IClock clock)
+    {
+        var world = new World(clock, Seed, Store, Platform);
+        world.MakeCurrent();
+        return world;
+    }
 
     /// <summary>Starts the game in the world with the options the backend left for it; a bad one is an option error.</summary>
     public GameRun Begin(World world, IReadOnlyList<string> gameArgs)

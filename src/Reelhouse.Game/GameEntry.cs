@@ -16,14 +16,13 @@ public static class GameEntry
 
     /// <summary>
     /// Starts a run of the game in <paramref name="world"/>: applies the game's own options
-    /// (<see cref="GameOptions"/>), registers the scenes and loads the first one.
+    /// (<see cref="GameOptions"/>), registers the scenes and loads the first one. The world's
+    /// own <see cref="GameScope"/> holds the game's state, so nothing outside it needs resetting.
     /// </summary>
     public static GameRun Start(World world, IReadOnlyList<string> gameArgs, string? firstScene)
     {
         var options = GameOptions.Parse(gameArgs);
-        Game.ResetProcessState(world.Store);
-        PlayServices.Reset();
-        KivTween.UseWorld(world);
+        using var entered = world.Enter();
         // A new player starts on the Egypt machine.
         Game.currentTheme = options.Theme ?? Themes.Egypt;
         if (options.Coins is { } coins)

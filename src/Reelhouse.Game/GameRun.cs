@@ -2,14 +2,20 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>One run of the game as the host sees it: a hook before every frame, and whether (and how) it has ended.</summary>
+/// <summary>
+/// One run of the game as the host sees it: a hook before every frame, and whether (and how)
+/// it has ended. Each call enters the run's world, so a host may keep several runs side by side.
+/// </summary>
 public sealed class GameRun : IDisposable
 {
+    private readonly World _world;
     private readonly AutoplayDriver? _autoplay;
 
     public GameRun(World world, GameOptions options)
     {
+        _world = world;
         Options = options;
+        using var entered = world.Enter();
         if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble);
     }
 
@@ -18,13 +24,33 @@ public sealed class GameRun : IDisposable
     public bool IsFinished => _autoplay?.Finished ?? false;
 
     /// <summary>Called by the host before each frame, where a player's input would arrive.</summary>
-    public void BeforeFrame() => _autoplay?.BeforeFrame();
+    public void BeforeFrame()
+    {
+        if (_autoplay == null) return;
+        using var entered = _world.Enter();
+        _autoplay.BeforeFrame();
+    }
 
     /// <summary>False when an autoplay's wallet does not match its bets and collected wins.</summary>
-    public bool BooksBalanced => _autoplay is not { BooksOffBy: not 0 };
+    public bool BooksBalanced
+    {
+        get
+        {
+            using var entered = _world.Enter();
+            return _autoplay is not { BooksOffBy: not 0 };
+        }
+    }
 
     /// <summary>The autoplay summary as one line of JSON, or null for a run without autoplay.</summary>
-    public string? Summary() => _autoplay?.Summary();
+    public string? Summary()
+    {
+        using var entered = _world.Enter();
+        return _autoplay?.Summary();
+    }
 
-    public void Dispose() => _autoplay?.Dispose();
+    public void Dispose()
+    {
+        using var entered = _world.Enter();
+        _autoplay?.Dispose();
+    }
 }

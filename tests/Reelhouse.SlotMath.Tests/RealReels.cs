@@ -19,13 +19,6 @@ public sealed class RealReels
     public RealReels(int seed, Themes theme, ThemeData data)
     {
         _host = new HeadlessHost(seed);
-        GameRecord.ResetProcessState(_host.World.Store);
-        PlayServices.Reset();
-        SlotManager.instance = null;
-        ColumnManager.instance = null;
-        LineManager.instance = null;
-        GUIManager.instance = null;
-        SoundFxManager.instance = null;
         GameRecord.currentTheme = theme;
         SpinPresser? presser = null;
         var world = _host.World;

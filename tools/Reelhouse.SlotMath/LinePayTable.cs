@@ -25,7 +25,6 @@ internal sealed class LinePayTable
 
     public static LinePayTable Build(ThemeData data)
     {
-        PlayServices.Reset();
         var world = new HeadlessHost().World;
         var table = world.CreateObject("PayTable").AddComponent<PayTable>();
         ThemeSettings.ApplyPaytable(table, data);

@@ -37,6 +37,7 @@ public abstract class Behaviour : Component
     // Time, randomness and services of the world this behaviour lives in.
     public FrameTime Time => World.Time;
     public RandomSource Random => World.Random;
+    public RandomSource CosmeticRandom => World.CosmeticRandom;
     public InputState Input => World.Input;
 
     protected virtual void Awake() { }

@@ -5,7 +5,8 @@ namespace Reelhouse.Engine;
 
 /// <summary>
 /// Runs a world without a window on a manual clock that advances a fixed step per frame,
-/// as fast as the processor allows. Tests and the headless game use it.
+/// as fast as the processor allows. Tests and the headless game use it. The host's world
+/// becomes current on the thread that creates it, so code run between frames finds it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -13,6 +14,7 @@ public sealed class HeadlessHost
     {
         Clock = new ManualClock(step);
         World = new World(Clock, seed, store ?? new KeyValueStore(new MemoryStoreBackend()), platform ?? new HeadlessPlatform());
+        World.MakeCurrent();
     }
 
     public ManualClock Clock { get; }

@@ -12,7 +12,8 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
-    private static Action<string>? _listener;
+    // Per thread: a test hears only the lines of the code it runs, while other tests run beside it.
+    [ThreadStatic] private static Action<string>? _listener;
 
     /// <summary>Also append every line to a log file in <paramref name="dataFolder"/>.</summary>
     public static void UseDataFolder(string dataFolder)
@@ -26,11 +27,8 @@ public static class Log
         }
     }
 
-    /// <summary>Lets tests and tools observe log lines.</summary>
-    public static void SetListener(Action<string>? listener)
-    {
-        lock (Gate) _listener = listener;
-    }
+    /// <summary>Lets tests and tools observe the log lines written on this thread.</summary>
+    public static void SetListener(Action<string>? listener) => _listener = listener;
 
     public static void Info(string text, params object?[] values) => Write(text, values);
 
@@ -41,8 +39,8 @@ public static class Log
         {
             Console.Error.WriteLine(line);
             _file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
-            _listener?.Invoke(line);
         }
+        _listener?.Invoke(line);
     }
 
     public static string Format(string text, object?[] values)

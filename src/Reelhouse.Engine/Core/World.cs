@@ -9,9 +9,13 @@ namespace Reelhouse.Engine;
 /// store and the platform. <see cref="Step"/> runs one frame:
 /// starts, physics steps, pointer events, updates, delayed calls, routines, display tweens,
 /// late updates, then the end of the frame (destructions, scene loads, store commit).
+/// Several worlds may live in one process; each thread has one current world (<see cref="Current"/>),
+/// the one whose frame, start or scene load it is running.
 /// </summary>
 public sealed class World
 {
+    [ThreadStatic] private static World? _current;
+
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private readonly List<SceneObject> _survivorsToWake = new();
@@ -22,6 +26,7 @@ public sealed class World
         Clock = clock;
         Time = new FrameTime(clock);
         Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(CosmeticSeed(seed));
         Store = store;
         Platform = platform;
         Lifecycle = new Lifecycle(this);
@@ -35,7 +40,12 @@ public sealed class World
 
     public IClock Clock { get; }
     public FrameTime Time { get; }
+    /// <summary>Draws every outcome: reels, lucky symbols, gambles, prize draws.</summary>
     public RandomSource Random { get; }
+    /// <summary>Draws what only changes the look (particles, animation choices), so a new effect never changes what a seed plays.</summary>
+    public RandomSource CosmeticRandom { get; }
+    /// <summary>Services that belong to this world alone, one typed slot each.</summary>
+    public WorldServices Services { get; } = new();
     public InputState Input { get; } = new();
     public IKeyValueStore Store { get; }
     public IPlatformServices Platform { get; }
@@ -53,6 +63,36 @@ public sealed class World
     /// <summary>Failures caught in behaviours; they are logged and the frame goes on.</summary>
     public int ErrorCount { get; private set; }
     public Exception? LastError { get; private set; }
+
+    // ---- the current world ----
+
+    /// <summary>The world this thread is running, or null outside any world.</summary>
+    public static World? Current => _current;
+
+    /// <summary>
+    /// Makes this world current on this thread until the returned scope is disposed, which
+    /// restores the world that was current before. For code that runs outside a frame.
+    /// </summary>
+    public CurrentWorldScope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentWorldScope(previous);
+    }
+
+    /// <summary>Makes this world current on this thread for good (a host that runs one world on its thread).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Restores the previously current world when disposed.</summary>
+    public readonly struct CurrentWorldScope : IDisposable
+    {
+        private readonly World? _previous;
+        internal CurrentWorldScope(World? previous) => _previous = previous;
+        public void Dispose() => _current = _previous;
+    }
+
+    // Derived from the seed so that one seed still fixes both streams, yet they never move together.
+    private static int CosmeticSeed(int seed) => unchecked((int)((uint)seed * 2654435761u) ^ 0x5bd1e995);
 
     // ---- objects ----
 
@@ -232,12 +272,14 @@ public sealed class World
     /// <summary>Loads the first scene at once, so that the first frame already shows it.</summary>
     public void Begin(string sceneName)
     {
+        using var entered = Enter();
         Scenes.Load(sceneName);
         Scenes.ApplyPending();
     }
 
     public void Step()
     {
+        using var entered = Enter();
         Time.BeginFrame();
         Audio.ClearOneShots();
         Lifecycle.RunStarts();
@@ -306,10 +348,15 @@ public sealed class World
     }
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public void NotifyPause(bool paused) => ForEachBehaviour(b => b.RunOnApplicationPause(paused));
+    public void NotifyPause(bool paused)
+    {
+        using var entered = Enter();
+        ForEachBehaviour(b => b.RunOnApplicationPause(paused));
+    }
 
     public void NotifyQuit()
     {
+        using var entered = Enter();
         ForEachBehaviour(static b => b.RunOnApplicationQuit());
         Store.Flush();
     }
@@ -322,6 +369,7 @@ public sealed class World
 
     internal void Build(Scene scene, Action<Scene> build)
     {
+        using var entered = Enter();
         var previous = BuildingScene;
         BuildingScene = scene;
         try

@@ -41,8 +41,16 @@ public sealed class WheelGame : Behaviour, IGambleGame
     private int _waitingStake;
 
     /// <summary>A result (won?, the new stake) and a collected amount, for the headless summary.</summary>
-    public static event Action<bool>? Gambled;
-    public static event Action<int>? Collected;
+    public static event Action<bool>? Gambled
+    {
+        add => GameScope.Current.Gambled += value;
+        remove => GameScope.Current.Gambled -= value;
+    }
+    public static event Action<int>? Collected
+    {
+        add => GameScope.Current.Collected += value;
+        remove => GameScope.Current.Collected -= value;
+    }
 
     /// <summary>
     /// Takes a new stake. Free spins go on while the panel is open, so a new win can arrive
@@ -189,7 +197,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         spinSound?.Stop();
         stopSound?.Play();
         var won = isDouble ? idx % 2 == choice : idx % 4 == choice;
-        Gambled?.Invoke(won);
+        GameScope.Of(World).Gambled?.Invoke(won);
         if (won) TweenBet(Wallet.Times(bet, isDouble ? 2 : 4));
         else Failure();
         isInput = true;
@@ -262,7 +270,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         Game.Store.SetInt(GameKeys.LastWinAmm, amount);
         Game.Store.Flush();
         Game.SaveGameSettings();
-        Collected?.Invoke(amount);
+        GameScope.Of(World).Collected?.Invoke(amount);
         GUIManager.instance?.UpdateGUI();
     }
 

@@ -9,7 +9,7 @@ public sealed class ColumnManager : Behaviour
     public const float StartInterval = 0.05f;
     private static readonly WaitForSeconds BetweenStarts = new(StartInterval);
 
-    public static ColumnManager? instance;
+    public static ColumnManager? instance { get => GameScope.Current.Instances.Get<ColumnManager>(); set => GameScope.Current.Instances.Set(value); }
 
     public ColumnScript[] columnScripts = Array.Empty<ColumnScript>();
 

@@ -9,7 +9,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class ColumnScript : Behaviour
 {
-    public static ColumnScript? instance;
+    public static ColumnScript? instance { get => GameScope.Current.Instances.Get<ColumnScript>(); set => GameScope.Current.Instances.Set(value); }
 
     public int noOfItemsInAColumn = 4;
     public int columnIndex;

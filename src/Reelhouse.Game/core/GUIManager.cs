@@ -13,7 +13,7 @@ public sealed class GUIManager : Behaviour
     public const string NotEnoughCoinsMessage = "Not enough coins for this bet";
     public const int MaxLines = 25;
 
-    public static GUIManager? instance;
+    public static GUIManager? instance { get => GameScope.Current.Instances.Get<GUIManager>(); set => GameScope.Current.Instances.Set(value); }
 
     public Camera? guiCamera;
     public Camera? mainCamera;

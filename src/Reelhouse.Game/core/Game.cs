@@ -3,36 +3,44 @@ using Reelhouse.Engine.Storage;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// The process-wide record of the player's state: the wallet, the theme being played and
-/// the coarse machine state. It lives for the whole run, outside any scene.
+/// The player's state as the game's fixed names reach it: the wallet, the theme being played
+/// and the coarse machine state. Each name reads and writes the current world's
+/// <see cref="GameScope"/>; behaviours may use <see cref="GameScope.Of"/> with their own world.
 /// </summary>
 public static class Game
 {
     public const int InitialCoins = 50000;
     public const int ResetCoins = 500000;
 
-    public static int noOfCoinsLeft = InitialCoins;
-    public static Themes currentTheme = Themes.Casino;
-    public static GameState currentGameState = GameState.none;
-    public static bool isReadyForAppStore;
-
-    private static IKeyValueStore? _store;
-
-    /// <summary>The store the wallet is saved in; the program sets it once at start-up.</summary>
-    public static IKeyValueStore Store
+    public static int noOfCoinsLeft
     {
-        get => _store ?? throw new InvalidOperationException("The game has no store yet.");
-        set => _store = value;
+        get => GameScope.Current.noOfCoinsLeft;
+        set => GameScope.Current.noOfCoinsLeft = value;
     }
 
-    /// <summary>Puts the record back to how a new process starts (for a fresh world).</summary>
-    public static void ResetProcessState(IKeyValueStore store)
+    public static Themes currentTheme
     {
-        _store = store;
-        noOfCoinsLeft = InitialCoins;
-        currentTheme = Themes.Casino;
-        currentGameState = GameState.none;
-        isReadyForAppStore = false;
+        get => GameScope.Current.currentTheme;
+        set => GameScope.Current.currentTheme = value;
+    }
+
+    public static GameState currentGameState
+    {
+        get => GameScope.Current.currentGameState;
+        set => GameScope.Current.currentGameState = value;
+    }
+
+    public static bool isReadyForAppStore
+    {
+        get => GameScope.Current.isReadyForAppStore;
+        set => GameScope.Current.isReadyForAppStore = value;
+    }
+
+    /// <summary>The store the wallet is saved in: the current world's own.</summary>
+    public static IKeyValueStore Store
+    {
+        get => GameScope.Current.Store;
+        set => GameScope.Current.Store = value;
     }
 
     public static void SaveGameSettings() => Store.SetInt(GameKeys.CoinsLeft, noOfCoinsLeft);

@@ -16,7 +16,7 @@ public sealed class GameOperations : Behaviour, IFreeSpins
     private const int VisibleRows = 3;
     private static readonly WaitForSeconds BlinkStep = new(0.1f);
 
-    public static GameOperations? instance;
+    public static GameOperations? instance { get => GameScope.Current.Instances.Get<GameOperations>(); set => GameScope.Current.Instances.Set(value); }
 
     public int ScatterSlotItemCount { get; set; }
     public SlotItem? slotItem;

@@ -11,7 +11,7 @@ public sealed class LineItem : Behaviour
 {
     public const int Reels = 5;
 
-    public static LineItem? Instance;
+    public static LineItem? Instance { get => GameScope.Current.Instances.Get<LineItem>(); set => GameScope.Current.Instances.Set(value); }
 
     public int[] rowIndex = Array.Empty<int>();
     public Vector2[] lineCoordinates = Array.Empty<Vector2>();

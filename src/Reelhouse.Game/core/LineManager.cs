@@ -8,7 +8,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class LineManager : Behaviour
 {
-    public static LineManager? instance;
+    public static LineManager? instance { get => GameScope.Current.Instances.Get<LineManager>(); set => GameScope.Current.Instances.Set(value); }
 
     public bool isBonusRoundEnable;
     public LineItem[] lineItemScripts = Array.Empty<LineItem>();

@@ -8,7 +8,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class PayTable : Behaviour
 {
-    public static PayTable? instance;
+    public static PayTable? instance { get => GameScope.Current.Instances.Get<PayTable>(); set => GameScope.Current.Instances.Set(value); }
 
     public PayPair[] item1 = Array.Empty<PayPair>();
     public PayPair[] item2 = Array.Empty<PayPair>();

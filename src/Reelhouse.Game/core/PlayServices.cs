@@ -62,30 +62,21 @@ public interface IAnalytics
 }
 
 /// <summary>
-/// The services the machine calls on the rest of the game. Each starts as a stand-in that
-/// logs; the behaviour that really provides it registers itself here when it is created.
+/// The services the machine calls on the rest of the game, in the current world's
+/// <see cref="GameScope"/>. Each starts as a stand-in that logs; the behaviour that really
+/// provides it registers itself here when it is created.
 /// </summary>
 public static class PlayServices
 {
-    static PlayServices() => Reset();
+    public static IWinPopups Popups { get => GameScope.Current.Popups; set => GameScope.Current.Popups = value; }
+    public static IFreeSpins FreeSpins { get => GameScope.Current.FreeSpins; set => GameScope.Current.FreeSpins = value; }
+    public static IWinLineAnimation LineAnimation { get => GameScope.Current.LineAnimation; set => GameScope.Current.LineAnimation = value; }
+    public static IProgressiveJackpot Jackpot { get => GameScope.Current.Jackpot; set => GameScope.Current.Jackpot = value; }
+    public static IAds Ads { get => GameScope.Current.Ads; set => GameScope.Current.Ads = value; }
+    public static IAnalytics Analytics { get => GameScope.Current.Analytics; set => GameScope.Current.Analytics = value; }
 
-    public static IWinPopups Popups { get; set; } = null!;
-    public static IFreeSpins FreeSpins { get; set; } = null!;
-    public static IWinLineAnimation LineAnimation { get; set; } = null!;
-    public static IProgressiveJackpot Jackpot { get; set; } = null!;
-    public static IAds Ads { get; set; } = null!;
-    public static IAnalytics Analytics { get; set; } = null!;
-
-    /// <summary>Puts every service back to its stand-in: at start-up, and for a fresh world.</summary>
-    public static void Reset()
-    {
-        Popups = new LoggingWinPopups();
-        FreeSpins = new HudReturningFreeSpins();
-        LineAnimation = new LoggingWinLineAnimation();
-        Jackpot = new LoggingProgressiveJackpot();
-        Ads = new LoggingAds();
-        Analytics = new LoggingAnalytics();
-    }
+    /// <summary>Puts every service of the current world back to its stand-in.</summary>
+    public static void Reset() => GameScope.Current.ResetServices();
 
     /// <summary>The popup on screen: the object tagged "EffectPop", if any.</summary>
     public static SceneObject? PopupOnScreen(World world) => world.FindWithTag(Tags.EffectPop);

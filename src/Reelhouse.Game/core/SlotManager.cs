@@ -10,7 +10,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class SlotManager : Behaviour
 {
-    public static SlotManager? instance;
+    public static SlotManager? instance { get => GameScope.Current.Instances.Get<SlotManager>(); set => GameScope.Current.Instances.Set(value); }
 
     public SceneObject?[] themeSlotItemPrefabArray = Array.Empty<SceneObject?>();
     public SceneObject?[] themePayTablePrefabArray = Array.Empty<SceneObject?>();
@@ -51,9 +51,17 @@ public sealed class SlotManager : Behaviour
     private readonly Dictionary<SceneObject, Routine> _slides = new();
 
     /// <summary>A spin request (accepted or refused; a free spin or the player's), for the headless summary.</summary>
-    public static event Action<bool, bool>? SpinRequested;
+    public static event Action<bool, bool>? SpinRequested
+    {
+        add => GameScope.Current.SpinRequested += value;
+        remove => GameScope.Current.SpinRequested -= value;
+    }
     /// <summary>A scored spin with its win, for the headless summary.</summary>
-    public static event Action<int>? SpinScored;
+    public static event Action<int>? SpinScored
+    {
+        add => GameScope.Current.SpinScored += value;
+        remove => GameScope.Current.SpinScored -= value;
+    }
 
     public static Rooms RoomOf(Themes theme) => theme switch
     {
@@ -92,7 +100,7 @@ public sealed class SlotManager : Behaviour
         Game.Store.SetInt(GameKeys.HasSpin1Time, 1);
         if ((long)Game.noOfCoinsLeft - totalBetAmount < 0)
         {
-            SpinRequested?.Invoke(false, PlayServices.FreeSpins.isFreeSpinEnable);
+            GameScope.Of(World).SpinRequested?.Invoke(false, PlayServices.FreeSpins.isFreeSpinEnable);
             RefuseSpin();
             return;
         }
@@ -106,7 +114,7 @@ public sealed class SlotManager : Behaviour
         Game.currentGameState = GameState.isSpining;
         Game.SaveGameSettings();
         ResetAllAmount();
-        SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
+        GameScope.Of(World).SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
         var reels = ColumnManager.instance;
         if (reels != null) StartCoroutine(reels.StartSpinningColumn());
     }
@@ -145,7 +153,7 @@ public sealed class SlotManager : Behaviour
         CalculateWinningAmount();
         PlayServices.LineAnimation.ShowLineAnimations();
         Game.currentGameState = GameState.isSpiningComplete;
-        SpinScored?.Invoke(currentSpinWinningAmount);
+        GameScope.Of(World).SpinScored?.Invoke(currentSpinWinningAmount);
         lines?.CheckForSpecialEffect();
         PlayServices.FreeSpins.TraceForScatterItem();
     }

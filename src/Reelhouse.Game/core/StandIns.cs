@@ -5,12 +5,16 @@ namespace Reelhouse.Game;
 /// <summary>Stand-in popups: records which celebration a spin earned.</summary>
 public sealed class LoggingWinPopups : IWinPopups
 {
-    public static event Action<string>? Shown;
+    public static event Action<string>? Shown
+    {
+        add => GameScope.Current.StandInPopupShown += value;
+        remove => GameScope.Current.StandInPopupShown -= value;
+    }
 
     private static void Show(string kind)
     {
         Log.Info("Popup:", kind);
-        Shown?.Invoke(kind);
+        GameScope.Current.StandInPopupShown?.Invoke(kind);
     }
 
     public void ShowBonusPopupEffect() => Show("bonus");

@@ -8,8 +8,12 @@ public sealed class JackpotManagerScript : Reelhouse.Engine.Behaviour
 {
     public delegate void JackPotTextUpdate(int coins);
 
-    public static event JackPotTextUpdate? OnCoinsTextUpdate;
+    public static event JackPotTextUpdate? OnCoinsTextUpdate
+    {
+        add => GameScope.Current.CoinsTextUpdate += value;
+        remove => GameScope.Current.CoinsTextUpdate -= value;
+    }
 
     /// <summary>Raises the balance event; with no counter listening nothing is credited.</summary>
-    public static void RaiseCoinsTextUpdate(int coins) => OnCoinsTextUpdate?.Invoke(coins);
+    public static void RaiseCoinsTextUpdate(int coins) => GameScope.Current.CoinsTextUpdate?.Invoke(coins);
 }

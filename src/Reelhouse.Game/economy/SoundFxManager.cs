@@ -8,7 +8,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class SoundFxManager : Behaviour
 {
-    public static SoundFxManager? instance;
+    public static SoundFxManager? instance { get => GameScope.Current.Instances.Get<SoundFxManager>(); set => GameScope.Current.Instances.Set(value); }
 
     public AudioSource? bgm;
     public AudioSource? buttonTapSound;

@@ -12,7 +12,7 @@ public sealed class FreeSpinIndicationScript : Behaviour, IFreeSpinBanner
     public const float LeaveDelay = 4.0f;
 
     /// <summary>The banner on screen, if any.</summary>
-    public static FreeSpinIndicationScript? instance;
+    public static FreeSpinIndicationScript? instance { get => GameScope.Current.Instances.Get<FreeSpinIndicationScript>(); set => GameScope.Current.Instances.Set(value); }
 
     private static Vector3 Up => new(0f, RiseHeight, 0f);
 

@@ -15,10 +15,14 @@ public sealed class GameEffects : Behaviour, IWinPopups
     public const string EgyptBonusScene = "EgyptBonusGame";
     public const float BonusSceneDelay = 2.0f;
 
-    public static GameEffects? instance;
+    public static GameEffects? instance { get => GameScope.Current.Instances.Get<GameEffects>(); set => GameScope.Current.Instances.Set(value); }
 
     /// <summary>Each popup shown, by kind ("bigWin", "2x", "freeSpins" …), for run summaries.</summary>
-    public static event Action<string>? Shown;
+    public static event Action<string>? Shown
+    {
+        add => GameScope.Current.PopupShown += value;
+        remove => GameScope.Current.PopupShown -= value;
+    }
 
     public SceneObject? bigWinPrefeb;
     public SceneObject? superbigWinPrefeb;
@@ -89,6 +93,6 @@ public sealed class GameEffects : Behaviour, IWinPopups
     {
         if (template != null) Instantiate(template, Vector3.Zero).Transform.LocalEulerAngles = Vector3.Zero;
         sound?.Play();
-        Shown?.Invoke(kind);
+        GameScope.Of(World).PopupShown?.Invoke(kind);
     }
 }

@@ -9,7 +9,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class LineAnimationScript : Behaviour, IWinLineAnimation
 {
-    public static LineAnimationScript? instance;
+    public static LineAnimationScript? instance { get => GameScope.Current.Instances.Get<LineAnimationScript>(); set => GameScope.Current.Instances.Set(value); }
 
     public SceneObject? highlightBoxPrefab;
     public LineItem[] rewardedLines = Array.Empty<LineItem>();

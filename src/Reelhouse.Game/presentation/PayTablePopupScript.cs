@@ -16,7 +16,7 @@ public sealed class PayTablePopupScript : Behaviour
     public const float DropHeight = 7f;
 
     /// <summary>The open popup, or none; cleared at close, while the old one is still leaving.</summary>
-    public static PayTablePopupScript? instance;
+    public static PayTablePopupScript? instance { get => GameScope.Current.Instances.Get<PayTablePopupScript>(); set => GameScope.Current.Instances.Set(value); }
 
     public SceneObject?[] payTableInfo = Array.Empty<SceneObject?>();
     public SceneObject? NextUiButtonGo;

@@ -12,6 +12,7 @@ namespace Reelhouse.Game;
 public sealed class AutoplayDriver : IDisposable
 {
     private readonly World _world;
+    private readonly GameScope _game;
     private readonly int _spinsWanted;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<string, int> _popups = new();
@@ -24,15 +25,16 @@ public sealed class AutoplayDriver : IDisposable
     public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble)
     {
         _world = world;
+        _game = GameScope.Of(world);
         _spinsWanted = spinsWanted;
         _gamble = gamble;
         BalanceStart = balanceStart;
-        SlotManager.SpinRequested += OnSpinRequested;
-        SlotManager.SpinScored += OnSpinScored;
-        WheelGame.Gambled += OnGambled;
-        WheelGame.Collected += OnCollected;
-        LoggingWinPopups.Shown += OnPopup;
-        GameEffects.Shown += OnPopup;
+        _game.SpinRequested += OnSpinRequested;
+        _game.SpinScored += OnSpinScored;
+        _game.Gambled += OnGambled;
+        _game.Collected += OnCollected;
+        _game.StandInPopupShown += OnPopup;
+        _game.PopupShown += OnPopup;
     }
 
     public int BalanceStart { get; }
@@ -48,7 +50,7 @@ public sealed class AutoplayDriver : IDisposable
     public int GamblesLost { get; private set; }
 
     /// <summary>What the wallet should hold: the start, less every bet, plus every collected win.</summary>
-    public long BooksOffBy => Game.noOfCoinsLeft - (BalanceStart - CoinsBet + CoinsCollected);
+    public long BooksOffBy => _game.noOfCoinsLeft - (BalanceStart - CoinsBet + CoinsCollected);
     public bool Finished { get; private set; }
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>
@@ -146,7 +148,7 @@ public sealed class AutoplayDriver : IDisposable
         var rank = _world.FindObjectOfType<Rank>();
         var summary = new Dictionary<string, object>
         {
-            ["theme"] = Game.currentTheme.ToString(),
+            ["theme"] = _game.currentTheme.ToString(),
             ["spinsRequested"] = SpinsRequested,
             ["spinsAccepted"] = SpinsAccepted,
             ["spinsRefused"] = SpinsRefused,
@@ -160,9 +162,9 @@ public sealed class AutoplayDriver : IDisposable
             ["gamblesLost"] = GamblesLost,
             ["popups"] = new SortedDictionary<string, int>(_popups),
             ["balanceStart"] = BalanceStart,
-            ["balanceEnd"] = Game.noOfCoinsLeft,
-            ["rank"] = rank?.userRank ?? Game.Store.GetInt(GameKeys.UserRank),
-            ["rankPoints"] = rank?.rankPoints ?? Game.Store.GetFloat(GameKeys.RankPoints),
+            ["balanceEnd"] = _game.noOfCoinsLeft,
+            ["rank"] = rank?.userRank ?? _game.Store.GetInt(GameKeys.UserRank),
+            ["rankPoints"] = rank?.rankPoints ?? _game.Store.GetFloat(GameKeys.RankPoints),
             ["errors"] = _world.ErrorCount,
             ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),
@@ -172,11 +174,11 @@ public sealed class AutoplayDriver : IDisposable
 
     public void Dispose()
     {
-        SlotManager.SpinRequested -= OnSpinRequested;
-        SlotManager.SpinScored -= OnSpinScored;
-        WheelGame.Gambled -= OnGambled;
-        WheelGame.Collected -= OnCollected;
-        LoggingWinPopups.Shown -= OnPopup;
-        GameEffects.Shown -= OnPopup;
+        _game.SpinRequested -= OnSpinRequested;
+        _game.SpinScored -= OnSpinScored;
+        _game.Gambled -= OnGambled;
+        _game.Collected -= OnCollected;
+        _game.StandInPopupShown -= OnPopup;
+        _game.PopupShown -= OnPopup;
     }
 }

@@ -14,11 +14,11 @@ public sealed class MyButtonScript : Behaviour
     public string methodToInvoke = "";
 
     /// <summary>Extra reasons to ignore a press (an overlay such as a video or free-coins panel on screen).</summary>
-    public static Func<bool>? IsBlocked;
+    public static Func<bool>? IsBlocked { get => GameScope.Current.ButtonBlocker; set => GameScope.Current.ButtonBlocker = value; }
 
     protected override void OnPointerClick()
     {
-        if (IsBlocked?.Invoke() == true) return;
+        if (GameScope.Of(World).ButtonBlocker?.Invoke() == true) return;
         if (World.UI.HitTest(Input.PointerPosition) != null) return;
         if (scriptToCall == null) return;
         scriptToCall.Invoke(methodToInvoke, CallDelay);

@@ -5,8 +5,8 @@ using Reelhouse.Game;
 namespace Reelhouse.Game.Tests.Core;
 
 /// <summary>
-/// A bare world holding only the machine parts a test builds. The process-wide wallet,
-/// services and singletons are put back to a fresh start, and the popups are recorded.
+/// A bare world holding only the machine parts a test builds, with the world's own fresh
+/// wallet, services and instances; the popups are recorded.
 /// </summary>
 public sealed class MachineFixture : IDisposable
 {
@@ -18,18 +18,6 @@ public sealed class MachineFixture : IDisposable
     public MachineFixture(int seed = 1, double step = 1.0 / 60.0)
     {
         Host = new HeadlessHost(seed, step: step);
-        Game.ResetProcessState(Host.World.Store);
-        PlayServices.Reset();
-        SlotManager.instance = null;
-        ColumnManager.instance = null;
-        ColumnScript.instance = null;
-        LineManager.instance = null;
-        LineItem.Instance = null;
-        PayTable.instance = null;
-        GUIManager.instance = null;
-        SoundFxManager.instance = null;
-        LineColors.instance = null;
-        MyButtonScript.IsBlocked = null;
         LoggingWinPopups.Shown += RecordPopup;
     }
 
@@ -40,11 +28,10 @@ public sealed class MachineFixture : IDisposable
 
     private void RecordPopup(string kind) => Popups.Add(kind);
 
-    public void Dispose()
-    {
-        LoggingWinPopups.Shown -= RecordPopup;
-        MyButtonScript.IsBlocked = null;
-    }
+    /// <summary>Set by a test that means to provoke a behaviour failure; otherwise one fails the test.</summary>
+    public bool ExpectErrors { get; set; }
+
+    public void Dispose() => WorldErrors.AssertNone(World, ExpectErrors);
 
     public void Step() => Host.Step();
     public void RunFrames(int frames) => Host.RunFrames(frames);

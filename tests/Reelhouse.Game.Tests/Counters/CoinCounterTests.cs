@@ -136,27 +136,19 @@ public class CoinCounterTests
     public void The_play_screen_balance_counts_down_by_the_bet_without_jumping_ahead()
     {
         using var play = new PlayHarness(4, "--theme", "Egypt", "--coins", "1000000");
-        try
+        Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true } && SlotManager.instance != null, 600));
+        var hud = GUIManager.instance!;
+        var slots = SlotManager.instance!;
+        play.RunFrames(40);
+        Assert.Equal("1000000", hud.totalCoinText!.Text);
+        hud.OnSpinButtonClicked();
+        var shown = new List<int>();
+        for (var frame = 0; frame < 40; frame++)
         {
-            Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true } && SlotManager.instance != null, 600));
-            var hud = GUIManager.instance!;
-            var slots = SlotManager.instance!;
-            play.RunFrames(40);
-            Assert.Equal("1000000", hud.totalCoinText!.Text);
-            hud.OnSpinButtonClicked();
-            var shown = new List<int>();
-            for (var frame = 0; frame < 40; frame++)
-            {
-                shown.Add(Value(hud.totalCoinText.Text));
-                play.Step();
-            }
-            Assert.Equal(1_000_000 - slots.totalBetAmount, shown[^1]);
-            Assert.Equal(shown.OrderDescending(), shown);
+            shown.Add(Value(hud.totalCoinText.Text));
+            play.Step();
         }
-        finally
-        {
-            // The play screen's counter would otherwise stay subscribed for the rest of the run.
-            CounterStage.ForgetBalanceListeners();
-        }
+        Assert.Equal(1_000_000 - slots.totalBetAmount, shown[^1]);
+        Assert.Equal(shown.OrderDescending(), shown);
     }
 }

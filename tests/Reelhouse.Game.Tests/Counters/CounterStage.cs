@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Tests.Counters;
@@ -21,10 +20,6 @@ internal sealed class CounterStage : IDisposable
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Host = new HeadlessHost(1);
-        Game.ResetProcessState(World.Store);
-        PlayServices.Reset();
-        KivTween.UseWorld(World);
-        ForgetBalanceListeners();
         Game.noOfCoinsLeft = saved;
         Game.SaveGameSettings();
         Game.noOfCoinsLeft = inMemory ?? saved;
@@ -64,22 +59,12 @@ internal sealed class CounterStage : IDisposable
         return frames;
     }
 
-    /// <summary>
-    /// The balance events are class-wide: counters of a world that a test dropped without
-    /// unloading stay subscribed, so each stage starts with no listener at all.
-    /// </summary>
-    public static void ForgetBalanceListeners()
-    {
-        const BindingFlags flags = BindingFlags.NonPublic | BindingFlags.Static;
-        typeof(JackpotManagerScript).GetField(nameof(JackpotManagerScript.OnCoinsTextUpdate), flags)!.SetValue(null, null);
-        typeof(NotifactionCenter).GetField(nameof(NotifactionCenter.OnNotifactionTextUpdate), flags)!.SetValue(null, null);
-    }
-
     /// <summary>Unloading the scene deactivates the counters, which stop listening.</summary>
     public void Dispose()
     {
         foreach (var counter in new Behaviour[] { Display, Mesh })
             if (counter is { IsDestroyed: false }) World.DestroyImmediate(counter.SceneObject);
         CultureInfo.CurrentCulture = _culture;
+        WorldErrors.AssertNone(World, expected: false);
     }
 }

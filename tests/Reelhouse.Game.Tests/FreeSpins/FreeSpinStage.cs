@@ -61,7 +61,6 @@ internal sealed class FreeSpinStage : IDisposable
     public FreeSpinStage(int balance = 100_000, int betPerLine = 10, int[][]? grid = null)
     {
         Fx = new MachineFixture();
-        KivTween.UseWorld(World);
         var table = Fx.CodedPayTable(normalEntries: 3);
         table.autoSpinActive = Awards.Select(n => new PayPair(0, n)).ToArray();
         Reels = Fx.Reels(grid ?? ThreeScatters);
@@ -146,11 +145,5 @@ internal sealed class FreeSpinStage : IDisposable
 
     public bool RunUntil(Func<bool> condition, double maxSeconds) => Fx.Host.RunUntil(condition, (int)Math.Ceiling(maxSeconds * 60));
 
-    public void Dispose()
-    {
-        SlotManager.SpinRequested -= OnRequested;
-        SlotManager.SpinScored -= OnScored;
-        LoggingWinPopups.Shown -= OnPopup;
-        Fx.Dispose();
-    }
+    public void Dispose() => Fx.Dispose();
 }

@@ -185,7 +185,7 @@ public class FreeSpinTests
     /// <summary>A balance of two bets pays the scatter spin and the first free spin; the second is refused.</summary>
     private static FreeSpinStage RefusedOnTheSecondFreeSpin()
     {
-        var stage = new FreeSpinStage(balance: 20);
+        using var stage = new FreeSpinStage(balance: 20);
         stage.SpinAndScore();
         Assert.True(stage.RunUntil(() => stage.Requests.Any(r => !r.Accepted), 20), "a free spin is refused");
         return stage;

@@ -35,15 +35,6 @@ internal sealed class GambleStage : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Backend = new MemoryStoreBackend();
         Host = new HeadlessHost(seed, new KeyValueStore(Backend));
-        Game.ResetProcessState(World.Store);
-        PlayServices.Reset();
-        KivTween.UseWorld(World);
-        SlotManager.instance = null;
-        GUIManager.instance = null;
-        LineManager.instance = null;
-        ColumnManager.instance = null;
-        PayTable.instance = null;
-        SoundFxManager.instance = null;
         PlayServices.Analytics = Analytics;
         Game.noOfCoinsLeft = balance;
         Game.SaveGameSettings();
@@ -81,8 +72,8 @@ internal sealed class GambleStage : IDisposable
 
     public void Dispose()
     {
-        WheelGame.Collected -= OnCollected;
         CultureInfo.CurrentCulture = _culture;
+        WorldErrors.AssertNone(World, expected: false);
     }
 
     public void Step() => Host.Step();

@@ -33,7 +33,7 @@ public class SecondChanceTests
 
     private static (GambleStage Stage, ScriptedAds Ads, ScriptedDialog Dialog) Staged(RewardedVideoStatus status)
     {
-        var stage = new GambleStage(seed: 6, balance: 10_000);
+        using var stage = new GambleStage(seed: 6, balance: 10_000);
         var ads = new ScriptedAds { Status = status };
         PlayServices.Ads = ads;
         var dialog = new ScriptedDialog { Clock = () => stage.Now };

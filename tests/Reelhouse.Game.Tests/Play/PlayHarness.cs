@@ -43,5 +43,12 @@ public sealed class PlayHarness : IDisposable
         return JsonDocument.Parse(Run.Summary()!).RootElement;
     }
 
-    public void Dispose() => Run.Dispose();
+    /// <summary>Set by a test that means to provoke a behaviour failure; otherwise one fails the test.</summary>
+    public bool ExpectErrors { get; set; }
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        WorldErrors.AssertNone(World, ExpectErrors);
+    }
 }

@@ -10,7 +10,7 @@ public class BonusRoundTests
     [InlineData(Themes.Egypt, SceneNames.GamePlay, false)]
     public void The_bonus_popup_stores_the_bet_first_and_opens_the_round_two_seconds_later(Themes theme, string expected, bool roundBuilt)
     {
-        var play = new PopupWorld(theme);
+        using var play = new PopupWorld(theme);
         var loads = new List<(string Name, double At)>();
         if (roundBuilt) play.World.Scenes.Register(GameEffects.BonusSceneOf(theme)!, _ => { });
         play.World.Scenes.Register(SceneNames.GamePlay, _ => { });
@@ -29,7 +29,7 @@ public class BonusRoundTests
     [Fact]
     public void A_bonus_popup_in_a_theme_without_a_round_plays_vanishes_after_three_seconds_and_loads_nothing()
     {
-        var play = new PopupWorld(Themes.Farm);
+        using var play = new PopupWorld(Themes.Farm);
         var loads = new List<string>();
         play.World.Scenes.SceneLoaded += scene => loads.Add(scene.Name);
 

@@ -25,7 +25,7 @@ public class CelebrationPopupTests
     public void Each_popup_plays_its_sound_sits_on_the_popup_layer_and_removes_itself_on_time(
         string operation, double lifetime, string sound, string popupName)
     {
-        var play = new PopupWorld(Themes.Farm);
+        using var play = new PopupWorld(Themes.Farm);
         var through = PlayServices.Popups;
         typeof(GameEffects).GetMethod(operation)!.Invoke(through, null);
 
@@ -42,7 +42,7 @@ public class CelebrationPopupTests
     [Fact]
     public void Big_win_text_pops_in_at_a_tenth_of_a_second_and_its_stars_at_one_point_two()
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         var start = play.Now;
         play.Effects.ShowBigWinEffect();
         var script = play.World.FindObjectOfType<BigWinPopupScript>()!;
@@ -69,7 +69,7 @@ public class CelebrationPopupTests
     [InlineData(nameof(GameEffects.FreeSpinPopUpEffect), null, false)]
     public void A_missing_particle_system_only_warns_and_the_popup_still_leaves(string operation, string? cleared, bool warns)
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         var template = operation switch
         {
             nameof(GameEffects.ShowBigWinEffect) => play.Effects.bigWinPrefeb,
@@ -103,7 +103,7 @@ public class CelebrationPopupTests
     [InlineData(5, "5X Popup", nameof(SoundFxManager.above_2XMultiplierWinSound))]
     public void A_win_of_exactly_n_times_the_total_bet_shows_the_n_times_popup_with_its_sound(int times, string popupName, string sound)
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         play.Slots.currentSpinWinningAmount = times * PopupWorld.TotalBet;
         play.Lines.CheckForSpecialEffect();
 
@@ -120,7 +120,7 @@ public class CelebrationPopupTests
     [Fact]
     public void A_win_just_under_twice_the_bet_plays_only_the_win_sound()
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         play.Slots.currentSpinWinningAmount = 2 * PopupWorld.TotalBet - 1;
         play.Lines.CheckForSpecialEffect();
         Assert.Empty(play.World.FindObjectsWithTag(Tags.EffectPop));
@@ -130,7 +130,7 @@ public class CelebrationPopupTests
     [Fact]
     public void Every_popup_part_is_on_the_popup_layer_and_only_celebrations_are_tagged()
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         var effects = play.Effects;
         var celebrations = new[]
         {
@@ -155,7 +155,7 @@ public class CelebrationPopupTests
     [Fact]
     public void Every_picture_the_popups_draw_is_an_asset_of_the_game()
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         var effects = play.Effects;
         var templates = new[]
         {

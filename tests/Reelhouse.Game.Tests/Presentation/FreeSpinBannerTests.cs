@@ -8,7 +8,7 @@ public class FreeSpinBannerTests
     [Fact]
     public void The_banner_drops_into_place_shows_a_count_and_when_sent_away_jumps_up_and_goes_four_seconds_later()
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         var banner = play.World.Instantiate(play.BannerPrefab, Vector3.Zero, null);
         Assert.Same(banner, FreeSpinIndicationScript.instance!.SceneObject);
         Assert.NotNull(banner.FindChild(GameOperations.SpinCountChild)!.GetComponent<TextMesh>());

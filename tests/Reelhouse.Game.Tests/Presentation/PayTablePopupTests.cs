@@ -15,7 +15,7 @@ public class PayTablePopupTests
 
     private static (PopupWorld Play, PayTablePopupScript Popup) OpenPayTable()
     {
-        var play = new PopupWorld();
+        using var play = new PopupWorld();
         play.World.Instantiate(play.PayTablePrefab, Vector3.Zero, null);
         var popup = PayTablePopupScript.instance!;
         play.RunUntil(play.Now, 1.1);

@@ -8,7 +8,7 @@ namespace Reelhouse.Game.Tests.Presentation;
 /// A headless world with a play scene holding only what the popups touch: the sound
 /// manager, a spin controller for the bet, the line manager, and the popup builder's objects.
 /// </summary>
-internal sealed class PopupWorld
+internal sealed class PopupWorld : IDisposable
 {
     public const string SceneName = "Popup Test";
     public const int BetPerLine = 250;
@@ -19,8 +19,6 @@ internal sealed class PopupWorld
         Backend = new MemoryStoreBackend();
         var store = new KeyValueStore(Backend);
         Host = new HeadlessHost(1, store);
-        Game.ResetProcessState(store);
-        PlayServices.Reset();
         Game.currentTheme = theme;
         Assert.True(GameContent.TryGetTheme(theme, out var data, out var error), error);
         World.Scenes.Register(SceneName, scene =>
@@ -66,4 +64,6 @@ internal sealed class PopupWorld
     /// <summary>The live popup carrying behaviour <typeparamref name="T"/>.</summary>
     public SceneObject Popup<T>() where T : Behaviour =>
         World.FindObjectOfType<T>()?.SceneObject ?? throw new InvalidOperationException("No " + typeof(T).Name + " on screen.");
+
+    public void Dispose() => WorldErrors.AssertNone(World, expected: false);
 }

@@ -21,7 +21,6 @@ public class SoundBankTests
     public void Each_sound_source_of_the_play_screen_has_a_clip_of_its_own()
     {
         var host = new HeadlessHost();
-        Game.ResetProcessState(host.World.Store);
         host.World.Scenes.Register("Sounds", scene => GameSounds.Build(scene, SoundBank.Get("musicGamePlay")));
         host.World.Begin("Sounds");
         var sources = host.World.FindObjectsOfType<AudioSource>();

@@ -54,16 +54,18 @@ public sealed class FailureTests : IDisposable
     }
 
     [Fact]
-    public void Switching_worlds_leaves_the_previous_worlds_tweens_and_calls_behind()
+    public void Each_world_runs_only_the_tweens_and_calls_made_in_it()
     {
         using var other = new TweenWorld();
         var progress = new KivTween.TweenProgress(0f);
+        var calls = 0;
         var tween = KivTween.To(progress, 0.25f, "Value:1");
-        KivTween.CallOnNextFrame(() => progress.Value = -1f);
+        KivTween.CallOnNextFrame(() => calls++);
         KivTween.UseWorld(_world.World);
-        other.Frames(5);
         _world.Frames(5);
-        Assert.Equal(0f, progress.Value);
+        Assert.Equal((0f, 0), (progress.Value, calls));
         Assert.Single(tween.TweenValues);
+        other.Frames(5);
+        Assert.Equal((1f, 1), (progress.Value, calls));
     }
 }

@@ -15,7 +15,6 @@ public sealed class TweenWorld : IDisposable
     public TweenWorld(double step = Step)
     {
         Host = new HeadlessHost(step: step);
-        KivTween.UseWorld(Host.World);
         Log.SetListener(Logs.Add);
     }
 
@@ -47,5 +46,12 @@ public sealed class TweenWorld : IDisposable
         return World.CreateObject(name, canvas);
     }
 
-    public void Dispose() => Log.SetListener(null);
+    /// <summary>Set by a test that means to provoke a behaviour failure; otherwise one fails the test.</summary>
+    public bool ExpectErrors { get; set; }
+
+    public void Dispose()
+    {
+        Log.SetListener(null);
+        WorldErrors.AssertNone(World, ExpectErrors);
+    }
 }

@@ -16,7 +16,6 @@ internal sealed class WinLineStage : IDisposable
     public WinLineStage(int[][] rows, params int[][] lines)
     {
         Fx = new MachineFixture();
-        KivTween.UseWorld(World);
         Colors = Fx.Add<LineColors>("LineColors");
         Colors.lineColors = Enumerable.Range(0, 25).Select(i => new Color(i / 25f, 1f - i / 25f, 0.5f, 1f)).ToArray();
         Fx.CodedPayTable(normalEntries: 3, wildEntries: 4);

@@ -34,19 +34,23 @@ internal static class FloatMembers
             new FloatMember("a", static o => ((ColorRecord)o).a, static (o, v) => ((ColorRecord)o).a = v)),
     };
 
+    /// <summary>The member named <paramref name="name"/>, compiled on first use; safe to call from several worlds' threads.</summary>
     public static FloatMember? Find(Type type, ReadOnlySpan<char> name)
     {
-        if (!Cache.TryGetValue(type, out var members))
+        lock (Cache)
         {
-            members = new Dictionary<string, FloatMember?>(StringComparer.Ordinal);
-            Cache[type] = members;
+            if (!Cache.TryGetValue(type, out var members))
+            {
+                members = new Dictionary<string, FloatMember?>(StringComparer.Ordinal);
+                Cache[type] = members;
+            }
+            var byName = members.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (byName.TryGetValue(name, out var cached)) return cached;
+            var text = name.ToString();
+            var found = Compile(type, text);
+            members[text] = found;
+            return found;
         }
-        var byName = members.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (byName.TryGetValue(name, out var cached)) return cached;
-        var text = name.ToString();
-        var found = Compile(type, text);
-        members[text] = found;
-        return found;
     }
 
     private static Dictionary<string, FloatMember?> Members(params FloatMember[] members)

@@ -7,19 +7,24 @@ public sealed partial class KivTween
     /// <summary>
     /// Advances every registered tween once per frame on the smoothed frame time, from the last
     /// to the first so that tweens can leave the list during the pass, then runs the next-frame
-    /// calls. Lives on its own object, "TweenManager", which survives scene loads. A manager
-    /// left behind by <see cref="UseWorld"/> no longer runs.
+    /// calls of its world. Lives on its own object, "TweenManager", which survives scene loads.
     /// </summary>
     internal sealed class KivTweenManager : Behaviour
     {
         public const string ObjectName = "TweenManager";
 
         private readonly TweenList tweens = new();
+        [NotCopied] private NextFrameQueue? nextFrame;
 
         /// <summary>The number of registered tweens after the last pass.</summary>
         public int activeTween { get; private set; }
 
-        public static KivTweenManager Init(World world) => world.CreateObject(ObjectName).AddComponent<KivTweenManager>();
+        public static KivTweenManager Init(World world, NextFrameQueue nextFrame)
+        {
+            var manager = world.CreateObject(ObjectName).AddComponent<KivTweenManager>();
+            manager.nextFrame = nextFrame;
+            return manager;
+        }
 
         // Made during a scene build, the object wakes only when the build is done; it moves to
         // the surviving objects then, so that the build still brings it to life.
@@ -29,7 +34,7 @@ public sealed partial class KivTween
 
         protected override void Update()
         {
-            if (ReferenceEquals(_manager, this)) Advance(Time.SmoothDeltaTime);
+            if (ReferenceEquals(GameScope.Of(World).TweenManager, this)) Advance(Time.SmoothDeltaTime);
         }
 
         /// <summary>One frame pass with <paramref name="dt"/> seconds for every tween.</summary>
@@ -38,7 +43,7 @@ public sealed partial class KivTween
             for (var i = tweens.Count - 1; i >= 0; i--)
                 if (i < tweens.Count) tweens[i].Step(dt);
             activeTween = tweens.Count;
-            InternalListener_NextFrame.RunAll();
+            nextFrame?.RunAll();
         }
     }
 }

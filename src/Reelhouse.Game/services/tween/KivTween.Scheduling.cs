@@ -8,22 +8,12 @@ public sealed partial class KivTween
     /// <summary>The option keys that configure a tween rather than name a member, in this order.</summary>
     internal static readonly string[] specialProperties = ["delay", "repeat", "repeatDelay", "yoyo", "parentProperty", "ease"];
 
-    private static readonly NextFrameQueue InternalListener_NextFrame = new();
-    private static World? _world;
-    private static KivTweenManager? _manager;
-
     /// <summary>
-    /// Names the world whose frames drive every tween, timer and next-frame call; the game
-    /// calls it once at start-up. Changing the world forgets the previous world's manager
-    /// (and with it every registered tween) and the queued next-frame calls.
+    /// Makes <paramref name="world"/> the one whose frames drive the tweens, timers and
+    /// next-frame calls made on this thread from now on. Each world keeps its own manager and
+    /// queue, so the tweens of another world run on in that world's frames.
     /// </summary>
-    public static void UseWorld(World world)
-    {
-        if (ReferenceEquals(world, _world)) return;
-        _world = world;
-        _manager = null;
-        InternalListener_NextFrame.Clear();
-    }
+    public static void UseWorld(World world) => world.MakeCurrent();
 
     /// <summary>A tween that counts from <paramref name="start"/> to <paramref name="end"/>, handing every step's value to <paramref name="onUpdate"/>.</summary>
     public static KivTween ValueRange(float start, float end, float duration, Action<float>? onUpdate)
@@ -75,21 +65,21 @@ public sealed partial class KivTween
     /// <summary>Runs <paramref name="callback"/> once at the end of the next frame pass.</summary>
     public static void CallOnNextFrame(Action callback)
     {
-        if (_world != null) EnsureManager();
-        InternalListener_NextFrame.Add(callback);
+        if (GameScope.CurrentOrNull is not { } scope) return;
+        EnsureManager(scope);
+        scope.NextFrame.Add(callback);
     }
 
     /// <summary>A timer, not yet started, that calls <paramref name="callback"/> <paramref name="repeatCount"/> + 1 times, one interval apart (forever when negative).</summary>
     public static Timer RepeatCall(int repeatCount, float interval, Action callback) => new(interval, repeatCount) { onTick = callback };
 
     /// <summary>Starts a routine hosted by the manager's object, so that it survives scene loads.</summary>
-    public static Routine StartRoutine(IEnumerator routine) => EnsureManager().StartCoroutine(routine);
+    public static Routine StartRoutine(IEnumerator routine) => EnsureManager(GameScope.Current).StartCoroutine(routine);
 
-    /// <summary>The manager, made anew on first need and whenever the previous one's object was destroyed.</summary>
-    private static KivTweenManager EnsureManager()
+    /// <summary>The world's manager, made anew on first need and whenever the previous one's object was destroyed.</summary>
+    private static KivTweenManager EnsureManager(GameScope scope)
     {
-        if (_manager is { IsDestroyed: false }) return _manager;
-        var world = _world ?? throw new InvalidOperationException("KivTween has no world: call KivTween.UseWorld at start-up.");
-        return _manager = KivTweenManager.Init(world);
+        if (scope.TweenManager is { IsDestroyed: false } manager) return manager;
+        return scope.TweenManager = KivTweenManager.Init(scope.World, scope.NextFrame);
     }
 }

@@ -48,14 +48,14 @@ public sealed partial class KivTween
     private object? _owner;
 
     /// <summary>
-    /// Builds and registers a tween of <paramref name="target"/>'s members. Without a world
-    /// (<see cref="UseWorld"/>) the game is not running and the tween stays inert; so it does,
+    /// Builds and registers a tween of <paramref name="target"/>'s members with the current
+    /// world's manager. Without a current world the game is not running and the tween stays inert; so it does,
     /// after an error log, for an empty target. A duration of 0 or less sets the goals at once
     /// and completes at the end of the next frame pass, as one run whatever the repeat option.
     /// </summary>
     public KivTween(object? target, float duration, params IList<string> properties)
     {
-        if (_world == null) return;
+        if (World.Current == null) return;
         if (target == null)
         {
             Log.Info("Can't tween a null object!");
@@ -82,7 +82,7 @@ public sealed partial class KivTween
     /// </summary>
     private KivTween(float start, float end, float duration)
     {
-        if (_world == null) return;
+        if (World.Current == null) return;
         IsPrivateTarget = true;
         tweenValues = start == end ? [] : [new TweenValue(ProgressValue, start, end)];
         _valueCount = tweenValues.Length;
@@ -244,7 +244,7 @@ public sealed partial class KivTween
         {
             if (ease == EaseTable.Linear && parentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
                 ease = EaseTable.LinearAngle;
-            EnsureManager().AddTween(this);
+            EnsureManager(GameScope.Current).AddTween(this);
             return;
         }
         repeat = 0;

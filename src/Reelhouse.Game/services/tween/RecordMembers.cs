@@ -26,11 +26,15 @@ internal static class RecordMembers
 
     private static readonly Dictionary<(Type Owner, string Name), RecordMember?> Cache = new();
 
+    /// <summary>The member named <paramref name="name"/>, compiled on first use; safe to call from several worlds' threads.</summary>
     public static RecordMember? Find(Type type, string name)
     {
-        if (Cache.TryGetValue((type, name), out var cached)) return cached;
-        var member = MemberCompiler.Find(type, MemberAliases.Resolve(Aliases, type, name));
-        return Cache[(type, name)] = member == null ? null : Compile(member);
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((type, name), out var cached)) return cached;
+            var member = MemberCompiler.Find(type, MemberAliases.Resolve(Aliases, type, name));
+            return Cache[(type, name)] = member == null ? null : Compile(member);
+        }
     }
 
     private static RecordMember? Compile(MemberInfo member)

@@ -1,0 +1,84 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// Everything the game keeps for one world: the wallet, the theme and machine state, the
+/// store, the services the machine calls, the class-wide instances, the game's events and the
+/// tween manager. The game's fixed static names (<see cref="Game"/>, every <c>instance</c>,
+/// <see cref="PlayServices"/>, the events) read and write the scope of the current world, so
+/// two worlds in one process never share a coin.
+/// </summary>
+public sealed class GameScope
+{
+    private GameScope(World world)
+    {
+        World = world;
+        Store = world.Store;
+        ResetServices();
+    }
+
+    public World World { get; }
+
+    // ---- the player's state ----
+    public int noOfCoinsLeft = Game.InitialCoins;
+    public Themes currentTheme = Themes.Casino;
+    public GameState currentGameState = GameState.none;
+    public bool isReadyForAppStore;
+    public IKeyValueStore Store;
+
+    // ---- what the machine calls on the rest of the game ----
+    public IWinPopups Popups = null!;
+    public IFreeSpins FreeSpins = null!;
+    public IWinLineAnimation LineAnimation = null!;
+    public IProgressiveJackpot Jackpot = null!;
+    public IAds Ads = null!;
+    public IAnalytics Analytics = null!;
+
+    /// <summary>The behaviours other parts reach through their class-wide <c>instance</c>, one slot per class.</summary>
+    public WorldServices Instances { get; } = new();
+
+    // ---- the game's events ----
+    public Action<bool, bool>? SpinRequested;
+    public Action<int>? SpinScored;
+    public Action<bool>? Gambled;
+    public Action<int>? Collected;
+    public Action<string>? StandInPopupShown;
+    public Action<string>? PopupShown;
+    public JackpotManagerScript.JackPotTextUpdate? CoinsTextUpdate;
+    public NotifactionCenter.Ontrigger? NotifactionTextUpdate;
+    public Func<bool>? ButtonBlocker;
+
+    // ---- the tween engine ----
+    internal KivTween.KivTweenManager? TweenManager;
+    internal readonly NextFrameQueue NextFrame = new();
+
+    /// <summary>The scope of the world current on this thread; fails with a clear message outside any world.</summary>
+    public static GameScope Current => Of(World.Current ?? throw new InvalidOperationException(
+        "No world is current on this thread, and the game's state lives in a world: run this inside a frame, or enter the world first (World.Enter())."));
+
+    /// <summary>The scope of the current world, or null outside any world.</summary>
+    public static GameScope? CurrentOrNull => World.Current is { } world ? Of(world) : null;
+
+    /// <summary>The scope of <paramref name="world"/>, made fresh on first need.</summary>
+    public static GameScope Of(World world)
+    {
+        var scope = world.Services.Get<GameScope>();
+        if (scope != null) return scope;
+        scope = new GameScope(world);
+        world.Services.Set(scope);
+        return scope;
+    }
+
+    /// <summary>Puts every service back to its stand-in.</summary>
+    public void ResetServices()
+    {
+        Popups = new LoggingWinPopups();
+        FreeSpins = new HudReturningFreeSpins();
+        LineAnimation = new LoggingWinLineAnimation();
+        Jackpot = new LoggingProgressiveJackpot();
+        Ads = new LoggingAds();
+        Analytics = new LoggingAnalytics();
+    }
+}
