@@ -27,8 +27,11 @@ public static class GameEntry
         Game.currentTheme = options.Theme ?? Themes.Egypt;
         if (options.Coins is { } coins)
         {
-            Game.noOfCoinsLeft = coins;
-            Game.SaveGameSettings();
+            // A wallet set for testing still goes through the ledger, and counts as a started
+            // player, so the next ordinary start keeps it instead of starting a new player.
+            Game.LoadGameSettings();
+            GameScope.Of(world).Ledger.SetBalance(CoinSource.Adjustment, coins);
+            world.Store.SetInt(GameKeys.FirstPlay, 1);
         }
         else if (world.Store.GetInt(GameKeys.FirstPlay) == 0)
         {

@@ -14,7 +14,17 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+    /// <summary>Deletes every key; the record logs are kept.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Appends a record to a named log, committed in the same transaction as the frame's key
+    /// changes; the log keeps its newest <paramref name="keep"/> records.
+    /// </summary>
+    void AppendRecord(string log, string body, int keep);
+
+    /// <summary>The records of a log, oldest first, the ones not yet committed included.</summary>
+    IReadOnlyList<string> ReadRecords(string log);
 
     /// <summary>Makes every pending change durable before returning.</summary>
     void Flush();

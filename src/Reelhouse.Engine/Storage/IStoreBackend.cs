@@ -6,6 +6,9 @@ public interface IStoreBackend : IDisposable
     /// <summary>Reads every committed entry.</summary>
     IReadOnlyDictionary<string, StoreValue> LoadAll();
 
+    /// <summary>Reads every committed record of every log, oldest first.</summary>
+    IReadOnlyList<StoreRecord> LoadRecords();
+
     /// <summary>Applies the whole batch in one transaction: all of it or none of it.</summary>
     void Commit(StoreBatch batch);
 

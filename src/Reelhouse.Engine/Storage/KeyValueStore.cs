@@ -9,6 +9,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 {
     private readonly IStoreBackend _backend;
     private readonly Dictionary<string, StoreValue> _values;
+    private readonly Dictionary<string, List<string>> _records = new(StringComparer.Ordinal);
     private readonly StoreBatch _pending = new();
     private bool _disposed;
 
@@ -17,6 +18,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     {
         _backend = backend;
         _values = new Dictionary<string, StoreValue>(backend.LoadAll(), StringComparer.Ordinal);
+        foreach (var record in backend.LoadRecords()) RecordsOf(record.Log).Add(record.Body);
     }
 
     /// <summary>Opens the SQLite store in <paramref name="dataFolder"/>, creating the folder if needed.</summary>
@@ -59,6 +61,27 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         if (_values.Count == 0) return;
         _values.Clear();
         _pending.DeleteAll();
+    }
+
+    public void AppendRecord(string log, string body, int keep)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentOutOfRangeException.ThrowIfLessThan(keep, 1);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var records = RecordsOf(log);
+        records.Add(body);
+        if (records.Count > keep) records.RemoveRange(0, records.Count - keep);
+        _pending.Append(new StoreRecord(log, body, keep));
+    }
+
+    public IReadOnlyList<string> ReadRecords(string log) =>
+        _records.TryGetValue(log, out var records) ? records.ToArray() : [];
+
+    private List<string> RecordsOf(string log)
+    {
+        if (!_records.TryGetValue(log, out var records)) _records[log] = records = new List<string>();
+        return records;
     }
 
     public void CommitFrame()

@@ -7,6 +7,7 @@ namespace Reelhouse.Engine.Storage;
 public sealed class MemoryStoreBackend : IStoreBackend
 {
     private readonly Dictionary<string, StoreValue> _entries = new(StringComparer.Ordinal);
+    private readonly List<StoreRecord> _records = new();
 
     public IReadOnlyDictionary<string, StoreValue> Entries => _entries;
 
@@ -20,6 +21,8 @@ public sealed class MemoryStoreBackend : IStoreBackend
 
     public IReadOnlyDictionary<string, StoreValue> LoadAll() => new Dictionary<string, StoreValue>(_entries, StringComparer.Ordinal);
 
+    public IReadOnlyList<StoreRecord> LoadRecords() => _records.ToArray();
+
     public void Commit(StoreBatch batch)
     {
         if (batch.DeletesAll)
@@ -29,7 +32,14 @@ public sealed class MemoryStoreBackend : IStoreBackend
         }
         foreach (var key in batch.Deletes) _entries.Remove(key);
         foreach (var (key, value) in batch.Sets) _entries[key] = value;
-        WriteCount += batch.Deletes.Count + batch.Sets.Count;
+        foreach (var record in batch.Appends)
+        {
+            _records.Add(record);
+            var kept = 0;
+            for (var i = _records.Count - 1; i >= 0; i--)
+                if (_records[i].Log == record.Log && ++kept > record.Keep) _records.RemoveAt(i);
+        }
+        WriteCount += batch.Deletes.Count + batch.Sets.Count + batch.Appends.Count;
         CommitCount++;
     }
 

@@ -21,6 +21,12 @@ public sealed class SqliteStoreBackend : IStoreBackend
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertType;
     private readonly SqliteParameter _upsertValue;
+    private readonly SqliteCommand _append;
+    private readonly SqliteParameter _appendLog;
+    private readonly SqliteParameter _appendBody;
+    private readonly SqliteCommand _trim;
+    private readonly SqliteParameter _trimLog;
+    private readonly SqliteParameter _trimKeep;
 
     private SqliteStoreBackend(SqliteConnection connection)
     {
@@ -35,6 +41,14 @@ public sealed class SqliteStoreBackend : IStoreBackend
         _upsertType = _upsert.Parameters.Add("$type", SqliteType.Integer);
         // No declared type: each value binds as its own storage class.
         _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _append = Command("INSERT INTO records (log, body) VALUES ($log, $body)");
+        _appendLog = _append.Parameters.Add("$log", SqliteType.Text);
+        _appendBody = _append.Parameters.Add("$body", SqliteType.Text);
+        _trim = Command(
+            "DELETE FROM records WHERE log = $log AND seq <= " +
+            "(SELECT seq FROM records WHERE log = $log ORDER BY seq DESC LIMIT 1 OFFSET $keep)");
+        _trimLog = _trim.Parameters.Add("$log", SqliteType.Text);
+        _trimKeep = _trim.Parameters.Add("$keep", SqliteType.Integer);
     }
 
     /// <summary>Opens "store.db" in <paramref name="dataFolder"/>, which must exist.</summary>
@@ -71,10 +85,20 @@ public sealed class SqliteStoreBackend : IStoreBackend
         return entries;
     }
 
+    public IReadOnlyList<StoreRecord> LoadRecords()
+    {
+        var records = new List<StoreRecord>();
+        using var command = Command("SELECT log, body FROM records ORDER BY seq");
+        using var reader = command.ExecuteReader();
+        // Keep is a limit on writing; rows read back are already within it.
+        while (reader.Read()) records.Add(new StoreRecord(reader.GetString(0), reader.GetString(1), int.MaxValue));
+        return records;
+    }
+
     public void Commit(StoreBatch batch)
     {
         using var transaction = _connection.BeginTransaction();
-        _deleteAll.Transaction = _delete.Transaction = _upsert.Transaction = transaction;
+        _deleteAll.Transaction = _delete.Transaction = _upsert.Transaction = _append.Transaction = _trim.Transaction = transaction;
         if (batch.DeletesAll) _deleteAll.ExecuteNonQuery();
         foreach (var key in batch.Deletes)
         {
@@ -87,6 +111,15 @@ public sealed class SqliteStoreBackend : IStoreBackend
             _upsertType.Value = (int)value.Kind;
             _upsertValue.Value = ColumnValue(value);
             _upsert.ExecuteNonQuery();
+        }
+        foreach (var record in batch.Appends)
+        {
+            _appendLog.Value = record.Log;
+            _appendBody.Value = record.Body;
+            _append.ExecuteNonQuery();
+            _trimLog.Value = record.Log;
+            _trimKeep.Value = record.Keep;
+            _trim.ExecuteNonQuery();
         }
         transaction.Commit();
     }
@@ -103,6 +136,8 @@ public sealed class SqliteStoreBackend : IStoreBackend
         _deleteAll.Dispose();
         _delete.Dispose();
         _upsert.Dispose();
+        _append.Dispose();
+        _trim.Dispose();
         _connection.Dispose();
     }
 

@@ -15,6 +15,11 @@ internal static class SqliteStoreSchema
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)";
 
+    // The record logs: rows in the order they were appended, each tagged with its log's name.
+    private const string CreateRecords =
+        "CREATE TABLE IF NOT EXISTS records (seq INTEGER PRIMARY KEY AUTOINCREMENT, log TEXT NOT NULL, body TEXT NOT NULL)";
+    private const string CreateRecordIndex = "CREATE INDEX IF NOT EXISTS records_by_log ON records (log, seq)";
+
     private static readonly (string Name, long PrimaryKey)[] ExpectedColumns = [("key", 1), ("type", 0), ("value", 0)];
 
     private static readonly string FindBadRow =
@@ -50,6 +55,8 @@ internal static class SqliteStoreSchema
         Execute(connection, "PRAGMA journal_mode=WAL");
         Execute(connection, "PRAGMA synchronous=NORMAL");
         Execute(connection, CreateTable);
+        Execute(connection, CreateRecords);
+        Execute(connection, CreateRecordIndex);
     }
 
     private static void CheckColumns(SqliteConnection connection)

@@ -2,18 +2,23 @@ namespace Reelhouse.Engine.Storage;
 
 /// <summary>
 /// Changes waiting to be committed together: an optional delete-all, which a backend
-/// applies first, then deleted keys and set keys. A key is in at most one of the two sets,
-/// and only its latest change is kept.
+/// applies first, then deleted keys and set keys, then records appended to logs. A key is in
+/// at most one of the two sets, and only its latest change is kept.
 /// </summary>
 public sealed class StoreBatch
 {
     private readonly Dictionary<string, StoreValue> _sets = new(StringComparer.Ordinal);
     private readonly HashSet<string> _deletes = new(StringComparer.Ordinal);
+    private readonly List<StoreRecord> _appends = new();
 
     public bool DeletesAll { get; private set; }
     public IReadOnlyDictionary<string, StoreValue> Sets => _sets;
     public IReadOnlySet<string> Deletes => _deletes;
-    public bool IsEmpty => !DeletesAll && _sets.Count == 0 && _deletes.Count == 0;
+    /// <summary>Records to append, in order; a log keeps only its newest <see cref="StoreRecord.Keep"/> records.</summary>
+    public IReadOnlyList<StoreRecord> Appends => _appends;
+    public bool IsEmpty => !DeletesAll && _sets.Count == 0 && _deletes.Count == 0 && _appends.Count == 0;
+
+    public void Append(StoreRecord record) => _appends.Add(record);
 
     public void Set(string key, StoreValue value)
     {
@@ -39,6 +44,7 @@ public sealed class StoreBatch
     {
         _sets.Clear();
         _deletes.Clear();
+        _appends.Clear();
         DeletesAll = false;
     }
 }

@@ -262,14 +262,15 @@ public sealed class WheelGame : Behaviour, IGambleGame
         spinButton?.SetActive(true);
     }
 
-    /// <summary>Pays an amount into the wallet and makes it durable at once.</summary>
+    /// <summary>Pays an amount into the wallet through the ledger and makes it durable at once.</summary>
     private void PayIn(int amount)
     {
-        Game.noOfCoinsLeft = Wallet.Add(Game.noOfCoinsLeft, amount);
+        var game = GameScope.Of(World);
+        // Balance and ledger row first, then the flush, so the flush makes the payment durable.
+        game.Ledger.Credit(CoinSource.GambleCollect, amount);
         GUIManager.instance?.UpdateWiningAmount();
-        Game.Store.SetInt(GameKeys.LastWinAmm, amount);
-        Game.Store.Flush();
-        Game.SaveGameSettings();
+        game.Store.SetInt(GameKeys.LastWinAmm, amount);
+        game.Store.Flush();
         GameScope.Of(World).Collected?.Invoke(amount);
         GUIManager.instance?.UpdateGUI();
     }

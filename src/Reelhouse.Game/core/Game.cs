@@ -47,16 +47,16 @@ public static class Game
 
     public static void LoadGameSettings() => noOfCoinsLeft = Store.GetInt(GameKeys.CoinsLeft, noOfCoinsLeft);
 
-    public static void AddCoin(int amount)
-    {
-        noOfCoinsLeft = Wallet.Add(noOfCoinsLeft, amount);
-        SaveGameSettings();
-    }
+    /// <summary>Credits coins through the ledger, booked to <paramref name="source"/>.</summary>
+    public static void AddCoin(int amount, CoinSource source) => GameScope.Current.Ledger.Credit(source, amount);
 
+    /// <summary>Erases the player's progress and starts the wallet again at 500000 coins; the ledger and its meters are kept.</summary>
     public static void Reset()
     {
+        var ledger = GameScope.Current.Ledger;
+        var meters = ledger.SaveMeters();
         Store.DeleteAll();
-        noOfCoinsLeft = ResetCoins;
-        SaveGameSettings();
+        ledger.RestoreMeters(meters);
+        ledger.SetBalance(CoinSource.Reset, ResetCoins);
     }
 }

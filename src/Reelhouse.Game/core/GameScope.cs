@@ -16,6 +16,7 @@ public sealed class GameScope
     {
         World = world;
         Store = world.Store;
+        Ledger = new CoinLedger(this);
         ResetServices();
     }
 
@@ -27,6 +28,8 @@ public sealed class GameScope
     public GameState currentGameState = GameState.none;
     public bool isReadyForAppStore;
     public IKeyValueStore Store;
+    /// <summary>The one way the balance changes.</summary>
+    public CoinLedger Ledger { get; }
 
     // ---- what the machine calls on the rest of the game ----
     public IWinPopups Popups = null!;

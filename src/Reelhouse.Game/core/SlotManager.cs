@@ -98,13 +98,13 @@ public sealed class SlotManager : Behaviour
     {
         if (isSpinning) return;
         Game.Store.SetInt(GameKeys.HasSpin1Time, 1);
-        if ((long)Game.noOfCoinsLeft - totalBetAmount < 0)
+        var game = GameScope.Of(World);
+        if (!game.Ledger.Debit(CoinSource.Bet, totalBetAmount))
         {
-            GameScope.Of(World).SpinRequested?.Invoke(false, PlayServices.FreeSpins.isFreeSpinEnable);
+            game.SpinRequested?.Invoke(false, PlayServices.FreeSpins.isFreeSpinEnable);
             RefuseSpin();
             return;
         }
-        Game.noOfCoinsLeft -= totalBetAmount;
         Game.Store.SetInt(GameKeys.TotalSpendings, Wallet.Add(Game.Store.GetInt(GameKeys.TotalSpendings), totalBetAmount));
         World.FindObjectOfType<Rank>()?.AddRankPoints(50);
         SoundFxManager.instance?.spinSound?.Play();
@@ -114,7 +114,7 @@ public sealed class SlotManager : Behaviour
         Game.currentGameState = GameState.isSpining;
         Game.SaveGameSettings();
         ResetAllAmount();
-        GameScope.Of(World).SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
+        game.SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
         var reels = ColumnManager.instance;
         if (reels != null) StartCoroutine(reels.StartSpinningColumn());
     }

@@ -5,8 +5,8 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// A text that shows the balance and makes every change of it visible as a 0.5 s count.
-/// While active it also listens to the two balance events, which credit coins by writing a
-/// new balance into the wallet.
+/// While active it also listens to the two balance events, raised after a credit through the
+/// ledger: they start the count at once and carry no money themselves.
 /// </summary>
 public abstract class CoinCounter : Behaviour
 {
@@ -59,10 +59,14 @@ public abstract class CoinCounter : Behaviour
 
     public void CoinsLerb(int traget) => TweenBet(traget);
 
+    /// <summary>Counts to the wallet's balance now; the event's amount is only what the raiser expects it to be.</summary>
     public void TweenBet(int val)
     {
-        coins = Game.noOfCoinsLeft;
-        Game.noOfCoinsLeft = val;
+        var balance = GameScope.Of(World).noOfCoinsLeft;
+        if (val != balance) Log.Info("Balance event for", val, "while the wallet holds", balance);
+        if (lastCoinsAmount == balance) return;
+        UpdateCoinDisplay();
+        lastCoinsAmount = balance;
     }
 
     public void OnUpdateBet() => Show(coins.ToString(CultureInfo.CurrentCulture));

@@ -173,6 +173,7 @@ public class KeyValueStoreTests
         public MemoryStoreBackend Inner { get; } = new();
 
         public IReadOnlyDictionary<string, StoreValue> LoadAll() => Inner.LoadAll();
+        public IReadOnlyList<StoreRecord> LoadRecords() => Inner.LoadRecords();
 
         public void Commit(StoreBatch batch)
         {

@@ -1,3 +1,5 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 using Reelhouse.Game;
 
 namespace Reelhouse.Game.Tests.Core;
@@ -25,27 +27,57 @@ public class WalletTests
     [InlineData(100, -100, 0)]
     [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
-    public void Adding_coins_changes_the_balance_and_stores_it_at_once(int start, int amount, int expected)
+    public void Adding_coins_changes_the_balance_stores_it_at_once_and_books_only_the_real_change(int start, int amount, int expected)
     {
         using var fx = new MachineFixture();
         Game.noOfCoinsLeft = start;
-        Game.AddCoin(amount);
+        Game.AddCoin(amount, CoinSource.Gift);
         Assert.Equal(expected, Game.noOfCoinsLeft);
         Assert.Equal(expected, fx.World.Store.GetInt("Coins Left"));
+        Assert.Equal(expected - start, GameScope.Current.Ledger.Total(CoinSource.Gift));
     }
 
     [Fact]
-    public void Reset_erases_every_key_and_stores_a_balance_of_500000()
+    public void Balance_meters_and_ledger_rows_reach_the_disk_in_the_same_commit()
+    {
+        var backend = new MemoryStoreBackend();
+        var host = new HeadlessHost(1, new KeyValueStore(backend));
+        var ledger = GameScope.Of(host.World).Ledger;
+        ledger.SetBalance(CoinSource.Adjustment, 10_000);
+        host.Step();
+        var commits = backend.CommitCount;
+
+        Assert.True(ledger.Debit(CoinSource.Bet, 2_500));
+        Assert.False(ledger.Debit(CoinSource.Bet, 8_000));
+        ledger.Credit(CoinSource.GambleCollect, 4_000);
+        Assert.Equal(commits, backend.CommitCount);
+        host.Step();
+
+        Assert.Equal(commits + 1, backend.CommitCount);
+        Assert.Equal(11_500, backend.Entries[GameKeys.CoinsLeft].IntValue);
+        var rows = backend.LoadRecords().Where(r => r.Log == CoinLedger.Log).Select(r => r.Body).ToArray();
+        Assert.Equal(
+            ["{\"source\":\"adjustment\",\"amount\":-40000,\"balance\":10000}",
+             "{\"source\":\"bet\",\"amount\":-2500,\"balance\":7500}",
+             "{\"source\":\"gambleCollect\",\"amount\":4000,\"balance\":11500}"], rows);
+        Assert.Equal(11_500 - Game.InitialCoins, ledger.Sum());
+    }
+
+    [Fact]
+    public void Reset_erases_every_key_but_the_meters_and_books_its_balance_of_500000()
     {
         using var fx = new MachineFixture();
         var store = fx.World.Store;
         store.SetInt("TotalSpendings", 900);
         store.SetFloat("RankPoints", 40f);
         store.SetString("lastReward", "yesterday");
-        Game.noOfCoinsLeft = 12;
+        var ledger = GameScope.Current.Ledger;
+        ledger.SetBalance(CoinSource.Adjustment, 12);
 
         Game.Reset();
 
+        Assert.Equal(12 - Game.InitialCoins, ledger.Total(CoinSource.Adjustment));
+        Assert.Equal(500000 - 12, ledger.Total(CoinSource.Reset));
         Assert.Equal(500000, Game.noOfCoinsLeft);
         Assert.Equal(500000, store.GetInt("Coins Left"));
         Assert.False(store.HasKey("TotalSpendings"));

@@ -72,12 +72,20 @@ public class CoinCounterTests
     [Theory]
     [InlineData("jackpot")]
     [InlineData("gift")]
-    public void A_balance_event_sets_the_wallet_once_whatever_the_number_of_counters_and_each_counts_to_it(string raiser)
+    public void A_credit_and_its_balance_event_count_every_counter_to_the_new_balance_and_the_event_moves_no_coin(string raiser)
     {
         using var stage = new CounterStage(5000);
         stage.Step();
-        if (raiser == "jackpot") JackpotManagerScript.RaiseCoinsTextUpdate(7000);
-        else NotifactionCenter.RaiseNotifactionTextUpdate(7000);
+        void Raise(int coins)
+        {
+            if (raiser == "jackpot") JackpotManagerScript.RaiseCoinsTextUpdate(coins);
+            else NotifactionCenter.RaiseNotifactionTextUpdate(coins);
+        }
+        Raise(9000);
+        Assert.Equal(5000, Game.noOfCoinsLeft);
+
+        Wallet.Credit(CoinSource.Gift, 2000);
+        Raise(7000);
         Assert.Equal(7000, Game.noOfCoinsLeft);
         Assert.Equal(("5000", "5000"), stage.Texts);
 
@@ -91,7 +99,7 @@ public class CoinCounterTests
     }
 
     [Fact]
-    public void A_deactivated_counter_saves_the_wallet_and_no_longer_takes_the_balance_events()
+    public void A_deactivated_counter_saves_the_wallet_and_shows_the_saved_balance_at_once_when_active_again()
     {
         using var stage = new CounterStage(5000);
         stage.Step();
@@ -100,16 +108,8 @@ public class CoinCounterTests
         stage.Mesh.SceneObject.SetActive(false);
         Assert.Equal(5555, stage.World.Store.GetInt(GameKeys.CoinsLeft));
 
-        JackpotManagerScript.RaiseCoinsTextUpdate(9999);
-        NotifactionCenter.RaiseNotifactionTextUpdate(9999);
-        stage.Record(0.2);
-        Assert.Equal(5555, Game.noOfCoinsLeft);
-
-        // Active again, it shows the saved balance at once.
         stage.Mesh.SceneObject.SetActive(true);
         Assert.Equal("5555", stage.Texts.Mesh);
-        NotifactionCenter.RaiseNotifactionTextUpdate(6000);
-        Assert.Equal(6000, Game.noOfCoinsLeft);
     }
 
     [Fact]

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json;
+using Reelhouse.Engine.Storage;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The one way the balance changes. A credit or debit applies the saturating addition, saves
+/// the balance, adds to its source's meter and appends a ledger row, all in the store during
+/// the same frame, so the store's one commit per frame moves balance, meters and ledger
+/// together. The meters are kept forever, the rows for the last <see cref="RowsKept"/> changes.
+/// </summary>
+public sealed class CoinLedger
+{
+    public const string Log = "ledger";
+    public const int RowsKept = 1000;
+    private const string MeterPrefix = "Ledger ";
+    private const string SpinsMeter = "Meter spins";
+    private const string WinsMeter = "Meter wins";
+
+    private static readonly CoinSource[] Sources = Enum.GetValues<CoinSource>();
+    private readonly GameScope _game;
+
+    public CoinLedger(GameScope game) => _game = game;
+
+    private IKeyValueStore Store => _game.Store;
+
+    /// <summary>Adds <paramref name="amount"/> coins (negative takes them) and returns the change the balance really made.</summary>
+    public int Credit(CoinSource source, int amount)
+    {
+        var before = _game.noOfCoinsLeft;
+        var after = Wallet.Add(before, amount);
+        _game.noOfCoinsLeft = after;
+        Store.SetInt(GameKeys.CoinsLeft, after);
+        var change = after - before;
+        if (change == 0) return 0;
+        SetMeter(MeterPrefix + source, Total(source) + change);
+        Store.AppendRecord(Log, Row(source, change, after), RowsKept);
+        return change;
+    }
+
+    /// <summary>Takes <paramref name="amount"/> coins; refused (false) when the balance is short.</summary>
+    public bool Debit(CoinSource source, int amount)
+    {
+        if ((long)_game.noOfCoinsLeft - amount < 0) return false;
+        Credit(source, -amount);
+        return true;
+    }
+
+    /// <summary>Sets the balance to <paramref name="balance"/>, booking the difference to <paramref name="source"/>.</summary>
+    public void SetBalance(CoinSource source, int balance) => Credit(source, (int)Math.Clamp((long)balance - _game.noOfCoinsLeft, int.MinValue, int.MaxValue));
+
+    /// <summary>Every coin a source ever moved (bets are negative).</summary>
+    public long Total(CoinSource source) => Meter(MeterPrefix + source);
+
+    /// <summary>The sum of every source's total: what the ledger says the balance has changed by.</summary>
+    public long Sum()
+    {
+        long sum = 0;
+        foreach (var source in Sources) sum += Total(source);
+        return sum;
+    }
+
+    public long Spins => Meter(SpinsMeter);
+    public long Wins => Meter(WinsMeter);
+
+    /// <summary>Counts a spin that was played, and whether it won.</summary>
+    public void CountSpin(bool won)
+    {
+        SetMeter(SpinsMeter, Spins + 1);
+        if (won) SetMeter(WinsMeter, Wins + 1);
+    }
+
+    /// <summary>The totals of the sources that moved coins, by name.</summary>
+    public Dictionary<string, long> Totals()
+    {
+        var totals = new Dictionary<string, long>();
+        foreach (var source in Sources)
+            if (Total(source) != 0) totals[Name(source)] = Total(source);
+        return totals;
+    }
+
+    /// <summary>Every meter's key and value, so a reset of the store can put them back.</summary>
+    public List<(string Key, string Value)> SaveMeters()
+    {
+        var meters = new List<(string, string)>();
+        foreach (var source in Sources) Keep(MeterPrefix + source);
+        Keep(SpinsMeter);
+        Keep(WinsMeter);
+        return meters;
+
+        void Keep(string key)
+        {
+            if (Store.HasKey(key)) meters.Add((key, Store.GetString(key)));
+        }
+    }
+
+    public void RestoreMeters(List<(string Key, string Value)> meters)
+    {
+        foreach (var (key, value) in meters) Store.SetString(key, value);
+    }
+
+    /// <summary>The stored name of a source: its name with a lower-case first letter ("gambleCollect").</summary>
+    public static string Name(CoinSource source)
+    {
+        var name = source.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    // Meters outgrow 32 bits, so they are kept as decimal text.
+    private long Meter(string key) =>
+        long.TryParse(Store.GetString(key, "0"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    private void SetMeter(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    private static string Row(CoinSource source, int change, int balance) =>
+        JsonSerializer.Serialize(new LedgerRow(Name(source), change, balance), LedgerRowContext.Default.LedgerRow);
+}

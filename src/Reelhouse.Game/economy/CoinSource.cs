@@ -1,0 +1,22 @@
+namespace Reelhouse.Game;
+
+/// <summary>Why the balance changed: each ledger row and each meter names one. The names are stored.</summary>
+public enum CoinSource
+{
+    Bet,
+    Refund,
+    GambleCollect,
+    Jackpot,
+    Treasure,
+    PrizeWheel,
+    BonusRound,
+    FreeCoins,
+    Gift,
+    PromoCode,
+    AdvertReward,
+    Ladder,
+    /// <summary>A new player's wallet, or the wallet after "start again".</summary>
+    Reset,
+    /// <summary>A balance set for testing (the --coins option).</summary>
+    Adjustment,
+}

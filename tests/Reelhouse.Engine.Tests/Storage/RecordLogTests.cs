@@ -1,0 +1,68 @@
+using Reelhouse.Engine.Storage;
+
+namespace Reelhouse.Engine.Tests.Storage;
+
+/// <summary>Record logs: appended in the frame's transaction, trimmed to their newest records, kept by a delete-all.</summary>
+public sealed class RecordLogTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> Backends => new() { "memory", "sqlite" };
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void Records_commit_with_the_frame_keep_their_newest_and_survive_reopening_and_a_delete_all(string backend)
+    {
+        var memory = new MemoryStoreBackend();
+        KeyValueStore Open() => backend == "memory" ? new KeyValueStore(memory) : KeyValueStore.OpenFolder(_folder.Path);
+        using (var store = Open())
+        {
+            for (var i = 1; i <= 5; i++) store.AppendRecord("ledger", "row " + i, keep: 3);
+            store.AppendRecord("recall", "spin 'quoted'", keep: 10);
+            store.SetInt("coins", 7);
+            Assert.Equal(["row 3", "row 4", "row 5"], store.ReadRecords("ledger"));
+            store.CommitFrame();
+            store.DeleteAll();
+            store.CommitFrame();
+        }
+        using (var store = Open())
+        {
+            Assert.Equal(["row 3", "row 4", "row 5"], store.ReadRecords("ledger"));
+            Assert.Equal(["spin 'quoted'"], store.ReadRecords("recall"));
+            Assert.Empty(store.ReadRecords("absent"));
+            Assert.False(store.HasKey("coins"));
+        }
+    }
+
+    [Fact]
+    public void A_failed_commit_keeps_its_records_for_the_next_frame()
+    {
+        var backend = new FailingBackend();
+        using var store = new KeyValueStore(backend);
+        store.SetInt("coins", 5);
+        store.AppendRecord("ledger", "credit 5", keep: 10);
+        backend.Failing = true;
+        Assert.Throws<IOException>(store.CommitFrame);
+        backend.Failing = false;
+        store.CommitFrame();
+        Assert.Equal(new StoreRecord("ledger", "credit 5", 10), Assert.Single(backend.Inner.LoadRecords()));
+        Assert.Equal(5, backend.Inner.Entries["coins"].IntValue);
+    }
+
+    private sealed class FailingBackend : IStoreBackend
+    {
+        public bool Failing;
+        public MemoryStoreBackend Inner { get; } = new();
+        public IReadOnlyDictionary<string, StoreValue> LoadAll() => Inner.LoadAll();
+        public IReadOnlyList<StoreRecord> LoadRecords() => Inner.LoadRecords();
+        public void Commit(StoreBatch batch)
+        {
+            if (Failing) throw new IOException("Disk full.");
+            Inner.Commit(batch);
+        }
+        public void Sync() => Inner.Sync();
+        public void Dispose() => Inner.Dispose();
+    }
+}
