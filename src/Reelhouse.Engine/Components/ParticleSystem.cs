@@ -75,18 +75,18 @@ public sealed class ParticleSystem : Behaviour
         var origin = Transform.Position;
         for (var n = 0; n < count && ParticleCount < buffer.Length; n++)
         {
-            var angle = (Direction + (Random.Value - 0.5f) * Spread) * MathF.PI / 180f;
+            var angle = (Direction + (CosmeticRandom.Value - 0.5f) * Spread) * MathF.PI / 180f;
             var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-            var offsetAngle = Random.Value * MathF.PI * 2f;
-            var offset = new Vector3(MathF.Cos(offsetAngle), MathF.Sin(offsetAngle), 0f) * (ShapeRadius * Random.Value);
+            var offsetAngle = CosmeticRandom.Value * MathF.PI * 2f;
+            var offset = new Vector3(MathF.Cos(offsetAngle), MathF.Sin(offsetAngle), 0f) * (ShapeRadius * CosmeticRandom.Value);
             buffer[ParticleCount++] = new Particle
             {
                 Position = origin + offset,
-                Velocity = direction * Random.Range(StartSpeed.X, StartSpeed.Y),
-                Lifetime = Math.Max(0.01f, Random.Range(StartLifetime.X, StartLifetime.Y)),
-                Size = Random.Range(StartSize.X, StartSize.Y),
-                Rotation = Random.Value * 360f,
-                Spin = Random.Range(StartSpin.X, StartSpin.Y),
+                Velocity = direction * CosmeticRandom.Range(StartSpeed.X, StartSpeed.Y),
+                Lifetime = Math.Max(0.01f, CosmeticRandom.Range(StartLifetime.X, StartLifetime.Y)),
+                Size = CosmeticRandom.Range(StartSize.X, StartSize.Y),
+                Rotation = CosmeticRandom.Value * 360f,
+                Spin = CosmeticRandom.Range(StartSpin.X, StartSpin.Y),
             };
         }
     }

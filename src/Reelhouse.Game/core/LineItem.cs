@@ -114,7 +114,7 @@ public sealed class LineItem : Behaviour
         var payTable = PayTable.instance;
         winingMultiplyer = payTable?.CkeckInPayTable(firstItemIndex, count) ?? 0;
         totalWin = (SlotManager.instance?.betPerLineAmount ?? 0) * winingMultiplyer;
-        animationSelection = Random.Range(0, 3);
+        animationSelection = CosmeticRandom.Range(0, 3);
     }
 
     public void CalculateRewardForWild()

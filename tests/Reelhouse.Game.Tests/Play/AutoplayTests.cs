@@ -4,11 +4,22 @@ namespace Reelhouse.Game.Tests.Play;
 
 public class AutoplayTests
 {
-    private static JsonElement Play(int seed, params string[] args)
+    private static JsonElement Play(int seed, params string[] args) => Play(seed, cosmeticNoise: false, args);
+
+    private static JsonElement Play(int seed, bool cosmeticNoise, params string[] args)
     {
         using var play = new PlayHarness(seed, args);
+        if (cosmeticNoise)
+        {
+            var noise = play.World.CreateObject("Cosmetic Noise");
+            noise.AddComponent<CosmeticNoise>();
+            play.World.DontDestroyOnLoad(noise);
+        }
         return play.Autoplay();
     }
+
+    private static string WithoutClock(JsonElement summary) =>
+        string.Join(",", summary.EnumerateObject().Where(p => p.Name != "seconds").Select(p => p.Name + "=" + p.Value.GetRawText()));
 
     [Fact]
     public void Autoplay_spins_through_the_real_hud_and_every_bet_is_taken()
@@ -28,13 +39,22 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_game()
+    public void The_same_seed_plays_the_same_game_whatever_the_cosmetic_effects_draw()
     {
-        static string WithoutClock(JsonElement summary) =>
-            string.Join(",", summary.EnumerateObject().Where(p => p.Name != "seconds").Select(p => p.Name + "=" + p.Value.GetRawText()));
         var args = new[] { "--theme", "Farm", "--coins", "200000", "--autoplay", "25" };
-        Assert.Equal(WithoutClock(Play(11, args)), WithoutClock(Play(11, args)));
-        Assert.NotEqual(WithoutClock(Play(11, args)), WithoutClock(Play(12, args)));
+        var played = WithoutClock(Play(11, args));
+        Assert.Equal(played, WithoutClock(Play(11, args)));
+        Assert.Equal(played, WithoutClock(Play(11, cosmeticNoise: true, args)));
+        Assert.NotEqual(played, WithoutClock(Play(12, args)));
+    }
+
+    /// <summary>An effect that draws cosmetic random numbers every frame, as a new particle effect would.</summary>
+    private sealed class CosmeticNoise : Reelhouse.Engine.Behaviour
+    {
+        protected override void Update()
+        {
+            for (var i = 0; i < 3; i++) _ = CosmeticRandom.Value;
+        }
     }
 
     [Fact]
