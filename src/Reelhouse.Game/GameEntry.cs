@@ -40,6 +40,7 @@ public static class GameEntry
             world.Store.SetInt(GameKeys.FirstPlay, 1);
         }
         else Game.LoadGameSettings();
+        SpinSettlement.SettleAtStart(world);
         Register(world);
         var scene = firstScene ?? FirstScene;
         if (!world.Scenes.IsRegistered(scene))

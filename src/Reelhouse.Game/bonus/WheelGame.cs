@@ -125,6 +125,9 @@ public sealed class WheelGame : Behaviour, IGambleGame
         idx = 0;
         MoveTo(0f);
         counter = 16 + Random.Range(0, 4);
+        // The turn's result is fixed now: the wheel stops counter segments on. What it leaves
+        // is owed from this frame, so a stop during the turn settles as the turn would have.
+        GameScope.Of(World).Owed.Replace(bet, TurnWins(counter % Segments) ? Wallet.Times(bet, isDouble ? 2 : 4) : 0);
         Roll(false);
         Log.Info("Spin");
         spinSound?.Play();
@@ -196,12 +199,17 @@ public sealed class WheelGame : Behaviour, IGambleGame
         NextHistory();
         spinSound?.Stop();
         stopSound?.Play();
-        var won = isDouble ? idx % 2 == choice : idx % 4 == choice;
+        var won = TurnWins(idx);
         GameScope.Of(World).Gambled?.Invoke(won);
         if (won) TweenBet(Wallet.Times(bet, isDouble ? 2 : 4));
         else Failure();
         isInput = true;
     }
+
+    private bool TurnWins(int segment) => isDouble ? segment % 2 == choice : segment % 4 == choice;
+
+    /// <summary>A lost stake kept by a second chance is owed again.</summary>
+    public void StakeKept() => GameScope.Of(World).Owed.Add(bet);
 
     public void NextHistory()
     {
@@ -267,7 +275,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         var game = GameScope.Of(World);
         // Balance and ledger row first, then the flush, so the flush makes the payment durable.
-        game.Ledger.Credit(CoinSource.GambleCollect, amount);
+        game.Owed.Pay(CoinSource.GambleCollect, amount);
         GUIManager.instance?.UpdateWiningAmount();
         game.Store.SetInt(GameKeys.LastWinAmm, amount);
         game.Store.Flush();

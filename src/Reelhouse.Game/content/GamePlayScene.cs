@@ -106,7 +106,7 @@ public static class GamePlayScene
         SceneObject Panel(string name)
         {
             var panel = scene.CreateObject(name);
-            panel.AddComponent<UnsettledGambleGame>();
+            panel.AddComponent<CollectingGambleGame>();
             return panel;
         }
         slots.wheelPannel = Panel("Prize Wheel");

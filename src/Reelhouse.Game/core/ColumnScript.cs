@@ -20,6 +20,8 @@ public sealed class ColumnScript : Behaviour
     public int rareItemChance;
     public int luckyItemPercent;
     public SlotItem[] slotItems = Array.Empty<SlotItem>();
+    [NotCopied] private int[]? _plannedDraws;
+    private int _nextDraw;
 
     protected override void Awake()
     {
@@ -73,6 +75,17 @@ public sealed class ColumnScript : Behaviour
 
     public void StopSpin() => shouldStopSpinning = true;
 
+    /// <summary>The draws this reel's wraps take during the coming spin (see <see cref="SpinPlan"/>).</summary>
+    public void PlanDraws(int[] draws)
+    {
+        _plannedDraws = draws;
+        _nextDraw = 0;
+    }
+
+    /// <summary>The next planned draw, or a fresh one from <paramref name="random"/> when none is planned.</summary>
+    public int NextDraw(RandomSource random) =>
+        _plannedDraws != null && _nextDraw < _plannedDraws.Length ? _plannedDraws[_nextDraw++] : random.Range(0, SpinPlan.DrawRange);
+
     /// <summary>
     /// The wrapping symbol is the last of the list: it goes one gap above the first and to the
     /// front. Where the first symbol has not yet moved this frame, the wrapped one goes where
@@ -94,6 +107,7 @@ public sealed class ColumnScript : Behaviour
         for (var i = 0; i < slotItemList.Count; i++) slotItemList[i].indexInColumn = i;
         if (!shouldStopSpinning) return;
         isSpinning = false;
+        _plannedDraws = null;
         SoundFxManager.instance?.columnSpinCompleteSound?.Play();
         if (columnIndex == 4) SlotManager.instance?.OnSpinComplete();
     }

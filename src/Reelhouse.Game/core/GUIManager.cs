@@ -53,6 +53,9 @@ public sealed class GUIManager : Behaviour
         if (winingAmountText != null) winingAmountText.Text = "0";
         SetText(enabledLineText, slots?.noOfLinesSelected ?? 0);
         ChangeLineInfoToTotalBet();
+        var game = GameScope.Of(World);
+        if (game.StartNotice != null) ShowPerLineWinAmount(game.StartNotice);
+        game.StartNotice = null;
     }
 
     protected override void Update()

@@ -21,6 +21,10 @@ public static class GameKeys
     public const string LikeDay = "Like_Day";
     public const string InviteDay = "Invite_Day";
     public const string Notifaction = "Notifaction";
+    /// <summary>Coins won and not yet paid in (see <see cref="OwedCoins"/>).</summary>
+    public const string CoinsOwed = "Coins Owed";
+    /// <summary>The fixed result of a spin whose bet was taken and whose win is not yet scored (see <see cref="SpinPlan"/>).</summary>
+    public const string SpinInProgress = "Spin In Progress";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -17,6 +17,7 @@ public sealed class GameScope
         World = world;
         Store = world.Store;
         Ledger = new CoinLedger(this);
+        Owed = new OwedCoins(this);
         ResetServices();
     }
 
@@ -30,6 +31,10 @@ public sealed class GameScope
     public IKeyValueStore Store;
     /// <summary>The one way the balance changes.</summary>
     public CoinLedger Ledger { get; }
+    /// <summary>Coins won and not yet paid.</summary>
+    public OwedCoins Owed { get; }
+    /// <summary>A message for the player about what the start settled, shown once by the HUD.</summary>
+    public string? StartNotice;
 
     // ---- what the machine calls on the rest of the game ----
     public IWinPopups Popups = null!;

@@ -57,7 +57,11 @@ public sealed class LineManager : Behaviour
     public void CheckForSpecialEffect()
     {
         var popups = PlayServices.Popups;
-        if (CheckForBonusWin()) popups.ShowBonusPopupEffect();
+        if (CheckForBonusWin())
+        {
+            SlotManager.instance?.PayBeforeBonus();
+            popups.ShowBonusPopupEffect();
+        }
         else if (CheckForJackPot()) popups.ShowJeckPotEffect();
         else if (CheckForSuperBigWin()) popups.ShowSuperBigWinEffect();
         else if (CheckForBigWin()) popups.ShowBigWinEffect();

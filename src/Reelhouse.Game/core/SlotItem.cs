@@ -82,22 +82,27 @@ public sealed class SlotItem : Behaviour
         spin = false;
     }
 
-    /// <summary>Draws a new face: the lucky symbol may turn special, every other symbol draws a normal face.</summary>
+    /// <summary>
+    /// Draws a new face: the lucky symbol may turn special, every other symbol draws a normal
+    /// face. One draw decides both, taken from the reel's planned draws while it spins.
+    /// </summary>
     public void SetNewAnim()
     {
-        if (luckyItem)
+        var draw = myColumnScript != null ? myColumnScript.NextDraw(Random) : Random.Range(0, SpinPlan.DrawRange);
+        var face = animationIndex;
+        if (!luckyItem) face = draw % 9;
+        else if (luckChance > draw / 9 % 100)
         {
-            var roll = Random.Range(0, 100);
-            if (luckChance > roll)
-            {
-                var special = Random.Range(1, 4);
-                animationIndex = special + 8 < slotItemTextures.Length ? special + 8 : special + 7;
-            }
+            var special = draw / 900 + 1;
+            face = special + 8 < slotItemTextures.Length ? special + 8 : special + 7;
         }
-        else
-        {
-            animationIndex = Random.Range(0, 9);
-        }
+        ShowFace(face);
+    }
+
+    /// <summary>Shows face <paramref name="face"/> and takes its type.</summary>
+    public void ShowFace(int face)
+    {
+        animationIndex = face;
         itemType = TypeOf(animationIndex);
         if (_renderer != null && animationIndex < slotItemTextures.Length) _renderer.Sprite = slotItemTextures[animationIndex];
     }

@@ -105,18 +105,61 @@ public sealed class SlotManager : Behaviour
             RefuseSpin();
             return;
         }
+        // The result is fixed with the bet, in the same frame, so a stop before the win is
+        // scored can be finished exactly as it would have ended.
+        var plan = SpinPlan.Draw(Random, Reels, Game.currentTheme, betPerLineAmount, noOfLinesSelected, totalBetAmount);
+        game.Store.SetString(GameKeys.SpinInProgress, plan.Serialize());
         Game.Store.SetInt(GameKeys.TotalSpendings, Wallet.Add(Game.Store.GetInt(GameKeys.TotalSpendings), totalBetAmount));
         World.FindObjectOfType<Rank>()?.AddRankPoints(50);
+        RunSpin(plan, "Good Luck !!");
+        game.SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
+    }
+
+    /// <summary>The text the HUD shows while it finishes a spin that a stop interrupted.</summary>
+    public const string FinishingSpinText = "Finishing your last spin";
+
+    /// <summary>
+    /// Plays a stored spin whose bet was taken before a stop: the same bet, lines, reels and
+    /// draws, without taking the bet again. It is scored and settled like any spin.
+    /// </summary>
+    public void FinishInterruptedSpin(SpinPlan plan)
+    {
+        if (isSpinning) return;
+        betPerLineAmount = plan.BetPerLine;
+        noOfLinesSelected = plan.Lines;
+        totalBetAmount = plan.TotalBet;
+        GUIManager.instance?.SetGuiButtonState(false);
+        plan.RestoreStrips(Reels);
+        Log.Info("Finishing the spin a stop interrupted; bet", plan.TotalBet);
+        RunSpin(plan, FinishingSpinText);
+    }
+
+    private IReadOnlyList<ColumnScript> Reels => ColumnManager.instance?.columnScripts ?? [];
+
+    private void RunSpin(SpinPlan plan, string message)
+    {
+        plan.Load(Reels);
         SoundFxManager.instance?.spinSound?.Play();
         ResetAll();
-        GUIManager.instance?.ShowPerLineWinAmount("Good Luck !!");
+        GUIManager.instance?.ShowPerLineWinAmount(message);
         isSpinning = true;
         Game.currentGameState = GameState.isSpining;
-        Game.SaveGameSettings();
         ResetAllAmount();
-        game.SpinRequested?.Invoke(true, PlayServices.FreeSpins.isFreeSpinEnable);
         var reels = ColumnManager.instance;
         if (reels != null) StartCoroutine(reels.StartSpinningColumn());
+    }
+
+    protected override void Start() => StartCoroutine(FinishStoredSpin());
+
+    /// <summary>Once the reels are built, finishes a spin of this machine that a stop left unscored.</summary>
+    private IEnumerator FinishStoredSpin()
+    {
+        var store = GameScope.Of(World).Store;
+        if (!store.HasKey(GameKeys.SpinInProgress)) yield break;
+        while (Reels.Count == 0 || Reels[0].slotItemList.Count == 0) yield return null;
+        var plan = SpinPlan.Parse(store.GetString(GameKeys.SpinInProgress));
+        if (plan == null) store.DeleteKey(GameKeys.SpinInProgress);
+        else if (plan.Theme == Game.currentTheme) FinishInterruptedSpin(plan);
     }
 
     /// <summary>
@@ -151,6 +194,11 @@ public sealed class SlotManager : Behaviour
         lines?.SetLinesItems();
         lines?.TraceForCombinations();
         CalculateWinningAmount();
+        // Scored: from this frame the win is owed and the spin needs no finishing.
+        var game = GameScope.Of(World);
+        game.Owed.Add(currentSpinWinningAmount);
+        game.Store.DeleteKey(GameKeys.SpinInProgress);
+        game.Ledger.CountSpin(currentSpinWinningAmount > 0);
         PlayServices.LineAnimation.ShowLineAnimations();
         Game.currentGameState = GameState.isSpiningComplete;
         GameScope.Of(World).SpinScored?.Invoke(currentSpinWinningAmount);
@@ -188,6 +236,11 @@ public sealed class SlotManager : Behaviour
         PlayServices.Analytics.LogEvent("spin");
         Log.Info("Start gambling. Current spin winning amount: " + win + ", Total bet: " + totalBetAmount);
         PlayServices.Analytics.LogEvent(win >= totalBetAmount ? "win" : "loss");
+        if (_paidBeforeBonus)
+        {
+            _paidBeforeBonus = false;
+            return;
+        }
         if (minForTeasure <= win)
         {
             Slide(tersurePannel, ShowTerasurePannel());
@@ -209,6 +262,22 @@ public sealed class SlotManager : Behaviour
     }
 
     public void endGambling() { }
+
+    private bool _paidBeforeBonus;
+
+    /// <summary>
+    /// A spin that opens the bonus round has its line win paid in at once, as a collect: the
+    /// bonus scene replaces the machine before any gamble could be played.
+    /// </summary>
+    public void PayBeforeBonus()
+    {
+        var win = currentSpinWinningAmount;
+        if (win < 1) return;
+        GameScope.Of(World).Owed.Pay(CoinSource.GambleCollect, win);
+        GameScope.Of(World).Collected?.Invoke(win);
+        _paidBeforeBonus = true;
+        GUIManager.instance?.UpdateGUI();
+    }
 
     public IEnumerator showGamblingPanel() => SlideIn(gamblingCanvas, gamblingPanel);
     public IEnumerator ShowWheelPannel() => SlideIn(wheelCanvas, wheelPannel);
@@ -308,6 +377,7 @@ public sealed class SlotManager : Behaviour
                     break;
                 case RewardedVideoStatus.SUCCESS:
                     Log.Info("OK. You can play again!");
+                    gamblingPanel?.GetComponent<WheelGame>()?.StakeKept();
                     break;
                 case RewardedVideoStatus.SKIPPED:
                     ConfirmWatchVideoAds(WatchToEndText);

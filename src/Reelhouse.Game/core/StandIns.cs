@@ -78,17 +78,21 @@ public sealed class LoggingAnalytics : IAnalytics
 }
 
 /// <summary>
-/// Stand-in gamble game: the win is left unsettled (it never reaches the wallet), and the
-/// spin button comes back as it does when a real gamble game settles.
+/// Stand-in for the jackpot games: the win is paid in at once as a collect, so no win is ever
+/// left unpaid, and the spin button comes back as it does when a real gamble game settles.
 /// </summary>
-public sealed class UnsettledGambleGame : Behaviour, IGambleGame
+public sealed class CollectingGambleGame : Behaviour, IGambleGame
 {
     public int lastOffered;
 
     public void InitBet(int amount)
     {
         lastOffered = amount;
-        Log.Info("Gamble game not built yet; win left unsettled:", amount);
+        var game = GameScope.Of(World);
+        game.Owed.Pay(CoinSource.GambleCollect, amount);
+        game.Collected?.Invoke(amount);
+        Log.Info("Jackpot game paid the win in as a collect:", amount);
+        GUIManager.instance?.UpdateGUI();
         SlotManager.instance?.spinButton?.SetActive(true);
     }
 }

@@ -21,6 +21,7 @@ public sealed class AutoplayDriver : IDisposable
     private bool _pressed;
     private bool _awaitingRequest;
     private int _idleFrames;
+    private readonly Dictionary<string, long> _ledgerAtStart;
 
     public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble)
     {
@@ -29,6 +30,7 @@ public sealed class AutoplayDriver : IDisposable
         _spinsWanted = spinsWanted;
         _gamble = gamble;
         BalanceStart = balanceStart;
+        _ledgerAtStart = _game.Ledger.Totals();
         _game.SpinRequested += OnSpinRequested;
         _game.SpinScored += OnSpinScored;
         _game.Gambled += OnGambled;
@@ -49,8 +51,21 @@ public sealed class AutoplayDriver : IDisposable
     public int GamblesWon { get; private set; }
     public int GamblesLost { get; private set; }
 
-    /// <summary>What the wallet should hold: the start, less every bet, plus every collected win.</summary>
-    public long BooksOffBy => _game.noOfCoinsLeft - (BalanceStart - CoinsBet + CoinsCollected);
+    /// <summary>
+    /// How far the books are off: the wallet against its start plus what the ledger booked
+    /// during the run, and, once the run has finished, every coin still owed (a scored win that
+    /// was never settled). A run stopped early leaves what it owes stored for the next start.
+    /// </summary>
+    public long BooksOffBy => _game.noOfCoinsLeft - (BalanceStart + LedgerDuringRun().Values.Sum()) + (Finished ? _game.Owed.Value : 0);
+
+    /// <summary>What each source moved during the run.</summary>
+    private SortedDictionary<string, long> LedgerDuringRun()
+    {
+        var moved = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (source, total) in _game.Ledger.Totals())
+            if (total != _ledgerAtStart.GetValueOrDefault(source)) moved[source] = total - _ledgerAtStart.GetValueOrDefault(source);
+        return moved;
+    }
     public bool Finished { get; private set; }
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>
@@ -165,6 +180,9 @@ public sealed class AutoplayDriver : IDisposable
             ["balanceEnd"] = _game.noOfCoinsLeft,
             ["rank"] = rank?.userRank ?? _game.Store.GetInt(GameKeys.UserRank),
             ["rankPoints"] = rank?.rankPoints ?? _game.Store.GetFloat(GameKeys.RankPoints),
+            ["ledger"] = LedgerDuringRun(),
+            ["owed"] = _game.Owed.Value,
+            ["meters"] = new Dictionary<string, long> { ["spins"] = _game.Ledger.Spins, ["wins"] = _game.Ledger.Wins },
             ["errors"] = _world.ErrorCount,
             ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),

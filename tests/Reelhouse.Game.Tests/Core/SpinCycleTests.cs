@@ -51,7 +51,8 @@ public class SpinCycleTests
                 Assert.True(play.RunUntil(() => hud.ButtonsEnabled, 600), "the HUD comes back");
                 var expected = popup ? 3.0 : win >= 1 ? 2.0 : 0.0;
                 Assert.InRange(world.Time.Time - scored, expected - 1e-6, expected + 2 * Frame);
-                if (win >= 1) CollectOnTheGamblePanel(play, slots);
+                // Wins at the jackpot-game thresholds are paid in by those games; smaller ones wait on the gamble panel.
+                if (win >= 1 && win < slots.minForWheel) CollectOnTheGamblePanel(play, slots);
                 Assert.True(play.RunUntil(() => slots.spinButton!.ActiveInHierarchy, 600), "collecting gives the spin button back");
                 ordinarySpins++;
             }
