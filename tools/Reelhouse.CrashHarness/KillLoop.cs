@@ -1,0 +1,57 @@
+namespace Reelhouse.CrashHarness;
+
+/// <summary>
+/// Plays headless autoplay on one data folder and kills it with SIGKILL at random moments.
+/// After every kill it checks the store opens and balances with its ledger, starts the game
+/// once so that it settles what it owes, and checks that everything owed was paid. At the end
+/// one more autoplay finishes any spin left pending and nothing may stay owed.
+/// </summary>
+public sealed class KillLoop(string dataFolder, int seed, TextWriter progress)
+{
+    private const int LongAutoplay = 1_000_000;
+    private readonly Random _moments = new(seed);
+
+    public KillReport Run(int kills)
+    {
+        var report = new KillReport();
+        Directory.CreateDirectory(dataFolder);
+        for (var cycle = 0; cycle < kills; cycle++)
+        {
+            var play = Game("--autoplay", LongAutoplay.ToString(), "--seed", (seed + cycle).ToString(), "--gamble", cycle % 2 == 0 ? "collect" : "red");
+            if (cycle == 0) play.AddRange(["--coins", "100000000"]);
+            // The first kill comes after start-up, the others anywhere in the first seconds of play.
+            var after = TimeSpan.FromMilliseconds(cycle == 0 ? 1500 : _moments.Next(300, 4000));
+            if (!GameProcess.RunAndKill(play, after)) throw new InvalidOperationException("The autoplay ended before it could be killed.");
+            report.Kills++;
+            Check(report, StoreAudit.Read(dataFolder));
+        }
+        var finish = Game("--autoplay", "1", "--seed", seed.ToString());
+        GameProcess.Run(finish);
+        var end = StoreAudit.Read(dataFolder);
+        if (!end.Balanced) report.BalancesOffTheLedger++;
+        if (end.Owed != 0 || end.SpinPending) report.WinsLeftUnpaid++;
+        progress.WriteLine(report);
+        return report;
+    }
+
+    private void Check(KillReport report, StoreAudit killed)
+    {
+        if (!killed.Opened)
+        {
+            report.StoresThatFailedToOpen++;
+            return;
+        }
+        if (!killed.Balanced) report.BalancesOffTheLedger++;
+        // A start pays what is owed before its first frame; two frames are enough to commit it.
+        GameProcess.Run(Game("--frames", "2"));
+        var settled = StoreAudit.Read(dataFolder);
+        if (!settled.Opened) report.StoresThatFailedToOpen++;
+        else if (!settled.Balanced) report.BalancesOffTheLedger++;
+        else if (settled.Owed != 0 || settled.Balance != killed.Balance + killed.Owed) report.WinsLeftUnpaid++;
+        if (killed.Owed > 0) report.OwedPaidAfterAKill++;
+        if (killed.SpinPending) report.SpinsFinishedAfterAKill++;
+        progress.WriteLine($"kill {report.Kills}: balance {killed.Balance}, owed {killed.Owed}, spin pending {killed.SpinPending}; after the restart {settled.Balance}, owed {settled.Owed}");
+    }
+
+    private List<string> Game(params string[] extra) => ["--headless", "--data-dir", dataFolder, "--scene", "Game Play", .. extra];
+}
