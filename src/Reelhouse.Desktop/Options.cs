@@ -19,11 +19,13 @@ public sealed class Options
     public bool Headless { get; private set; }
     public (int Width, int Height) WindowSize { get; private set; } = (960, 640);
     public bool ShowHelp { get; private set; }
+    /// <summary>Print the last ten spins from the store as JSON and exit, without a window.</summary>
+    public bool Recall { get; private set; }
     public List<string> Extra { get; } = new();
 
     public const string Usage =
         "Usage: Reelhouse [--data-dir DIR] [--seed N] [--scene NAME] [--window WIDTHxHEIGHT]\n" +
-        "                 [--screenshot PATH --frames N] [--headless [--frames N]] [game options]";
+        "                 [--screenshot PATH --frames N] [--headless [--frames N]] [--recall] [game options]";
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on a missing or malformed value.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -48,6 +50,7 @@ public sealed class Options
                 case "--window": options.WindowSize = ParseSize(name, Value()); break;
                 case "--headless": options.Headless = NoValue(name, inlineValue); break;
                 case "--help" or "-h": options.ShowHelp = NoValue(name, inlineValue); break;
+                case "--recall": options.Recall = NoValue(name, inlineValue); break;
                 default: options.Extra.Add(args[i]); break;
             }
         }

@@ -200,8 +200,11 @@ public sealed class WheelGame : Behaviour, IGambleGame
         spinSound?.Stop();
         stopSound?.Play();
         var won = TurnWins(idx);
-        GameScope.Of(World).Gambled?.Invoke(won);
-        if (won) TweenBet(Wallet.Times(bet, isDouble ? 2 : 4));
+        var game = GameScope.Of(World);
+        game.Gambled?.Invoke(won);
+        var stake = won ? Wallet.Times(bet, isDouble ? 2 : 4) : 0;
+        game.Recall.Settle(won ? "gamble won, stake " + stake : "gamble lost " + bet);
+        if (won) TweenBet(stake);
         else Failure();
         isInput = true;
     }
@@ -278,6 +281,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         game.Owed.Pay(CoinSource.GambleCollect, amount);
         GUIManager.instance?.UpdateWiningAmount();
         game.Store.SetInt(GameKeys.LastWinAmm, amount);
+        if (amount > 0) game.Recall.Settle("collected " + amount);
         game.Store.Flush();
         GameScope.Of(World).Collected?.Invoke(amount);
         GUIManager.instance?.UpdateGUI();

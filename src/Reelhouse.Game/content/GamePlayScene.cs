@@ -46,6 +46,7 @@ public static class GamePlayScene
         slots.themePayTablePrefabArray[(int)theme] = payTablePrefab;
         operations.freeSpinIndicationPrefeb = freeSpinBanner;
         BuildJackpotGameStandIns(scene, slots);
+        hud.recallPopupPrefab = RecallPopup.Build();
         HudLayout.Build(scene, hud, slots, palette);
         GamblePanel.Build(scene, slots);
     }

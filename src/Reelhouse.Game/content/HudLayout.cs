@@ -25,6 +25,8 @@ public static class HudLayout
         kit.Picture("Bottom Bar", root, "hud/bottom_bar", 960, 150, 0, -245, 0).Color = Tint(palette.HudPanel);
         kit.Picture("Info Strip", root, "hud/info_strip", 660, 34, 0, -198, 1);
         hud.perLineWinText = kit.Text("Info Text", root, "", 17, 0, -198, text, 5, Fonts.Regular);
+        var recall = kit.Button("Recall Button", root, "hud/button_round", 34, 34, -372, -198, 2, hud, nameof(GUIManager.OnRecallButtonClicked));
+        kit.Glyph(recall, "hud/glyph_recall", 20, 20, 3);
 
         var back = kit.Button("Back Button", root, "hud/button_back", 52, 52, -440, TopY, 2, hud, nameof(GUIManager.BackButtonClicked));
         kit.Picture("Balance Caption", root, "hud/caption_balance", 100, 18, -290, 304, 2);
@@ -49,7 +51,7 @@ public static class HudLayout
         kit.Glyph(maxLines, "hud/label_maxlines", 86, 19, 3);
         var spin = kit.Button("Spin Button", root, "hud/button_spin", 116, 116, 418, -254, 2, hud, nameof(GUIManager.OnSpinButtonClicked));
 
-        hud.AllGuiButton = new[] { spin, linesMinus, linesPlus, betMinus, betPlus, maxLines, payTable, back };
+        hud.AllGuiButton = new[] { spin, linesMinus, linesPlus, betMinus, betPlus, maxLines, payTable, back, recall };
         slots.spinButton = spin;
         hud.guiCamera = scene.Roots.Find(o => o.Name == "GUI Camera")?.GetComponent<Camera>();
         hud.mainCamera = scene.Roots.Find(o => o.Name == "Main Camera")?.GetComponent<Camera>();

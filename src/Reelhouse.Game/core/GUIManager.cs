@@ -27,6 +27,8 @@ public sealed class GUIManager : Behaviour
     public SceneObject? payTablePopupPrefab;
     public SceneObject[] AllGuiButton = Array.Empty<SceneObject>();
     public SceneObject? tutorialPrefab;
+    /// <summary>The "Last 10 spins" panel, opened by its HUD button.</summary>
+    public SceneObject? recallPopupPrefab;
     public int[] betAmmountArray = Array.Empty<int>();
     public int betAmmountIndex;
 
@@ -60,7 +62,17 @@ public sealed class GUIManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed) BackButtonClicked();
+        if (!Input.BackPressed) return;
+        // The back key closes an open panel before it leaves the machine.
+        if (RecallPopupScript.instance is { } recall) recall.CloseButtonClicked();
+        else BackButtonClicked();
+    }
+
+    public void OnRecallButtonClicked()
+    {
+        if (RecallPopupScript.instance != null || recallPopupPrefab == null) return;
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        Instantiate(recallPopupPrefab, System.Numerics.Vector3.Zero);
     }
 
     public void OnSpinButtonClicked()

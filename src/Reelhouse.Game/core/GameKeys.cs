@@ -25,6 +25,8 @@ public static class GameKeys
     public const string CoinsOwed = "Coins Owed";
     /// <summary>The fixed result of a spin whose bet was taken and whose win is not yet scored (see <see cref="SpinPlan"/>).</summary>
     public const string SpinInProgress = "Spin In Progress";
+    /// <summary>The spin being played, as the recall keeps it (see <see cref="SpinRecall"/>).</summary>
+    public const string RecallOpen = "Recall Open";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -18,6 +18,7 @@ public sealed class GameScope
         Store = world.Store;
         Ledger = new CoinLedger(this);
         Owed = new OwedCoins(this);
+        Recall = new SpinRecall(this);
         ResetServices();
     }
 
@@ -33,6 +34,8 @@ public sealed class GameScope
     public CoinLedger Ledger { get; }
     /// <summary>Coins won and not yet paid.</summary>
     public OwedCoins Owed { get; }
+    /// <summary>The last ten spins.</summary>
+    public SpinRecall Recall { get; }
     /// <summary>A message for the player about what the start settled, shown once by the HUD.</summary>
     public string? StartNotice;
 

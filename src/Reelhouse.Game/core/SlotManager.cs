@@ -109,6 +109,7 @@ public sealed class SlotManager : Behaviour
         // scored can be finished exactly as it would have ended.
         var plan = SpinPlan.Draw(Random, Reels, Game.currentTheme, betPerLineAmount, noOfLinesSelected, totalBetAmount);
         game.Store.SetString(GameKeys.SpinInProgress, plan.Serialize());
+        game.Recall.Begin(plan, PlayServices.FreeSpins.isFreeSpinEnable, Wallet.Add(game.noOfCoinsLeft, totalBetAmount));
         Game.Store.SetInt(GameKeys.TotalSpendings, Wallet.Add(Game.Store.GetInt(GameKeys.TotalSpendings), totalBetAmount));
         World.FindObjectOfType<Rank>()?.AddRankPoints(50);
         RunSpin(plan, "Good Luck !!");
@@ -131,6 +132,7 @@ public sealed class SlotManager : Behaviour
         GUIManager.instance?.SetGuiButtonState(false);
         plan.RestoreStrips(Reels);
         Log.Info("Finishing the spin a stop interrupted; bet", plan.TotalBet);
+        GameScope.Of(World).Recall.Settle("finished after a stop");
         RunSpin(plan, FinishingSpinText);
     }
 
@@ -199,11 +201,33 @@ public sealed class SlotManager : Behaviour
         game.Owed.Add(currentSpinWinningAmount);
         game.Store.DeleteKey(GameKeys.SpinInProgress);
         game.Ledger.CountSpin(currentSpinWinningAmount > 0);
+        game.Recall.Scored(GridInView(), LinePays(lines), currentSpinWinningAmount);
         PlayServices.LineAnimation.ShowLineAnimations();
         Game.currentGameState = GameState.isSpiningComplete;
         GameScope.Of(World).SpinScored?.Invoke(currentSpinWinningAmount);
         lines?.CheckForSpecialEffect();
         PlayServices.FreeSpins.TraceForScatterItem();
+    }
+
+    /// <summary>The faces in view, reel by reel, top row first.</summary>
+    private int[][] GridInView()
+    {
+        var reels = ColumnManager.instance;
+        if (reels == null) return [];
+        return reels.columnScripts.Select(reel =>
+            reel.slotItemList.Take(MachineRows).Select(item => item.animationIndex).ToArray()).ToArray();
+    }
+
+    /// <summary>The rows of the reels in view.</summary>
+    public const int MachineRows = 3;
+
+    private static List<LinePay> LinePays(LineManager? lines)
+    {
+        var pays = new List<LinePay>();
+        if (lines == null) return pays;
+        for (var i = 0; i < lines.lineItemScripts.Length; i++)
+            if (lines.lineItemScripts[i].totalWin > 0) pays.Add(new LinePay(i + 1, lines.lineItemScripts[i].totalWin));
+        return pays;
     }
 
     public void CalculateWinningAmount()
@@ -273,8 +297,10 @@ public sealed class SlotManager : Behaviour
     {
         var win = currentSpinWinningAmount;
         if (win < 1) return;
-        GameScope.Of(World).Owed.Pay(CoinSource.GambleCollect, win);
-        GameScope.Of(World).Collected?.Invoke(win);
+        var game = GameScope.Of(World);
+        game.Owed.Pay(CoinSource.GambleCollect, win);
+        game.Collected?.Invoke(win);
+        game.Recall.Settle("paid before the bonus round " + win);
         _paidBeforeBonus = true;
         GUIManager.instance?.UpdateGUI();
     }

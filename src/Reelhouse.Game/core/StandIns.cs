@@ -91,6 +91,7 @@ public sealed class CollectingGambleGame : Behaviour, IGambleGame
         var game = GameScope.Of(World);
         game.Owed.Pay(CoinSource.GambleCollect, amount);
         game.Collected?.Invoke(amount);
+        game.Recall.Settle("jackpot game paid " + amount);
         Log.Info("Jackpot game paid the win in as a collect:", amount);
         GUIManager.instance?.UpdateGUI();
         SlotManager.instance?.spinButton?.SetActive(true);

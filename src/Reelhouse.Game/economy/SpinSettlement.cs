@@ -17,6 +17,7 @@ public static class SpinSettlement
         if (paid > 0)
         {
             game.StartNotice = LastWinNotice(paid);
+            game.Recall.Settle("paid at the next start " + paid);
             Log.Info(game.StartNotice);
         }
         if (!game.Store.HasKey(GameKeys.SpinInProgress)) return;

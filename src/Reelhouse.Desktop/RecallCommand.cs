@@ -1,0 +1,23 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Game;
+
+namespace Reelhouse.Desktop;
+
+/// <summary>Prints the last ten spins kept in the data folder's store as one JSON array, without starting the game.</summary>
+public static class RecallCommand
+{
+    public static int Print(Options options)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        if (!File.Exists(Path.Combine(folder, SqliteStoreBackend.FileName)))
+        {
+            Console.Error.WriteLine("No store in " + folder + ": nothing has been played there.");
+            return Program.ExitFailure;
+        }
+        using var store = KeyValueStore.OpenFolder(folder);
+        var world = new HeadlessHost(1, store).World;
+        Console.WriteLine(GameScope.Of(world).Recall.ToJson());
+        return Program.ExitOk;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Text.Json.Serialization;
+
+namespace Reelhouse.Game;
+
+/// <summary>One spin as the game recalls it: what was bet, what the reels showed, what each line paid and how the win was settled.</summary>
+public sealed class SpinRecord
+{
+    [JsonPropertyName("theme")] public string Theme { get; set; } = "";
+    [JsonPropertyName("bet")] public int Bet { get; set; }
+    [JsonPropertyName("betPerLine")] public int BetPerLine { get; set; }
+    [JsonPropertyName("lines")] public int Lines { get; set; }
+    [JsonPropertyName("freeSpin")] public bool FreeSpin { get; set; }
+    /// <summary>The faces in view, reel by reel, top row first; empty until the spin is scored.</summary>
+    [JsonPropertyName("grid")] public int[][] Grid { get; set; } = [];
+    [JsonPropertyName("linePays")] public List<LinePay> LinePays { get; set; } = [];
+    [JsonPropertyName("win")] public int Win { get; set; }
+    [JsonPropertyName("settled")] public List<string> Settled { get; set; } = [];
+    [JsonPropertyName("balanceBefore")] public int BalanceBefore { get; set; }
+    [JsonPropertyName("balanceAfter")] public int BalanceAfter { get; set; }
+}
+
+/// <summary>What one payline paid.</summary>
+public sealed record LinePay([property: JsonPropertyName("line")] int Line, [property: JsonPropertyName("pays")] int Pays);
+
+[JsonSerializable(typeof(SpinRecord))]
+[JsonSerializable(typeof(List<SpinRecord>))]
+[JsonSourceGenerationOptions(WriteIndented = false)]
+internal sealed partial class SpinRecordContext : JsonSerializerContext;
