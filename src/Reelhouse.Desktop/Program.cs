@@ -20,6 +20,7 @@ public static class Program
                 Console.WriteLine(Options.Usage);
                 return ExitOk;
             }
+            GameOptionsCheck.Run(options);
             using var signal = new ShutdownSignal();
             if (options.Headless) return HeadlessRun.Run(options, signal);
             WindowRun.Run(options, signal);

@@ -105,7 +105,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             if (_backend.ReplaceIfLost()) QueueEverything();
             _backend.Commit(_pending);
         }
-        catch (StoreWriteException fault)
+        catch (StoreFaultException fault)
         {
             Report(fault.Message);
             return;
@@ -122,7 +122,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         {
             _backend.Sync();
         }
-        catch (StoreWriteException fault)
+        catch (StoreFaultException fault)
         {
             Report(fault.Message);
         }

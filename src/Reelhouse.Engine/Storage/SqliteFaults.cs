@@ -13,7 +13,7 @@ internal static class SqliteFaults
     private const int Full = 13;
     private const int CannotOpen = 14;
 
-    public static StoreWriteException Translate(SqliteException error) => new(Describe(error.SqliteErrorCode), error);
+    public static StoreFaultException Translate(SqliteException error) => new(Describe(error.SqliteErrorCode), error);
 
     /// <summary>The reason for a result code; extended codes are read by their primary code.</summary>
     public static string Describe(int code) => (code & 0xFF) switch

@@ -6,7 +6,7 @@ namespace Reelhouse.Engine.Storage;
 /// Keeps the store in "store.db", a SQLite database in the data folder, with one row per key.
 /// A file that cannot be opened or read is moved aside and replaced by an empty store; a file
 /// removed while the game runs is created anew. Write faults reach the caller as
-/// <see cref="StoreWriteException"/> with the reason in words.
+/// <see cref="StoreFaultException"/> with the reason in words.
 /// </summary>
 public sealed class SqliteStoreBackend : IStoreBackend
 {
@@ -25,10 +25,26 @@ public sealed class SqliteStoreBackend : IStoreBackend
         _file = file;
     }
 
-    /// <summary>Opens "store.db" in <paramref name="dataFolder"/>, which must exist.</summary>
+    /// <summary>
+    /// Opens "store.db" in <paramref name="dataFolder"/>, which must exist; throws
+    /// <see cref="StoreFaultException"/> when the file can be neither used nor moved aside.
+    /// </summary>
     public static SqliteStoreBackend Open(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
+        if (Directory.Exists(path)) throw new StoreFaultException("it is a folder, not a file");
+        try
+        {
+            return OpenOrMoveAside(path);
+        }
+        catch (SqliteException error)
+        {
+            throw SqliteFaults.Translate(error);
+        }
+    }
+
+    private static SqliteStoreBackend OpenOrMoveAside(string path)
+    {
         var existed = File.Exists(path);
         try
         {
@@ -88,13 +104,13 @@ public sealed class SqliteStoreBackend : IStoreBackend
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new StoreWriteException("the store file was deleted and cannot be created again", error);
+            throw new StoreFaultException("the store file was deleted and cannot be created again", error);
         }
     }
 
     public void Dispose() => _file?.Dispose();
 
-    private SqliteStoreFile Current => _file ?? throw new StoreWriteException("the store file was deleted and cannot be created again");
+    private SqliteStoreFile Current => _file ?? throw new StoreFaultException("the store file was deleted and cannot be created again");
 
     // Only a damaged or foreign file is moved aside; a locked, unreachable or read-only one
     // is left alone and the error reaches the caller.

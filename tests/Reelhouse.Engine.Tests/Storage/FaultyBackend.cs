@@ -22,13 +22,13 @@ internal sealed class FaultyBackend : IStoreBackend
     public void Commit(StoreBatch batch)
     {
         Attempts++;
-        if (Fault != null) throw new StoreWriteException(Fault);
+        if (Fault != null) throw new StoreFaultException(Fault);
         Inner.Commit(batch);
     }
 
     public void Sync()
     {
-        if (Fault != null) throw new StoreWriteException(Fault);
+        if (Fault != null) throw new StoreFaultException(Fault);
         Inner.Sync();
     }
 
