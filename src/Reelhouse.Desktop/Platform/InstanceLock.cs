@@ -9,7 +9,9 @@ public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "reelhouse.lock";
 
-    // What the runtime reports when another process holds the file's lock.
+    // What the runtime reports when another process holds the file's lock: the lock call's
+    // "would block" on Linux, a sharing violation on Windows.
+    private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream _file;
@@ -24,7 +26,7 @@ public sealed class InstanceLock : IDisposable
             // FileShare.None makes the runtime take an exclusive advisory lock on the file.
             return new InstanceLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException error) when (error.HResult == SharingViolation)
+        catch (IOException error) when (error.HResult is WouldBlock or SharingViolation)
         {
             return null;
         }

@@ -31,9 +31,10 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                     theme = ParseTheme(Value());
                     break;
                 case "--coins":
-                    coins = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) && amount >= 0
+                    var coinsText = Value();
+                    coins = int.TryParse(coinsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) && amount >= 0
                         ? amount
-                        : throw new FormatException("--coins needs a whole number from 0 to " + int.MaxValue);
+                        : throw new FormatException("--coins needs a whole number from 0 to " + int.MaxValue + ", not '" + coinsText + "'");
                     break;
                 case "--autoplay":
                     autoplay = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var spins) && spins > 0
