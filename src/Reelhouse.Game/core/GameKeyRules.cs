@@ -23,6 +23,7 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.HasSpin1Time, 0, IsFlag),
         StoreKeyRule.Int(GameKeys.TotalSpendings, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.LastWinAmm, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.CoinsOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.BetAmm, DefaultBetPerLine, static bet => bet > 0),
         StoreKeyRule.Float(GameKeys.RankPoints, StartingRankPoints, static points => float.IsFinite(points) && points >= 0f),
         StoreKeyRule.Int(GameKeys.UserRank, 0, NotNegative),

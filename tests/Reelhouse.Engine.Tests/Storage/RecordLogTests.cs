@@ -2,11 +2,7 @@ using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Engine.Tests.Storage;
 
-/// <summary>
-/// Record logs: appended in the frame's transaction, trimmed to their newest records, kept by
-/// a delete-all. Runs with the tests that listen to the log, since a refused commit logs why.
-/// </summary>
-[Collection(nameof(LogListenerCollection))]
+/// <summary>Record logs: appended in the frame's transaction, trimmed to their newest records, kept by a delete-all.</summary>
 public sealed class RecordLogTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -18,6 +18,7 @@ public sealed class GameKeyRulesTests
         { "sound off is kept", GameKeys.MuteMusic, 0, 0 },
         { "a bet per line of zero", GameKeys.BetAmm, 0, GameKeyRules.DefaultBetPerLine },
         { "negative spendings", GameKeys.TotalSpendings, int.MinValue, 0 },
+        { "text where the coins owed belong", GameKeys.CoinsOwed, "1200", 0 },
     };
 
     [Theory]

@@ -9,6 +9,7 @@ internal sealed class RefusingBackend : IStoreBackend
     public string? Fault { get; set; }
 
     public IReadOnlyDictionary<string, StoreValue> LoadAll() => Inner.LoadAll();
+    public IReadOnlyList<StoreRecord> LoadRecords() => Inner.LoadRecords();
 
     public void Commit(StoreBatch batch)
     {
