@@ -13,19 +13,44 @@ namespace Reelhouse.Desktop;
 public sealed class GameSession : IDisposable
 {
     private readonly string _firstScene;
+    private readonly InstanceLock _lock;
     private World? _world;
     private GameRun? _run;
 
+    /// <summary>
+    /// Claims the data folder for this run, then opens its log, store and device id; a
+    /// second run on the folder, or a folder, file or store that cannot be used, is a
+    /// <see cref="StartupException"/> naming the path and the reason.
+    /// </summary>
     public GameSession(Options options, Func<(int Width, int Height)> screenSize)
     {
         _firstScene = options.Scene ?? GameEntry.FirstScene;
         DataFolder = Engine.Storage.DataFolder.Resolve(options.DataDir);
-        Log.UseDataFolder(DataFolder);
-        Seed = options.Seed ?? System.Random.Shared.Next();
-        Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
-        if (options.Extra.Count > 0) Log.Info("Options left for the game:", string.Join(' ', options.Extra));
-        Store = KeyValueStore.OpenFolder(DataFolder);
-        Platform = new DesktopPlatform(DataFolder, screenSize);
+        _lock = StartupFaults.Folder("data folder", DataFolder, () =>
+        {
+            Directory.CreateDirectory(DataFolder);
+            return InstanceLock.TryAcquire(DataFolder);
+        }) ?? throw new StartupException($"Reelhouse is already running on the data folder {DataFolder}; close that copy first.");
+        try
+        {
+            StartupFaults.File("log file", Path.Combine(DataFolder, Log.FileName), () =>
+            {
+                Log.UseDataFolder(DataFolder);
+                return true;
+            });
+            Store = StartupFaults.File("store", Path.Combine(DataFolder, SqliteStoreBackend.FileName), () => KeyValueStore.OpenFolder(DataFolder));
+            GameKeyRules.Apply(Store);
+            Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize));
+            Seed = options.Seed ?? System.Random.Shared.Next();
+            Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
+            if (options.Extra.Count > 0) Log.Info("Options left for the game:", string.Join(' ', options.Extra));
+        }
+        catch
+        {
+            Store?.Dispose();
+            _lock.Dispose();
+            throw;
+        }
     }
 
     public string DataFolder { get; }
@@ -65,6 +90,7 @@ public sealed class GameSession : IDisposable
         finally
         {
             Store.Dispose();
+            _lock.Dispose();
         }
     }
 }

@@ -19,7 +19,7 @@ public static class HeadlessRun
             if (session.Platform.QuitRequested) break;
         }
         Log.Info("Headless run ended after", host.World.Time.FrameCount, "frames;", host.World.Audio.OneShotCount, "one-shot sounds");
-        if (run.Summary() is { } summary) Console.WriteLine(summary);
+        if (run.Summary() is { } summary && !SummaryOutput.TryWriteLine(summary)) return Program.ExitFailure;
         return run.BooksBalanced ? Program.ExitOk : Program.ExitFailure;
     }
 }

@@ -1,4 +1,5 @@
 using Reelhouse.Desktop.Window;
+using Reelhouse.Game;
 
 namespace Reelhouse.Desktop;
 
@@ -24,8 +25,18 @@ public sealed class Options
     public List<string> Extra { get; } = new();
 
     public const string Usage =
-        "Usage: Reelhouse [--data-dir DIR] [--seed N] [--scene NAME] [--window WIDTHxHEIGHT]\n" +
-        "                 [--screenshot PATH --frames N] [--headless [--frames N]] [--recall] [game options]";
+        "Usage: Reelhouse [options] [game options]\n" +
+        "Options:\n" +
+        "  --data-dir DIR     keep the player's data in DIR\n" +
+        "  --seed N           seed the random source (the same seed plays the same game)\n" +
+        "  --scene NAME       start in the named scene\n" +
+        "  --window WxH       open the window at that size\n" +
+        "  --screenshot PATH  save the last frame as PNG (with --frames N, default 60) and exit\n" +
+        "  --frames N         run N frames, then exit\n" +
+        "  --headless         run without a window\n" +
+        "  --recall           print the last 10 spins kept in the data folder as JSON, and exit\n" +
+        "  --help, -h         print this text\n" +
+        GameOptions.Usage;
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on a missing or malformed value.</summary>
     public static Options Parse(IReadOnlyList<string> args)

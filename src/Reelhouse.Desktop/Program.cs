@@ -21,6 +21,7 @@ public static class Program
                 return ExitOk;
             }
             if (options.Recall) return RecallCommand.Print(options);
+            GameOptionsCheck.Run(options);
             using var signal = new ShutdownSignal();
             if (options.Headless) return HeadlessRun.Run(options, signal);
             WindowRun.Run(options, signal);

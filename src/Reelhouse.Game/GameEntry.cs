@@ -42,6 +42,7 @@ public static class GameEntry
         else Game.LoadGameSettings();
         SpinSettlement.SettleAtStart(world);
         Register(world);
+        SaveProblemNotice.Create(world);
         var scene = firstScene ?? FirstScene;
         if (!world.Scenes.IsRegistered(scene))
         {

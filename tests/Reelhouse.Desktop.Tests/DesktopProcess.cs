@@ -25,24 +25,46 @@ public static class DesktopProcess
         return RunOnce(arguments, withoutDisplay, timeout);
     }
 
+    /// <summary>Runs the program without a display through the shell, with its standard output sent by <paramref name="redirect"/> (such as ">/dev/full").</summary>
+    public static Result RunInShell(string redirect, IEnumerable<string> args)
+    {
+        var start = StartInfo("sh", withoutDisplay: true);
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec dotnet exec \"$@\" {redirect}");
+        start.ArgumentList.Add("sh");
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Execute(start, null);
+    }
+
     private static Result RunOnce(IReadOnlyList<string> args, bool withoutDisplay, TimeSpan? timeout)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = StartInfo("dotnet", withoutDisplay);
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Execute(start, timeout);
+    }
+
+    private static ProcessStartInfo StartInfo(string program, bool withoutDisplay)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(ProgramPath());
-        foreach (var arg in args) start.ArgumentList.Add(arg);
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        return start;
+    }
 
+    private static Result Execute(ProcessStartInfo start, TimeSpan? timeout)
+    {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         try
         {

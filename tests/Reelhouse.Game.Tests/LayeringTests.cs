@@ -8,8 +8,8 @@ public class LayeringTests
 {
     public static TheoryData<string, string[]> Layers => new()
     {
-        // The engine may use only the base library and the SQLite provider; the game only the engine.
-        { typeof(World).Assembly.GetName().Name!, new[] { "System.", "Microsoft.Data.Sqlite", "netstandard" } },
+        // The engine may use only the base library and the SQLite provider (with its raw layer); the game only the engine.
+        { typeof(World).Assembly.GetName().Name!, new[] { "System.", "Microsoft.Data.Sqlite", "SQLitePCLRaw", "netstandard" } },
         { typeof(GameEntry).Assembly.GetName().Name!, new[] { "System.", "Reelhouse.Engine", "netstandard" } },
     };
 

@@ -20,8 +20,9 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Opens the default device; null (after one log line) when there is none, and the game runs silently.</summary>
     public static AudioOutput? TryOpen()
     {
-        // The library's own warning about a missing device would repeat the line below.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The libraries' own reports of a missing device would repeat the line below.
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(GameWindow.LibraryLogLevel);
         if (Raylib.IsAudioDeviceReady()) return new AudioOutput();

@@ -17,11 +17,14 @@ public sealed class GameWindow : IDisposable
     /// <param name="targetFps">Frames per second to pace to; null runs as fast as drawing allows.</param>
     public static GameWindow Open((int Width, int Height) size, int? targetFps)
     {
-        if (!DisplayProbe.CanConnect())
-            throw new StartupException("No display to open a window on (is DISPLAY set?); use --headless to run without one.");
-        Raylib.SetTraceLogLevel(LibraryLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        using (var probe = DisplayProbe.TryConnect())
+        {
+            if (probe == null)
+                throw new StartupException("No display to open a window on (is DISPLAY set?); use --headless to run without one.");
+            Raylib.SetTraceLogLevel(LibraryLogLevel);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(size.Width, size.Height, Title);
+        }
         if (!Raylib.IsWindowReady()) throw new StartupException("Could not open a window on the display.");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game (its back key), not to closing the window.

@@ -25,7 +25,7 @@ public static class WindowRun
         var run = session.Begin(world, options.Extra);
         using var audio = AudioOutput.TryOpen();
         using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(session.DataFolder, "cache", "textures"));
-        var input = new InputPump();
+        using var input = new InputPump();
         var pause = new PauseTracker();
 
         for (var frame = 1; !window.CloseRequested && !signal.Requested; frame++)

@@ -25,6 +25,8 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerPressedThisFrame { get; private set; }
     public bool PointerReleasedThisFrame { get; private set; }
+    /// <summary>Whether the pointer was held as the frame began, which orders edges that arrived together.</summary>
+    internal bool PointerHeldAtFrameStart { get; private set; }
     public string TypedText => _typed.ToString();
     public bool HasTypedText => _typed.Length > 0;
 
@@ -33,12 +35,33 @@ public sealed class InputState
     /// <summary>The platform's back key: Escape on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
+    /// <summary>The pointer's position and whether its button is held, as sampled once before the frame.</summary>
     public void SetPointer(Vector2 canvasPosition, bool held)
     {
-        PointerPosition = canvasPosition;
-        if (held && !PointerHeld) PointerPressedThisFrame = true;
-        if (!held && PointerHeld) PointerReleasedThisFrame = true;
-        PointerHeld = held;
+        MovePointer(canvasPosition);
+        if (held) PressPointer();
+        else ReleasePointer();
+    }
+
+    public void MovePointer(Vector2 canvasPosition) => PointerPosition = canvasPosition;
+
+    /// <summary>
+    /// A press as it arrives. Edges are kept until the end of the frame, so a press and a
+    /// release that both arrive before one frame still make a click.
+    /// </summary>
+    public void PressPointer()
+    {
+        if (PointerHeld) return;
+        PointerHeld = true;
+        PointerPressedThisFrame = true;
+    }
+
+    /// <summary>A release as it arrives; see <see cref="PressPointer"/>.</summary>
+    public void ReleasePointer()
+    {
+        if (!PointerHeld) return;
+        PointerHeld = false;
+        PointerReleasedThisFrame = true;
     }
 
     public void SetKey(Key key, bool held)
@@ -47,6 +70,9 @@ public sealed class InputState
         _held[(int)key] = held;
     }
 
+    /// <summary>A key press as it arrives: seen as pressed this frame even when it was released again before the frame.</summary>
+    public void TapKey(Key key) => _pressed[(int)key] = true;
+
     public void AddTypedCharacter(char character) => _typed.Append(character);
 
     /// <summary>Forgets this frame's edges: called by the world at the end of every frame.</summary>
@@ -54,6 +80,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        PointerHeldAtFrameStart = PointerHeld;
         Array.Clear(_pressed);
         _typed.Clear();
     }

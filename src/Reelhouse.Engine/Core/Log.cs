@@ -5,25 +5,29 @@ namespace Reelhouse.Engine;
 
 /// <summary>
 /// The console log: a fixed text followed by values, written to standard error and, once
-/// a data folder is known, appended to "reelhouse.log" there. Logging is process-wide by
-/// nature, so this is the one static service of the engine.
+/// a data folder is known, appended to "reelhouse.log" there (<see cref="LogFile"/> keeps it
+/// to a bounded size). Logging is process-wide by nature, so this is the one static service of
+/// the engine.
 /// </summary>
 public static class Log
 {
+    /// <summary>The log's name in the data folder.</summary>
+    public const string FileName = "reelhouse.log";
+
     private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private static LogFile? _file;
     // Per thread: a test hears only the lines of the code it runs, while other tests run beside it.
     [ThreadStatic] private static Action<string>? _listener;
 
-    /// <summary>Also append every line to a log file in <paramref name="dataFolder"/>.</summary>
+    /// <summary>Also append every line to a log file in <paramref name="dataFolder"/>; throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
     public static void UseDataFolder(string dataFolder)
     {
         lock (Gate)
         {
             _file?.Dispose();
+            _file = null;
             Directory.CreateDirectory(dataFolder);
-            var stream = new FileStream(Path.Combine(dataFolder, "reelhouse.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new LogFile(dataFolder);
         }
     }
 

@@ -2,7 +2,8 @@ namespace Reelhouse.Engine;
 
 /// <summary>
 /// Turns the frame's pointer edges into presses and clicks: user-interface elements first,
-/// then volumes seen through the cameras. A click is a release over what was pressed.
+/// then volumes seen through the cameras. A click is a release over what was pressed, even
+/// when both arrived within one frame.
 /// Typed text goes to the focused input field.
 /// </summary>
 public sealed class PointerRouter
@@ -16,9 +17,27 @@ public sealed class PointerRouter
     internal void Dispatch()
     {
         var input = _world.Input;
-        if (input.PointerPressedThisFrame) Press();
-        if (input.PointerReleasedThisFrame) Release();
+        if (input is { PointerPressedThisFrame: true, PointerReleasedThisFrame: true }) ReplayBothEdges(input);
+        else if (input.PointerPressedThisFrame) Press();
+        else if (input.PointerReleasedThisFrame) Release();
         _world.UI.Focused?.ReceiveTyping(input);
+    }
+
+    // Presses and releases alternate, so the state before and after the frame gives their order.
+    private void ReplayBothEdges(InputState input)
+    {
+        if (input.PointerHeldAtFrameStart)
+        {
+            Release();
+            Press();
+            if (!input.PointerHeld) Release();
+        }
+        else
+        {
+            Press();
+            Release();
+            if (input.PointerHeld) Press();
+        }
     }
 
     private void Press()

@@ -13,6 +13,9 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>The stored value of <paramref name="key"/> whatever its type; false when the key is absent.</summary>
+    bool TryGetValue(string key, out StoreValue value);
     void DeleteKey(string key);
     /// <summary>Deletes every key; the record logs are kept.</summary>
     void DeleteAll();
@@ -26,8 +29,11 @@ public interface IKeyValueStore
     /// <summary>The records of a log, oldest first, the ones not yet committed included.</summary>
     IReadOnlyList<string> ReadRecords(string log);
 
-    /// <summary>Makes every pending change durable before returning.</summary>
+    /// <summary>Makes every pending change durable before returning, unless <see cref="SaveProblem"/> says why it cannot.</summary>
     void Flush();
+
+    /// <summary>Why the latest changes could not be saved ("the disk is full"); null while saving works.</summary>
+    string? SaveProblem { get; }
 
     /// <summary>Called by the frame loop at the end of every frame; commits the frame's changes.</summary>
     void CommitFrame();

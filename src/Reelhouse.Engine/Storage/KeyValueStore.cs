@@ -84,19 +84,48 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         return records;
     }
 
+    public string? SaveProblem { get; private set; }
+
+    public bool TryGetValue(string key, out StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value);
+    }
+
+    /// <summary>
+    /// Commits the changes pending. A commit the backend refuses never stops the frame: the
+    /// changes stay pending, <see cref="SaveProblem"/> says why, and the next frame tries again.
+    /// </summary>
     public void CommitFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_pending.IsEmpty) return;
-        // A failed commit leaves the changes pending, so the next frame tries them again.
-        _backend.Commit(_pending);
+        try
+        {
+            if (_backend.ReplaceIfLost()) QueueEverything();
+            _backend.Commit(_pending);
+        }
+        catch (StoreFaultException fault)
+        {
+            Report(fault.Message);
+            return;
+        }
         _pending.Clear();
+        Report(null);
     }
 
     public void Flush()
     {
         CommitFrame();
-        _backend.Sync();
+        if (!_pending.IsEmpty) return;
+        try
+        {
+            _backend.Sync();
+        }
+        catch (StoreFaultException fault)
+        {
+            Report(fault.Message);
+        }
     }
 
     /// <summary>Commits what is pending, then closes the backend.</summary>
@@ -106,12 +135,32 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         try
         {
             Flush();
+            if (!_pending.IsEmpty) Log.Info("Closing the store with changes that could not be saved:", SaveProblem);
         }
         finally
         {
             _disposed = true;
             _backend.Dispose();
         }
+    }
+
+    // A replaced backend is empty: every value and record in memory goes into the next
+    // commit, the records not yet committed among them.
+    private void QueueEverything()
+    {
+        _pending.Clear();
+        foreach (var (key, value) in _values) _pending.Set(key, value);
+        foreach (var (log, records) in _records)
+            foreach (var body in records) _pending.Append(new StoreRecord(log, body, int.MaxValue));
+    }
+
+    // Logs only a change of state, so a fault that lasts logs once, not once a frame.
+    private void Report(string? problem)
+    {
+        if (problem == SaveProblem) return;
+        SaveProblem = problem;
+        if (problem != null) Log.Info("Progress cannot be saved:", problem + "; trying again every frame");
+        else Log.Info("Progress is saved again");
     }
 
     private bool TryGet(string key, StoreValueKind kind, out StoreValue value)

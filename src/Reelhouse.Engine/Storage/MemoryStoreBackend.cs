@@ -45,6 +45,8 @@ public sealed class MemoryStoreBackend : IStoreBackend
 
     public void Sync() => SyncCount++;
 
+    public bool ReplaceIfLost() => false;
+
     public void Dispose()
     {
     }

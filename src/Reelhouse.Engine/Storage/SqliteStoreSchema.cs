@@ -31,8 +31,13 @@ internal static class SqliteStoreSchema
         LIMIT 1
         """;
 
-    /// <summary>Checks the store, then configures <paramref name="connection"/>; throws <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/> when the file is unusable.</summary>
-    public static void Prepare(SqliteConnection connection)
+    /// <summary>
+    /// Checks the store, then configures <paramref name="connection"/>; throws
+    /// <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/> when the file is
+    /// unusable. A file that <paramref name="existed"/> but holds no tables at all (a 0-byte
+    /// file, or one cut short before its first table) is logged and started afresh.
+    /// </summary>
+    public static void Prepare(SqliteConnection connection, string path, bool existed)
     {
         // The checks only read, so a file that fails them is moved aside exactly as it was found.
         var check = Convert.ToString(Scalar(connection, "PRAGMA quick_check(1)"));
@@ -43,6 +48,9 @@ internal static class SqliteStoreSchema
             var badKey = Scalar(connection, FindBadRow);
             if (badKey is not null) throw new UnreadableStoreException($"Entry '{badKey}' holds no int, float or string value.");
         }
+        else if (Scalar(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' LIMIT 1") is { } foreign)
+            throw new UnreadableStoreException($"The database is another program's: it has table '{foreign}' and no 'entries'.");
+        else if (existed) Log.Info("Store file held no data; starting an empty store in", path);
 
         // A write-ahead log: a commit appends to "store.db-wal" and never rewrites pages the
         // database still needs, so a process killed mid-commit leaves the last commit intact.

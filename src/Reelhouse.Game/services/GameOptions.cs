@@ -7,6 +7,14 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
 {
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
+    /// <summary>The game's part of the program's usage text.</summary>
+    public const string Usage =
+        "Game options:\n" +
+        "  --theme NAME       play that machine: Casino, Farm, Egypt, Retro, Vegas, Witch or Zombie\n" +
+        "  --coins N          set the wallet to N coins\n" +
+        "  --autoplay N       press the spin button for N spins, print a summary and exit\n" +
+        "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond";
+
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
@@ -20,15 +28,13 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
             switch (args[i])
             {
                 case "--theme":
-                    var name = Value();
-                    theme = Enum.TryParse<Themes>(name, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)
-                        ? parsed
-                        : throw new FormatException("Unknown theme: " + name + " (one of " + string.Join(", ", Enum.GetNames<Themes>()) + ")");
+                    theme = ParseTheme(Value());
                     break;
                 case "--coins":
-                    coins = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) && amount >= 0
+                    var coinsText = Value();
+                    coins = int.TryParse(coinsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) && amount >= 0
                         ? amount
-                        : throw new FormatException("--coins needs a whole number from 0 to " + int.MaxValue);
+                        : throw new FormatException("--coins needs a whole number from 0 to " + int.MaxValue + ", not '" + coinsText + "'");
                     break;
                 case "--autoplay":
                     autoplay = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var spins) && spins > 0
@@ -44,5 +50,13 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
             }
         }
         return new GameOptions(theme, coins, autoplay, gamble);
+    }
+
+    // Names only, in any case: the enum's own parser would also take "3" and "Farm,Egypt".
+    private static Themes ParseTheme(string name)
+    {
+        foreach (var theme in Enum.GetValues<Themes>())
+            if (string.Equals(theme.ToString(), name, StringComparison.OrdinalIgnoreCase)) return theme;
+        throw new FormatException("Unknown theme: " + name + " (one of " + string.Join(", ", Enum.GetNames<Themes>()) + ")");
     }
 }

@@ -46,6 +46,50 @@ public class InputTests
         Assert.Equal(1, overClicks); // released elsewhere: no click
     }
 
+    [Theory]
+    [InlineData("press and release before one frame", "pr", 1, false)]
+    [InlineData("press, release, press before one frame", "prp", 1, true)]
+    [InlineData("press in one frame, release in the next", "p|r", 1, false)]
+    [InlineData("held, then release and press before one frame", "p|rp", 1, true)]
+    [InlineData("held, then release, press, release before one frame", "p|rpr", 2, false)]
+    [InlineData("release with nothing pressed", "r", 0, false)]
+    public void Pointer_edges_that_arrive_within_one_frame_still_click(string name, string events, int clicks, bool heldAtEnd)
+    {
+        var host = new HeadlessHost();
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var target = host.World.CreateObject("Target", canvas);
+        target.Transform.Size = new Vector2(100, 100);
+        target.AddComponent<Image>();
+        var clicked = 0;
+        target.AddComponent<Button>().AddListener(() => clicked++);
+        var input = host.World.Input;
+
+        input.MovePointer(Vector2.Zero);
+        foreach (var frame in events.Split('|'))
+        {
+            foreach (var edge in frame)
+                if (edge == 'p') input.PressPointer();
+                else input.ReleasePointer();
+            host.Step();
+        }
+
+        Assert.True((clicks, heldAtEnd) == (clicked, input.PointerHeld), name);
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_counts_as_pressed_for_that_frame()
+    {
+        var host = new HeadlessHost();
+        var input = host.World.Input;
+        input.TapKey(Key.Escape);
+        input.SetKey(Key.Escape, false);
+        Assert.True(input.BackPressed);
+        Assert.False(input.GetKey(Key.Escape));
+        host.Step();
+        Assert.False(input.BackPressed);
+    }
+
     [Fact]
     public void Keys_pressed_are_seen_for_one_frame_and_held_keys_until_released()
     {

@@ -131,19 +131,6 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_failed_commit_keeps_the_changes_pending_for_the_next_frame()
-    {
-        var backend = new FailingOnceBackend();
-        var store = new KeyValueStore(backend);
-        store.SetInt("coins", 5);
-
-        Assert.Throws<IOException>(store.CommitFrame);
-        store.CommitFrame();
-
-        Assert.Equal(StoreValue.Of(5), backend.Inner.Entries["coins"]);
-    }
-
-    [Fact]
     public void Disposing_commits_what_is_pending()
     {
         var store = new KeyValueStore(_backend);
@@ -163,30 +150,5 @@ public class KeyValueStoreTests
             case string text: store.SetString(key, text); break;
             default: throw new ArgumentException($"No store type for {value.GetType()}.", nameof(value));
         }
-    }
-
-    /// <summary>A backend whose first commit fails, as a full disk would make it.</summary>
-    private sealed class FailingOnceBackend : IStoreBackend
-    {
-        private bool _failed;
-
-        public MemoryStoreBackend Inner { get; } = new();
-
-        public IReadOnlyDictionary<string, StoreValue> LoadAll() => Inner.LoadAll();
-        public IReadOnlyList<StoreRecord> LoadRecords() => Inner.LoadRecords();
-
-        public void Commit(StoreBatch batch)
-        {
-            if (!_failed)
-            {
-                _failed = true;
-                throw new IOException("Disk full.");
-            }
-            Inner.Commit(batch);
-        }
-
-        public void Sync() => Inner.Sync();
-
-        public void Dispose() => Inner.Dispose();
     }
 }

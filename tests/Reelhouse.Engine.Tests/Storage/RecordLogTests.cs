@@ -39,30 +39,16 @@ public sealed class RecordLogTests : IDisposable
     [Fact]
     public void A_failed_commit_keeps_its_records_for_the_next_frame()
     {
-        var backend = new FailingBackend();
+        var backend = new FaultyBackend();
         using var store = new KeyValueStore(backend);
         store.SetInt("coins", 5);
         store.AppendRecord("ledger", "credit 5", keep: 10);
-        backend.Failing = true;
-        Assert.Throws<IOException>(store.CommitFrame);
-        backend.Failing = false;
+        backend.Fault = "the disk is full";
+        store.CommitFrame();
+        Assert.Empty(backend.Inner.LoadRecords());
+        backend.Fault = null;
         store.CommitFrame();
         Assert.Equal(new StoreRecord("ledger", "credit 5", 10), Assert.Single(backend.Inner.LoadRecords()));
         Assert.Equal(5, backend.Inner.Entries["coins"].IntValue);
-    }
-
-    private sealed class FailingBackend : IStoreBackend
-    {
-        public bool Failing;
-        public MemoryStoreBackend Inner { get; } = new();
-        public IReadOnlyDictionary<string, StoreValue> LoadAll() => Inner.LoadAll();
-        public IReadOnlyList<StoreRecord> LoadRecords() => Inner.LoadRecords();
-        public void Commit(StoreBatch batch)
-        {
-            if (Failing) throw new IOException("Disk full.");
-            Inner.Commit(batch);
-        }
-        public void Sync() => Inner.Sync();
-        public void Dispose() => Inner.Dispose();
     }
 }

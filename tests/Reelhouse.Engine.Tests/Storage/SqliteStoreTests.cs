@@ -94,7 +94,8 @@ public sealed class SqliteStoreTests : IDisposable
     {
         Directory.CreateDirectory(_folder.File(SqliteStoreBackend.FileName));
 
-        Assert.Throws<SqliteException>(() => SqliteStoreBackend.Open(_folder.Path));
+        var fault = Assert.Throws<StoreFaultException>(() => SqliteStoreBackend.Open(_folder.Path));
+        Assert.Equal("it is a folder, not a file", fault.Message);
         Assert.Equal([_folder.File(SqliteStoreBackend.FileName)], Directory.GetFileSystemEntries(_folder.Path));
     }
 

@@ -16,7 +16,7 @@ public sealed class UnreadableStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> Damages => ["garbage", "valid header, garbage pages", "foreign table", "unknown value type", "int out of range"];
+    public static TheoryData<string> Damages => ["garbage", "valid header, garbage pages", "foreign table", "another program's database", "unknown value type", "int out of range"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -87,6 +87,9 @@ public sealed class UnreadableStoreTests : IDisposable
                 break;
             case "foreign table":
                 Execute(storePath, "CREATE TABLE entries (name TEXT, score INTEGER); INSERT INTO entries VALUES ('ada', 3)");
+                break;
+            case "another program's database":
+                Execute(storePath, "CREATE TABLE scores (name TEXT, score INTEGER); INSERT INTO scores VALUES ('ada', 3)");
                 break;
             case "unknown value type":
                 WriteValidStore(storePath);

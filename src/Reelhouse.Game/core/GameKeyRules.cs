@@ -1,0 +1,42 @@
+using Reelhouse.Engine.Storage;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The type, default and sensible range of every key the game reads, checked when the
+/// player's store is opened. The defaults are what the game itself assumes when the key is
+/// missing: a new player's wallet, sound on, the first rank with its starting points.
+/// </summary>
+public static class GameKeyRules
+{
+    /// <summary>The bet per line a machine starts at when none was saved.</summary>
+    public const int DefaultBetPerLine = 100;
+
+    /// <summary>The rank points a new player is given.</summary>
+    public const float StartingRankPoints = 50f;
+
+    public static IReadOnlyList<StoreKeyRule> All { get; } =
+    [
+        StoreKeyRule.Int(GameKeys.CoinsLeft, Game.ResetCoins, NotNegative),
+        StoreKeyRule.Int(GameKeys.FirstPlay, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.AcceptTOS, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.HasSpin1Time, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.TotalSpendings, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.LastWinAmm, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.CoinsOwed, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.BetAmm, DefaultBetPerLine, static bet => bet > 0),
+        StoreKeyRule.Float(GameKeys.RankPoints, StartingRankPoints, static points => float.IsFinite(points) && points >= 0f),
+        StoreKeyRule.Int(GameKeys.UserRank, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.InstructionShownGamePlay, 0, IsFlag),
+        // 1 means the sound is on.
+        StoreKeyRule.Int(GameKeys.MuteMusic, 1, IsFlag),
+        StoreKeyRule.Int(GameKeys.MuteSFX, 1, IsFlag),
+    ];
+
+    /// <summary>Resets every stored value of the game's keys that breaks its rule.</summary>
+    public static void Apply(IKeyValueStore store) => StoreKeyRules.Apply(store, All);
+
+    private static bool NotNegative(int value) => value >= 0;
+
+    private static bool IsFlag(int value) => value is 0 or 1;
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Reelhouse.Desktop.Tests;
+
+/// <summary>Runs alone: another test's window opened over the game's would take its clicks.</summary>
+[CollectionDefinition(nameof(WindowInputCollection), DisableParallelization = true)]
+public sealed class WindowInputCollection;
+
+/// <summary>The program in a real window on the X display, driven by xdotool as a player's mouse would drive it.</summary>
+[Collection(nameof(WindowInputCollection))]
+public sealed class WindowInputTests
+{
+    // The spin button's centre in a 960×640 window: canvas (418, -254) from the centre, y up.
+    private const int SpinButtonX = 480 + 418;
+    private const int SpinButtonY = 320 + 254;
+
+    [SkippableFact]
+    public void A_click_pressed_and_released_within_one_frame_starts_a_spin()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
+        Skip.If(!OnPath("xdotool"), "needs xdotool");
+        using var temp = new TempFolder();
+        using var game = new RunningProgram(["--data-dir", temp.Path, "--seed", "1"]);
+        Assert.True(game.WaitForLine("Load level additive", DesktopProcess.DefaultTimeout), game.Errors);
+        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Reelhouse$").Split('\n')[0];
+        // The first frames are drawn by now; a second more lets the play screen settle.
+        Thread.Sleep(1000);
+
+        // xdotool sends the press and the release back to back, so both reach the game between two frames.
+        Xdotool("mousemove", "--window", window, SpinButtonX.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            SpinButtonY.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+        Thread.Sleep(1000);
+        Assert.Equal(Program.ExitOk, game.Terminate(DesktopProcess.DefaultTimeout));
+
+        Assert.Equal(1L, StoredValue(temp.File("store.db"), "hasSpin1Time"));
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_card_the_only_sound_line_is_the_games_own()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--scene", "Platform Check", "--data-dir", temp.Path, "--frames", "3"]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Skip.IfNot(result.Errors.Contains("running silently", StringComparison.Ordinal), "this machine has a sound device");
+        Assert.DoesNotContain(result.Errors.Split('\n'), line => line.StartsWith("ALSA", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
+    }
+
+    private static object? StoredValue(string databasePath, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={databasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM entries WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30))) throw new TimeoutException("xdotool " + string.Join(' ', args));
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
+        return output.Trim();
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
+}
