@@ -24,16 +24,17 @@ public sealed class WindowInputTests
         using var game = new RunningProgram(["--data-dir", temp.Path, "--seed", "1"]);
         Assert.True(game.WaitForLine("Load level additive", DesktopProcess.DefaultTimeout), game.Errors);
         var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Reelhouse$").Split('\n')[0];
-        // The first frames are drawn by now; a second more lets the play screen settle.
-        Thread.Sleep(1000);
+        // The first frames are drawn by now; a few seconds more let the play screen settle on a loaded machine.
+        Thread.Sleep(3000);
 
         // xdotool sends the press and the release back to back, so both reach the game between two frames.
         Xdotool("mousemove", "--window", window, SpinButtonX.ToString(System.Globalization.CultureInfo.InvariantCulture),
             SpinButtonY.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
-        Thread.Sleep(1000);
+        // The spin is stored at the end of the frame that takes the press; give a loaded machine time to get there.
+        var spun = SpinWait.SpinUntil(() => StoredValue(temp.File("store.db"), "hasSpin1Time") is 1L, TimeSpan.FromSeconds(10));
         Assert.Equal(Program.ExitOk, game.Terminate(DesktopProcess.DefaultTimeout));
 
-        Assert.Equal(1L, StoredValue(temp.File("store.db"), "hasSpin1Time"));
+        Assert.True(spun, "the click did not start a spin");
     }
 
     [SkippableFact]

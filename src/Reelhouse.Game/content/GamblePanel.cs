@@ -13,6 +13,7 @@ public static class GamblePanel
     public const string CollectButton = "Collect Button";
     public static readonly string[] SuitNames = { "spade", "heart", "club", "diamond" };
     private const int HistorySlots = 6;
+    public const string HistoryRingArt = "gamble/history_ring";
 
     public static string ChoiceButton(string choice) => char.ToUpperInvariant(choice[0]) + choice[1..] + " Button";
 
@@ -44,9 +45,9 @@ public static class GamblePanel
             var slot = Element(scene, history, "History " + i, 0, 0, 50, 50);
             Picture(slot, "gamble/history_slot");
             slot.AddComponent<HistoryItem>();
-            // The slot's frame stays drawn over whatever result icon the slot shows.
+            // The slot's ring stays drawn over whatever result icon the slot shows; its centre is open.
             var frame = Element(scene, slot, "Frame", 0, 0, 54, 54);
-            Picture(frame, "gamble/history_slot");
+            Picture(frame, HistoryRingArt);
             frame.GetComponent<Image>()!.RaycastTarget = false;
         }
         game.icons = SuitNames.Select(name => (Sprite?)new Sprite("gamble/suit_" + name)).ToArray();

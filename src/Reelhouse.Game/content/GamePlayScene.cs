@@ -25,7 +25,7 @@ public static class GamePlayScene
 
         var colors = scene.CreateObject("LineColors").AddComponent<LineColors>();
         colors.lineColors = GameContent.Lines.Colors.ToArray();
-        GameSounds.Build(scene, SoundBank.Get("musicGamePlay"));
+        var sounds = GameSounds.Build(scene, SoundBank.Get("musicGamePlay"));
         BuildRank(scene);
         var hud = scene.CreateObject("HUD").AddComponent<GUIManager>();
         hud.betAmmountArray = data.BetAmmountArray.ToArray();
@@ -49,6 +49,9 @@ public static class GamePlayScene
         hud.recallPopupPrefab = RecallPopup.Build();
         HudLayout.Build(scene, hud, slots, palette);
         GamblePanel.Build(scene, slots);
+        // The gamble wheel's sounds are effects too: they follow the effects setting.
+        var wheel = slots.gamblingWheel?.GetComponent<WheelGame>();
+        sounds.miniGamesSFX = [wheel?.spinSound, wheel?.stopSound];
     }
 
     private static void BuildCameras(Scene scene, Color background)
@@ -70,6 +73,7 @@ public static class GamePlayScene
     private static void BuildRank(Scene scene)
     {
         var rank = scene.CreateObject(Rank.ObjectName).AddComponent<Rank>();
+        rank.RankUpPrefab = RankUpDisplay.Build();
         rank.userRanks = GameContent.Ranks.Rows
             .Select(row => new Rank.UserRanks(row.RankName, row.RankNumber, row.RankPointsRequired, row.BonusCoins))
             .ToList();

@@ -48,8 +48,10 @@ public sealed class GUIManager : Behaviour
     {
         if (Game.Store.GetInt(GameKeys.InstructionShownGamePlay) == 0 && tutorialPrefab != null)
             Instantiate(tutorialPrefab, System.Numerics.Vector3.Zero);
-        CalculateTotalBetAmount();
         var slots = SlotManager.instance;
+        // The first frame shows the total bet itself; later changes count to it.
+        if (slots != null) slots.totalBetAmount = slots.noOfLinesSelected * slots.betPerLineAmount;
+        SetText(totalBetAmountText, slots?.totalBetAmount ?? 0);
         UpdateGUI();
         SetText(betAmountText, slots?.betPerLineAmount ?? 0);
         if (winingAmountText != null) winingAmountText.Text = "0";
@@ -87,7 +89,9 @@ public sealed class GUIManager : Behaviour
     {
         var slots = BeginChange(SoundFxManager.instance?.buttonTapSound);
         if (slots == null) return;
-        if (slots.noOfLinesSelected <= MaxLines - 1) slots.noOfLinesSelected++;
+        // At 25 lines a press only resets the lines and plays its sound.
+        if (slots.noOfLinesSelected > MaxLines - 1) return;
+        slots.noOfLinesSelected++;
         AfterLineChange(slots);
     }
 

@@ -88,19 +88,19 @@ public sealed class LineManager : Behaviour
     public bool CheckForJackPot()
     {
         if (FindLine(250, int.MaxValue)) AddRankPoints(200);
-        return Win >= 10 * TotalBet && Win >= 20001;
+        return AwardWhen(Win >= 10 * TotalBet && Win >= 20001, 200);
     }
 
     public bool CheckForSuperBigWin()
     {
         if (FindLine(150, 249)) AddRankPoints(500);
-        return Win >= 8 * TotalBet && Win >= 15001;
+        return AwardWhen(Win >= 8 * TotalBet && Win >= 15001, 500);
     }
 
     public bool CheckForBigWin()
     {
         if (FindLine(50, 149)) AddRankPoints(250);
-        return Win >= 6 * TotalBet && Win >= 10001;
+        return AwardWhen(Win >= 6 * TotalBet && Win >= 10001, 250);
     }
 
     public bool CheckForSpacialWin()
@@ -120,6 +120,13 @@ public sealed class LineManager : Behaviour
         else if (win >= 3 * bet) { popups.Show_3X_Win(); AddRankPoints(200); }
         else if (win >= 2 * bet) { popups.Show_2X_Win(); AddRankPoints(100); }
         else SoundFxManager.instance?.WinSound?.Play();
+    }
+
+    /// <summary>A celebration test that holds awards its own points on top of the line's.</summary>
+    private bool AwardWhen(bool holds, float points)
+    {
+        if (holds) AddRankPoints(points);
+        return holds;
     }
 
     private int Win => SlotManager.instance?.currentSpinWinningAmount ?? 0;

@@ -23,7 +23,8 @@ public sealed class SlotItemEffects : Behaviour
         isHighlighting = true;
         var item = mySlotItemScript;
         if (item == null) return;
-        if (item.animationIndex < item.audios.Length && item.audios[item.animationIndex] is { } clip && sound != null)
+        if (item.animationIndex < item.audios.Length && item.audios[item.animationIndex] is { } clip && sound != null
+            && SoundFxManager.instance is not { EffectsMuted: true })
         {
             sound.Clip = clip;
             sound.Play();

@@ -31,7 +31,9 @@ public sealed class SlotManager : Behaviour
     public bool bonusinFreeSpin;
     public bool isSpinning;
     public int noOfLinesSelected = 25;
-    public int betPerLineAmount = 100;
+    /// <summary>The bet per line a machine opens at; the bet steps start here.</summary>
+    public const int StartingBetPerLine = 100;
+    public int betPerLineAmount = StartingBetPerLine;
     public int totalBetAmount;
     public int currentSpinWinningAmount;
     public float minForGambling;

@@ -54,8 +54,12 @@ public sealed class SoundFxManager : Behaviour
         if (bgm != null) bgm.Mute = mute;
     }
 
+    /// <summary>Whether sound effects are off: the sources this manager does not hold check it before they play.</summary>
+    public bool EffectsMuted { get; private set; }
+
     public void MuteAllClips(bool mute)
     {
+        EffectsMuted = mute;
         foreach (var source in allClips)
             if (source != null) source.Mute = mute;
         foreach (var source in miniGamesSFX)
@@ -65,6 +69,7 @@ public sealed class SoundFxManager : Behaviour
     /// <summary>Flips the muted state of each effect on its own.</summary>
     public void MuteAllClips()
     {
+        EffectsMuted = !EffectsMuted;
         foreach (var source in allClips)
             if (source != null) source.Mute = !source.Mute;
     }

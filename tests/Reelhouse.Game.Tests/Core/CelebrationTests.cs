@@ -39,12 +39,12 @@ public class CelebrationTests
     public static TheoryData<string, int, int, int[], int[]?, string?, float, bool> Spins => new()
     {
         // case, win, total bet, line multipliers, line counts, popup, rank points, plain win sound
-        { "jackpot at exactly 20001 and ten bets", 20001, 2000, new[] { 0 }, null, "jackpot", 0, false },
-        { "20000 is below the jackpot floor", 20000, 10, new[] { 0 }, null, "superBigWin", 0, false },
-        { "jackpot needs ten bets", 30000, 3001, new[] { 0 }, null, "superBigWin", 0, false },
-        { "super big win at exactly 15001 and eight bets", 15001, 1875, new[] { 0 }, null, "superBigWin", 0, false },
-        { "super big win needs eight bets", 15001, 1876, new[] { 0 }, null, "bigWin", 0, false },
-        { "big win at exactly 10001 and six bets", 10001, 1666, new[] { 0 }, null, "bigWin", 0, false },
+        { "jackpot at exactly 20001 and ten bets", 20001, 2000, new[] { 0 }, null, "jackpot", 200, false },
+        { "20000 is below the jackpot floor", 20000, 10, new[] { 0 }, null, "superBigWin", 500, false },
+        { "jackpot needs ten bets", 30000, 3001, new[] { 0 }, null, "superBigWin", 500, false },
+        { "super big win at exactly 15001 and eight bets", 15001, 1875, new[] { 0 }, null, "superBigWin", 500, false },
+        { "super big win needs eight bets", 15001, 1876, new[] { 0 }, null, "bigWin", 250, false },
+        { "big win at exactly 10001 and six bets", 10001, 1666, new[] { 0 }, null, "bigWin", 250, false },
         { "big win needs six bets", 10001, 1667, new[] { 0 }, null, "5x", 250, false },
         { "five of a kind", 60, 50, new[] { 0, 0 }, new[] { 3, 5 }, "special", 0, false },
         { "5x", 250, 50, new[] { 0 }, null, "5x", 250, false },
@@ -61,8 +61,8 @@ public class CelebrationTests
         { "a 149 line", 60, 50, new[] { 149 }, null, null, 250, true },
         { "a 49 line", 60, 50, new[] { 49 }, null, null, 0, true },
         { "lines in every band with a small win", 60, 50, new[] { 20, 300, 200, 100 }, null, null, 950, true },
-        { "a jackpot stops the later tests and their points", 30000, 100, new[] { 300, 200, 100 }, null, "jackpot", 200, false },
-        { "a super big win stops the later tests", 20000, 100, new[] { 300, 200, 100 }, null, "superBigWin", 700, false },
+        { "a jackpot stops the later tests and their points", 30000, 100, new[] { 300, 200, 100 }, null, "jackpot", 400, false },
+        { "a super big win stops the later tests", 20000, 100, new[] { 300, 200, 100 }, null, "superBigWin", 1200, false },
     };
 
     [Theory]

@@ -56,16 +56,31 @@ public class HudTests
         Assert.Equal(50, stage.Slots.totalBetAmount);
     }
 
-    [Theory]
-    [InlineData(new[] { "+", "+", "+", "+" }, 50)]
-    [InlineData(new[] { "-" }, 10)]
-    [InlineData(new[] { "+", "-", "-" }, 10)]
-    [InlineData(new[] { "+" }, 20)]
-    public void Bet_buttons_step_through_the_bets_and_stop_at_both_ends(string[] presses, int bet)
+    [Fact]
+    public void Line_plus_at_25_lines_only_resets_the_lines_and_plays_its_sound()
     {
         using var fx = new MachineFixture();
-        // The bet on screen (100) is not one of the steps until a bet button is pressed.
-        var stage = new Stage(fx, 10, 100, 10, 20, 50);
+        var stage = new Stage(fx, 25, 100, 100, 200);
+        stage.Lines.ShowEabledLine(false);
+        stage.Hud.perLineWinText!.Text = "Line 3 pays 500";
+
+        stage.Hud.OnLinePlusButtonClicked();
+
+        Assert.Equal(25, stage.Slots.noOfLinesSelected);
+        Assert.False(stage.LineShown(0));
+        Assert.Equal("Line 3 pays 500", stage.Hud.perLineWinText.Text);
+    }
+
+    [Theory]
+    [InlineData(new[] { "+", "+", "+", "+" }, 500)]
+    [InlineData(new[] { "-" }, 100)]
+    [InlineData(new[] { "+", "-", "-" }, 100)]
+    [InlineData(new[] { "+" }, 200)]
+    public void Bet_buttons_step_through_the_bets_from_the_starting_bet_and_stop_at_both_ends(string[] presses, int bet)
+    {
+        using var fx = new MachineFixture();
+        // The steps start at the bet a machine opens at, so the first + raises it.
+        var stage = new Stage(fx, 10, 100, 100, 200, 500);
         foreach (var press in presses)
             if (press == "+") stage.Hud.OnBetPlusButtonClicked();
             else stage.Hud.OnBetMinusButtonClicked();

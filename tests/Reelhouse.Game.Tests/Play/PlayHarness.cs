@@ -7,9 +7,14 @@ namespace Reelhouse.Game.Tests.Play;
 /// <summary>A headless game run on a manual clock, as the desktop's headless mode runs it.</summary>
 public sealed class PlayHarness : IDisposable
 {
-    public PlayHarness(int seed, params string[] gameArgs)
+    public PlayHarness(int seed, params string[] gameArgs) : this(new HeadlessHost(seed), gameArgs)
     {
-        Host = new HeadlessHost(seed);
+    }
+
+    /// <summary>Starts the game on a host the test prepared (a store with keys already set, say).</summary>
+    public PlayHarness(HeadlessHost host, params string[] gameArgs)
+    {
+        Host = host;
         Run = GameEntry.Start(Host.World, gameArgs, null);
     }
 

@@ -77,6 +77,9 @@ internal static class ThemeParser
         const string path = "betAmmountArray";
         var bets = reader.Ints(root, path);
         if (bets.Count < 2) reader.Fail(path, Invariant($"needs at least 2 steps, has {bets.Count}"));
+        // The machine opens at its starting bet per line, so the first bet + must raise it.
+        else if (bets[0] != SlotManager.StartingBetPerLine)
+            reader.Fail(Invariant($"{path}[0]"), Invariant($"must be the starting bet per line ({SlotManager.StartingBetPerLine}), is {bets[0]}"));
         for (var i = 0; i < bets.Count; i++)
         {
             if (bets[i] <= 0) reader.Fail(Invariant($"{path}[{i}]"), Invariant($"must be positive, is {bets[i]}"));
