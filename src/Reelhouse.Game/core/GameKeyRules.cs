@@ -9,9 +9,6 @@ namespace Reelhouse.Game;
 /// </summary>
 public static class GameKeyRules
 {
-    /// <summary>The bet per line a machine starts at when none was saved.</summary>
-    public const int DefaultBetPerLine = 100;
-
     /// <summary>The rank points a new player is given.</summary>
     public const float StartingRankPoints = 50f;
 
@@ -24,7 +21,7 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.TotalSpendings, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.LastWinAmm, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.CoinsOwed, 0, NotNegative),
-        StoreKeyRule.Int(GameKeys.BetAmm, DefaultBetPerLine, static bet => bet > 0),
+        StoreKeyRule.Int(GameKeys.BetAmm, SlotManager.StartingBetPerLine, static bet => bet > 0),
         StoreKeyRule.Float(GameKeys.RankPoints, StartingRankPoints, static points => float.IsFinite(points) && points >= 0f),
         StoreKeyRule.Int(GameKeys.UserRank, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.InstructionShownGamePlay, 0, IsFlag),

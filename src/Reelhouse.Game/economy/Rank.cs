@@ -30,7 +30,7 @@ public sealed class Rank : Behaviour
 
     protected override void Awake()
     {
-        if (Game.Store.GetFloat(GameKeys.RankPoints) == 0f) Game.Store.SetFloat(GameKeys.RankPoints, 50f);
+        if (Game.Store.GetFloat(GameKeys.RankPoints) == 0f) Game.Store.SetFloat(GameKeys.RankPoints, GameKeyRules.StartingRankPoints);
     }
 
     protected override void Start()

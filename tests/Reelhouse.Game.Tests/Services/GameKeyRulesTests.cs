@@ -16,7 +16,7 @@ public sealed class GameKeyRulesTests
         { "rank points stored as an int", GameKeys.RankPoints, 70, GameKeyRules.StartingRankPoints },
         { "a sound switch that is neither on nor off", GameKeys.MuteSFX, 2, 1 },
         { "sound off is kept", GameKeys.MuteMusic, 0, 0 },
-        { "a bet per line of zero", GameKeys.BetAmm, 0, GameKeyRules.DefaultBetPerLine },
+        { "a bet per line of zero", GameKeys.BetAmm, 0, SlotManager.StartingBetPerLine },
         { "negative spendings", GameKeys.TotalSpendings, int.MinValue, 0 },
         { "text where the coins owed belong", GameKeys.CoinsOwed, "1200", 0 },
     };
