@@ -41,7 +41,18 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file; lines a full disk still refuses are dropped here only (standard error has them).</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // Leaving on a full disk must end the game quietly, not with the log's last lines.
+        }
+    }
 
     private void Rotate()
     {
