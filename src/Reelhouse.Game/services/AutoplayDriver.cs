@@ -20,6 +20,7 @@ public sealed class AutoplayDriver : IDisposable
     private bool _stakedThisRound;
     private bool _pressed;
     private bool _awaitingRequest;
+    private int _framesAwaiting;
     private int _idleFrames;
     private readonly Dictionary<string, long> _ledgerAtStart;
 
@@ -70,6 +71,8 @@ public sealed class AutoplayDriver : IDisposable
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>
     private const int SettleFrames = 30;
+    /// <summary>A ready machine that has not answered a press for this many frames gets it again.</summary>
+    private const int RepressFrames = 30;
 
     public void BeforeFrame()
     {
@@ -91,7 +94,11 @@ public sealed class AutoplayDriver : IDisposable
             if (_idleFrames >= SettleFrames) Finished = true;
             return;
         }
+        // A press the machine took no notice of (it was finishing a spin a stop interrupted, say)
+        // is pressed again once the machine is ready, as a player would.
+        if (_awaitingRequest && ready && ++_framesAwaiting > RepressFrames) _awaitingRequest = false;
         if (!ready || _awaitingRequest || hud!.guiCamera == null) return;
+        _framesAwaiting = 0;
         var button = slots!.spinButton!;
         Press(input, hud.guiCamera.WorldToCanvas(button.Transform.Position));
         _awaitingRequest = true;

@@ -41,6 +41,20 @@ public class SettlementTests
         Assert.Equal(game.noOfCoinsLeft, Game.InitialCoins + game.Ledger.Sum());
     }
 
+    [Fact]
+    public void An_autoplay_started_on_a_stopped_spin_finishes_it_then_plays_its_own_spins()
+    {
+        var backend = new MemoryStoreBackend();
+        using (var stopped = new PlayHarness(new HeadlessHost(3, new KeyValueStore(backend)), Args("collect")))
+            Assert.True(stopped.RunUntil(() => SlotManager.instance is { isSpinning: true }, 3_000));
+
+        using var restarted = new PlayHarness(new HeadlessHost(4, new KeyValueStore(backend)), "--autoplay", "2");
+        var summary = restarted.Autoplay(maxFrames: 20_000);
+        Assert.Equal(2, summary.GetProperty("spinsAccepted").GetInt32());
+        Assert.Equal("balanced", summary.GetProperty("books").GetString());
+        Assert.False(GameScope.Of(restarted.World).Store.HasKey(GameKeys.SpinInProgress));
+    }
+
     private static string[] Args(string gamble) => ["--theme", "Egypt", "--coins", Coins.ToString(), "--autoplay", "1", "--gamble", gamble];
 
     private static bool Reached(PlayHarness play, string stage)
