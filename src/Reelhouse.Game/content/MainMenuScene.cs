@@ -84,10 +84,10 @@ public static class MainMenuScene
         var rooms = Enum.GetValues<Rooms>();
         for (var i = 0; i < rooms.Length; i++)
         {
-            var x = -400f + i * 160f;
+            var x = -385f + i * 154f;
             var plaque = kit.Group("Jackpot " + rooms[i], root, x, 198);
-            kit.Picture("Plaque", plaque, "lobby/plaque", 150, 62, 0, 0, 2);
-            kit.Picture("Room", plaque, "lobby/room_" + rooms[i].ToString().ToLowerInvariant(), 100, 15, 0, 14, 3);
+            kit.Picture("Plaque", plaque, "lobby/plaque", 144, 62, 0, 0, 2);
+            kit.Picture("Room", plaque, "lobby/room_" + rooms[i].ToString().ToLowerInvariant(), 120, 18, 0, 13, 3);
             var widget = plaque.AddComponent<UpdateJackpot>();
             widget.room = rooms[i];
             widget.texMesh = kit.Text("Amount", plaque, "0", 19, 0, -10, Value, 4);
@@ -147,7 +147,7 @@ public static class MainMenuScene
         item.minRank = tile.MinRank;
         item.page = tile.Page;
         item.textureSwitcher = switcher;
-        item.lockText = kit.Text("Lock Text", item.SceneObject, "LEVEL " + tile.MinRank, 20, 0, -height * 0.5f + 4, Value, 6, Fonts.Display);
+        item.lockText = kit.Text("Lock Text", item.SceneObject, "LEVEL " + tile.MinRank, 24, 0, -height * 0.18f, Value, 6, Fonts.Display);
         return item;
     }
 
