@@ -36,7 +36,7 @@ public sealed class GameRun : IDisposable
         else _autoplay.BeforeFrame();
     }
 
-    /// <summary>False when an autoplay's wallet does not match its bets and collected wins.</summary>
+    /// <summary>False when an autoplay's wallet does not match its bets and collected wins, or a lobby autoplay was refused.</summary>
     public bool BooksBalanced
     {
         get
