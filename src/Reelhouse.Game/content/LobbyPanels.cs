@@ -14,7 +14,6 @@ public static class LobbyPanels
         + "in a data folder on this computer, and nowhere else.\n"
         + "Nothing is sent anywhere: no accounts, no tracking,\n"
         + "no advertising network. Reset erases it all.";
-    public const string ComingSoonText = "The record of your last 10 spins is coming soon.";
 
     private static readonly Color Text = Color.FromHex("#e8ecff");
     private static readonly Color Value = Color.FromHex("#ffd86b");

@@ -33,12 +33,13 @@ public static class MainMenuScene
         canvas.AddComponent<Canvas>().SortingOrder = 30;
         var menu = LobbyPanels.BuildMenu(canvas, sounds);
         lobby.menu = menu;
-        BuildMenuBar(kit, root, lobby, menu);
+        BuildMenuBar(kit, root, menu);
         lobby.unlockDialog = LobbyPanels.BuildUnlockNotice(canvas);
-        var video = LobbyPanels.BuildVideoOffer(canvas, data.VideoReward, SmallestFullBet());
+        LobbyPanels.BuildVideoOffer(canvas, data.VideoReward, SmallestFullBet());
         lobby.confirmDialog = LobbyPanels.BuildConfirm(canvas);
         menu.promoCodes = LobbyData.PromoCodes;
-        _ = video;
+        PopupTemplates.BuildCamera(scene);
+        menu.recallPopupPrefab = RecallPopup.Build();
         NetworkNotice.Build(scene);
     }
 
@@ -160,7 +161,7 @@ public static class MainMenuScene
         tile.notice = kit.Text("Coming Soon", tile.SceneObject, GameTile.ComingSoon.ToUpperInvariant(), 24, 0, 8, Value, 6, Fonts.Display);
     }
 
-    private static void BuildMenuBar(SceneKit kit, SceneObject root, MainScreen lobby, ReskinUI menu)
+    private static void BuildMenuBar(SceneKit kit, SceneObject root, ReskinUI menu)
     {
         kit.Picture("Bottom Bar", root, "lobby/bottom_bar", 960, 74, 0, -283, 1);
         (string Name, string Icon, Behaviour Target, string Method)[] entries =
@@ -178,7 +179,6 @@ public static class MainMenuScene
             kit.Picture("Icon", button, "lobby/icon_" + icon, 26, 26, -58, 0, 3);
             kit.Text("Label", button, name, 19, 14, 0, Text, 4, Fonts.Display);
         }
-        _ = lobby;
     }
 
     /// <summary>The smallest total bet on 25 lines of any machine: below it, the lobby offers coins for a video.</summary>

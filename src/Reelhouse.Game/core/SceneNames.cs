@@ -9,7 +9,6 @@ public static class SceneNames
     public const string Login = "Login";
     public const string LadderGame = "Ladder Game";
     public const string AreaCapture = "Area Capture";
-    public const string LastSpins = "Last 10 spins";
 
     public static string ThemeScene(Themes theme) => theme + " Theme";
 }

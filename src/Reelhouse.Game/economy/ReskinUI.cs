@@ -35,12 +35,13 @@ public sealed class ReskinUI : Behaviour
     public SceneObject? infoPanel;
     public UIText? infoText;
     public Image? infoTitle;
+    public SceneObject? recallPopupPrefab;
 
     [NotCopied] private int _shownSeconds = -1;
 
     public bool AnyPanelOpen =>
         settingsPanel is { ActiveSelf: true } || bonusCoin is { ActiveSelf: true } || bonusWinningsPanel is { ActiveSelf: true }
-        || infoPanel is { ActiveSelf: true };
+        || infoPanel is { ActiveSelf: true } || GameScope.Of(World).Instances.Get<RecallPopupScript>() is { IsDestroyed: false };
 
     protected override void Start()
     {
@@ -181,15 +182,12 @@ public sealed class ReskinUI : Behaviour
 
     public void PrivacyButton() => ShowInfo("ui/title_privacy", Content.LobbyPanels.PrivacyText);
 
-    /// <summary>Opens the record of the last spins where the game has one; until then says it is coming.</summary>
+    /// <summary>Opens the record of the last 10 spins over the lobby.</summary>
     public void LastSpinsButton()
     {
-        if (World.Scenes.IsRegistered(SceneNames.LastSpins))
-        {
-            Tap();
-            World.Scenes.Load(SceneNames.LastSpins);
-        }
-        else ShowInfo("ui/title_profile", Content.LobbyPanels.ComingSoonText);
+        if (RecallPopupScript.instance != null || recallPopupPrefab == null) return;
+        Tap();
+        Instantiate(recallPopupPrefab, System.Numerics.Vector3.Zero);
     }
 
     public void CloseInfo()
