@@ -63,13 +63,13 @@ public class LobbyTests
     public void Reset_and_escape_ask_first()
     {
         var store = FrontStage.NewStore();
-        store.SetInt(GameKeys.CoinsLeft, 1234);
+        store.SetInt(GameKeys.CoinsLeft, 123456);
         using var stage = Lobby(store, 4);
         var lobby = MainScreenOf(stage);
         lobby.ResetButtonClicked();
         stage.RunSeconds(0.1);
         Assert.Equal(MainScreen.ResetQuestion, lobby.confirmDialog!.Question);
-        Assert.Equal(1234, stage.Game.noOfCoinsLeft);
+        Assert.Equal(123456, stage.Game.noOfCoinsLeft);
         lobby.confirmDialog.noButton!.Click();
 
         stage.World.Input.SetKey(Key.Escape, true);
