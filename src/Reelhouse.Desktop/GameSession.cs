@@ -40,7 +40,7 @@ public sealed class GameSession : IDisposable
             });
             Store = StartupFaults.File("store", Path.Combine(DataFolder, SqliteStoreBackend.FileName), () => KeyValueStore.OpenFolder(DataFolder));
             GameKeyRules.Apply(Store);
-            Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize));
+            Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize, options.Headless));
             Seed = options.Seed ?? System.Random.Shared.Next();
             Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
             if (options.Extra.Count > 0) Log.Info("Options left for the game:", string.Join(' ', options.Extra));

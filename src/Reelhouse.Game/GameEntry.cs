@@ -6,7 +6,7 @@ namespace Reelhouse.Game;
 /// <summary>Registers the game's scenes with a world, names the scene a run starts in, and starts a run.</summary>
 public static class GameEntry
 {
-    public const string FirstScene = SceneNames.GamePlay;
+    public const string FirstScene = SceneNames.Splash;
 
     public static void Register(World world)
     {
@@ -22,6 +22,7 @@ public static class GameEntry
     public static GameRun Start(World world, IReadOnlyList<string> gameArgs, string? firstScene)
     {
         var options = GameOptions.Parse(gameArgs);
+        var scene = firstScene ?? FirstScene;
         using var entered = world.Enter();
         // A new player starts on the Egypt machine.
         Game.currentTheme = options.Theme ?? Themes.Egypt;
@@ -33,17 +34,13 @@ public static class GameEntry
             GameScope.Of(world).Ledger.SetBalance(CoinSource.Adjustment, coins);
             world.Store.SetInt(GameKeys.FirstPlay, 1);
         }
-        else if (world.Store.GetInt(GameKeys.FirstPlay) == 0)
-        {
-            // The very first run starts a new player's wallet at 500000 coins.
-            Game.Reset();
-            world.Store.SetInt(GameKeys.FirstPlay, 1);
-        }
+        // The start-up screen tells a new player from a returning one itself; a run that starts elsewhere does it here.
+        else if (scene != SceneNames.Splash) FirstRun.Handle(world);
         else Game.LoadGameSettings();
         SpinSettlement.SettleAtStart(world);
+        options.ApplyLevel(world.Store);
         Register(world);
         SaveProblemNotice.Create(world);
-        var scene = firstScene ?? FirstScene;
         if (!world.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));

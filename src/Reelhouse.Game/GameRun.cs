@@ -10,6 +10,7 @@ public sealed class GameRun : IDisposable
 {
     private readonly World _world;
     private readonly AutoplayDriver? _autoplay;
+    private readonly LobbyAutoplay? _lobby;
 
     public GameRun(World world, GameOptions options)
     {
@@ -17,27 +18,31 @@ public sealed class GameRun : IDisposable
         Options = options;
         using var entered = world.Enter();
         if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble);
+        if (options.Autoplay > 0) _lobby = new LobbyAutoplay(world, options.Theme);
     }
 
     public GameOptions Options { get; }
     public bool IsAutoplay => _autoplay != null;
-    public bool IsFinished => _autoplay?.Finished ?? false;
+    public bool IsFinished => (_autoplay?.Finished ?? false) || _lobby?.Refusal != null;
+    /// <summary>Why a lobby autoplay was refused (a locked theme), or null.</summary>
+    public string? Refusal => _lobby?.Refusal;
 
     /// <summary>Called by the host before each frame, where a player's input would arrive.</summary>
     public void BeforeFrame()
     {
         if (_autoplay == null) return;
         using var entered = _world.Enter();
-        _autoplay.BeforeFrame();
+        if (_lobby is { Done: false }) _lobby.BeforeFrame();
+        else _autoplay.BeforeFrame();
     }
 
-    /// <summary>False when an autoplay's wallet does not match its bets and collected wins.</summary>
+    /// <summary>False when an autoplay's wallet does not match its bets and collected wins, or a lobby autoplay was refused.</summary>
     public bool BooksBalanced
     {
         get
         {
             using var entered = _world.Enter();
-            return _autoplay is not { BooksOffBy: not 0 };
+            return _autoplay is not { BooksOffBy: not 0 } && Refusal == null;
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class StartupFaultTests
     {
         using var temp = new TempFolder();
         var result = DesktopProcess.RunInShell(redirect,
-            ["--headless", "--data-dir", temp.Path, "--theme", "Egypt", "--coins", "100000", "--autoplay", "2", "--seed", "4"]);
+            ["--headless", "--data-dir", temp.Path, "--scene", "Game Play", "--theme", "Egypt", "--coins", "100000", "--autoplay", "2", "--seed", "4"]);
 
         Assert.True(result.ExitCode == Program.ExitFailure, $"exit {result.ExitCode}\n{result.Errors}");
         Assert.Contains("The summary could not be written to standard output", result.Errors);

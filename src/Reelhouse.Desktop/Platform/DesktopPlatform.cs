@@ -14,9 +14,11 @@ public sealed class DesktopPlatform : IPlatformServices
 
     /// <param name="dataFolder">Where the device id is kept.</param>
     /// <param name="screenSize">Reads the current size of the window.</param>
-    public DesktopPlatform(string dataFolder, Func<(int Width, int Height)> screenSize)
+    /// <param name="headless">A run without a window, where no one sees the screen.</param>
+    public DesktopPlatform(string dataFolder, Func<(int Width, int Height)> screenSize, bool headless = false)
     {
         _screenSize = screenSize;
+        PlatformId = headless ? "Headless" : "Desktop";
         DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
     }
 
@@ -38,7 +40,7 @@ public sealed class DesktopPlatform : IPlatformServices
     public bool QuitRequested { get; private set; }
     public string DeviceId { get; }
     public (int Width, int Height) ScreenSize => _screenSize();
-    public string PlatformId => "Desktop";
+    public string PlatformId { get; }
 
     /// <summary>Hands a web address to the desktop's opener; anything but http and https is refused.</summary>
     public void OpenUrl(string url)

@@ -21,7 +21,7 @@ public sealed class HeadlessPlatform : IPlatformServices
     public bool QuitRequested { get; private set; }
     public string DeviceId { get; set; } = "headless-device";
     public (int Width, int Height) ScreenSize { get; set; } = (960, 640);
-    public string PlatformId => "Headless";
+    public string PlatformId { get; set; } = "Headless";
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void Quit() => QuitRequested = true;

@@ -2,11 +2,14 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>Registers the play screen and the seven theme scenes.</summary>
+/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen and the seven theme scenes.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
     {
+        world.Scenes.Register(SceneNames.Splash, SplashScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(SceneNames.Login, LoginScreen.Build);
         world.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         foreach (var theme in Enum.GetValues<Themes>())
             world.Scenes.Register(SceneNames.ThemeScene(theme), scene =>

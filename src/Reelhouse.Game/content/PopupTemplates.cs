@@ -30,7 +30,8 @@ public static class PopupTemplates
         return effects;
     }
 
-    private static void BuildCamera(Scene scene)
+    /// <summary>The camera that draws the popups' layer, for any scene that shows popups.</summary>
+    public static void BuildCamera(Scene scene)
     {
         var holder = scene.CreateObject("Popup Camera");
         holder.Transform.LocalPosition = new Vector3(PopupScript.LayerX, 0f, -10f);

@@ -138,8 +138,10 @@ public sealed class GUIManager : Behaviour
         HideWinLinesAfterSpin();
     }
 
+    /// <summary>Back to the lobby, once nothing on the machine is left unsettled; a stake on the gamble panel is collected first.</summary>
     public void BackButtonClicked()
     {
+        if (!PlayScreenExit.TryLeave(World)) return;
         SoundFxManager.instance?.buttonTapSound?.Play();
         World.Scenes.Load(SceneNames.MainMenu);
     }

@@ -50,13 +50,25 @@ public static class Game
     /// <summary>Credits coins through the ledger, booked to <paramref name="source"/>.</summary>
     public static void AddCoin(int amount, CoinSource source) => GameScope.Current.Ledger.Credit(source, amount);
 
+    /// <summary>
+    /// What a reset keeps besides the ledger: the accepted terms, and the codes and bonus coins
+    /// already paid, so that starting again is never a way to be paid twice.
+    /// </summary>
+    private static readonly string[] KeptOnReset = { GameKeys.AcceptTOS, GameKeys.RedeemedCodes, GameKeys.BonusCoinTime };
+
     /// <summary>Erases the player's progress and starts the wallet again at 500000 coins; the ledger and its meters are kept.</summary>
     public static void Reset()
     {
         var ledger = GameScope.Current.Ledger;
         var meters = ledger.SaveMeters();
+        var kept = KeptOnReset.Where(Store.HasKey).Select(key => (key, Store.GetString(key), Store.GetInt(key))).ToList();
         Store.DeleteAll();
         ledger.RestoreMeters(meters);
+        foreach (var (key, text, number) in kept)
+        {
+            if (key == GameKeys.AcceptTOS) Store.SetInt(key, number);
+            else Store.SetString(key, text);
+        }
         ledger.SetBalance(CoinSource.Reset, ResetCoins);
     }
 }

@@ -27,6 +27,8 @@ public static class GameKeys
     public const string SpinInProgress = "Spin In Progress";
     /// <summary>The spin being played, as the recall keeps it (see <see cref="SpinRecall"/>).</summary>
     public const string RecallOpen = "Recall Open";
+    public const string BonusCoinTime = "BonusCoinTime";
+    public const string RedeemedCodes = "RedeemedCodes";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -19,6 +19,8 @@ public sealed class GameScope
         Ledger = new CoinLedger(this);
         Owed = new OwedCoins(this);
         Recall = new SpinRecall(this);
+        WallClock = new WallClock(world, DateTime.Now);
+        world.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
         ResetServices();
     }
 
@@ -38,6 +40,14 @@ public sealed class GameScope
     public SpinRecall Recall { get; }
     /// <summary>A message for the player about what the start settled, shown once by the HUD.</summary>
     public string? StartNotice;
+    /// <summary>Whether this run began a new player (the wallet was started at 500000 coins).</summary>
+    public bool FirstRun;
+    /// <summary>The scenes loaded in this run, in order.</summary>
+    public readonly List<string> ScenesLoaded = new();
+    /// <summary>The calendar time of the run, for cooldowns that outlast it.</summary>
+    public WallClock WallClock;
+    /// <summary>Whether the lobby's rewarded-video panel is on screen.</summary>
+    public bool VideoPanelShowing;
 
     // ---- what the machine calls on the rest of the game ----
     public IWinPopups Popups = null!;
@@ -59,7 +69,9 @@ public sealed class GameScope
     public Action<string>? PopupShown;
     public JackpotManagerScript.JackPotTextUpdate? CoinsTextUpdate;
     public NotifactionCenter.Ontrigger? NotifactionTextUpdate;
-    public Func<bool>? ButtonBlocker;
+    /// <summary>Reasons to ignore a press on a scene-object button: each overlay on screen adds one while it shows.</summary>
+    public readonly List<Func<bool>> ButtonBlockers = new();
+    internal Func<bool>? SingleBlocker;
 
     // ---- the tween engine ----
     internal KivTween.KivTweenManager? TweenManager;
@@ -80,6 +92,14 @@ public sealed class GameScope
         scope = new GameScope(world);
         world.Services.Set(scope);
         return scope;
+    }
+
+    /// <summary>Whether any blocker holds a scene-object button's press back.</summary>
+    public bool ButtonsBlocked()
+    {
+        foreach (var blocker in ButtonBlockers)
+            if (blocker()) return true;
+        return false;
     }
 
     /// <summary>Puts every service back to its stand-in.</summary>

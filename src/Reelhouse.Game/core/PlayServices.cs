@@ -59,6 +59,12 @@ public interface IAds
 public interface IAnalytics
 {
     void LogEvent(string name);
+
+    /// <summary>Starts the service and reports when it is ready (true) or failed (false); a service with nothing to start is ready at once.</summary>
+    void Initialize(Action<bool> onComplete) => onComplete(true);
+
+    /// <summary>Reports that the player is looking at the named screen.</summary>
+    void LogScreenView(string name) { }
 }
 
 /// <summary>

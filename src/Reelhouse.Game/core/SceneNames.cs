@@ -5,6 +5,10 @@ public static class SceneNames
 {
     public const string GamePlay = "Game Play";
     public const string MainMenu = "Main Menu";
+    public const string Splash = "Splash";
+    public const string Login = "Login";
+    public const string LadderGame = "Ladder Game";
+    public const string AreaCapture = "Area Capture";
 
     public static string ThemeScene(Themes theme) => theme + " Theme";
 }

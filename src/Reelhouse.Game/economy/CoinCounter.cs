@@ -17,6 +17,9 @@ public abstract class CoinCounter : Behaviour
 
     protected abstract void Show(string text);
 
+    /// <summary>How the number is written; plain digits unless a counter says otherwise.</summary>
+    protected virtual string Format(int value) => value.ToString(CultureInfo.CurrentCulture);
+
     protected override void OnEnable()
     {
         Game.LoadGameSettings();
@@ -69,5 +72,5 @@ public abstract class CoinCounter : Behaviour
         lastCoinsAmount = balance;
     }
 
-    public void OnUpdateBet() => Show(coins.ToString(CultureInfo.CurrentCulture));
+    public void OnUpdateBet() => Show(Format(coins));
 }

@@ -19,4 +19,6 @@ public enum CoinSource
     Reset,
     /// <summary>A balance set for testing (the --coins option).</summary>
     Adjustment,
+    /// <summary>The lobby's bonus coins, paid once every three hours.</summary>
+    BonusCoins,
 }

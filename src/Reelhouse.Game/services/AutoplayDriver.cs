@@ -192,6 +192,8 @@ public sealed class AutoplayDriver : IDisposable
             ["meters"] = new Dictionary<string, long> { ["spins"] = _game.Ledger.Spins, ["wins"] = _game.Ledger.Wins },
             ["errors"] = _world.ErrorCount,
             ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
+            ["scenes"] = _game.ScenesLoaded.ToArray(),
+            ["firstRun"] = _game.FirstRun,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),
         };
         return JsonSerializer.Serialize(summary);

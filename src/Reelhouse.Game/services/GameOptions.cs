@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Reelhouse.Game;
 
-/// <summary>The game's own command-line options: the theme to play, a wallet for testing, and headless autoplay.</summary>
-public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble)
+/// <summary>The game's own command-line options: the theme to play, a wallet and a level for testing, and headless autoplay.</summary>
+public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble, int? Level = null)
 {
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
@@ -22,6 +22,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         int? coins = null;
         var autoplay = 0;
         var gamble = "collect";
+        int? level = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -45,11 +46,24 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                     gamble = Value().ToLowerInvariant();
                     if (!GambleChoices.Contains(gamble)) throw new FormatException("--gamble is one of " + string.Join(", ", GambleChoices));
                     break;
+                case "--level":
+                    level = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var wanted) && wanted >= 1
+                        ? wanted
+                        : throw new FormatException("--level needs a whole number from 1");
+                    break;
                 default:
                     throw new FormatException("Unknown option: " + args[i]);
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble);
+        return new GameOptions(theme, coins, autoplay, gamble, level);
+    }
+
+    /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>
+    public void ApplyLevel(Engine.Storage.IKeyValueStore store)
+    {
+        if (Level is not { } level) return;
+        store.SetInt(GameKeys.UserRank, level - 1);
+        store.SetFloat(GameKeys.RankPoints, 0f);
     }
 
     // Names only, in any case: the enum's own parser would also take "3" and "Farm,Egypt".

@@ -13,12 +13,25 @@ public sealed class MyButtonScript : Behaviour
     public Behaviour? scriptToCall;
     public string methodToInvoke = "";
 
-    /// <summary>Extra reasons to ignore a press (an overlay such as a video or free-coins panel on screen).</summary>
-    public static Func<bool>? IsBlocked { get => GameScope.Current.ButtonBlocker; set => GameScope.Current.ButtonBlocker = value; }
+    /// <summary>
+    /// One reason to ignore a press, for callers that set a single blocker: setting it replaces the
+    /// one set before in <see cref="GameScope.ButtonBlockers"/> and leaves the others.
+    /// </summary>
+    public static Func<bool>? IsBlocked
+    {
+        get => GameScope.Current.SingleBlocker;
+        set
+        {
+            var game = GameScope.Current;
+            if (game.SingleBlocker != null) game.ButtonBlockers.Remove(game.SingleBlocker);
+            game.SingleBlocker = value;
+            if (value != null) game.ButtonBlockers.Add(value);
+        }
+    }
 
     protected override void OnPointerClick()
     {
-        if (GameScope.Of(World).ButtonBlocker?.Invoke() == true) return;
+        if (GameScope.Of(World).ButtonsBlocked()) return;
         if (World.UI.HitTest(Input.PointerPosition) != null) return;
         if (scriptToCall == null) return;
         scriptToCall.Invoke(methodToInvoke, CallDelay);

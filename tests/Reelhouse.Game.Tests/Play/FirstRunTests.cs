@@ -9,14 +9,14 @@ public class FirstRunTests
     public void A_new_player_starts_on_the_egypt_machine_with_500000_coins_and_a_returning_one_keeps_the_wallet()
     {
         var store = new KeyValueStore(new MemoryStoreBackend());
-        using (GameEntry.Start(new HeadlessHost(1, store).World, Array.Empty<string>(), null))
+        using (GameEntry.Start(new HeadlessHost(1, store).World, Array.Empty<string>(), SceneNames.GamePlay))
         {
             Assert.Equal(Themes.Egypt, Game.currentTheme);
             Assert.Equal(500000, Game.noOfCoinsLeft);
             Assert.Equal(1, store.GetInt(GameKeys.FirstPlay));
         }
         store.SetInt(GameKeys.CoinsLeft, 1234);
-        using (GameEntry.Start(new HeadlessHost(1, store).World, Array.Empty<string>(), null))
+        using (GameEntry.Start(new HeadlessHost(1, store).World, Array.Empty<string>(), SceneNames.GamePlay))
             Assert.Equal(1234, Game.noOfCoinsLeft);
     }
 }

@@ -15,7 +15,7 @@ public sealed class PlayHarness : IDisposable
     public PlayHarness(HeadlessHost host, params string[] gameArgs)
     {
         Host = host;
-        Run = GameEntry.Start(Host.World, gameArgs, null);
+        Run = GameEntry.Start(Host.World, gameArgs, SceneNames.GamePlay);
     }
 
     public HeadlessHost Host { get; }

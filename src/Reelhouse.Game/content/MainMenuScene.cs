@@ -1,0 +1,193 @@
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Content;
+
+/// <summary>
+/// Builds the lobby: background and top bar with the balance and the level, the six room
+/// jackpots, the theme tiles over two pages with their arrows, the menu bar, and the panels
+/// (settings, redeem, bonus coins, notices, questions, the video offer) on a canvas above.
+/// </summary>
+public static class MainMenuScene
+{
+    private const float PageWidth = 960f;
+    private static readonly Color Text = Color.FromHex("#e8ecff");
+    private static readonly Color Value = Color.FromHex("#ffd86b");
+
+    public static void Build(Scene scene)
+    {
+        var data = LobbyData.Load();
+        var kit = new SceneKit(scene, 0);
+        var camera = BuildCamera(scene);
+        var sounds = GameSounds.Build(scene, SoundBank.Get("musicMenu"));
+        BuildRank(scene);
+        var lobby = scene.CreateObject("MainScreen").AddComponent<MainScreen>();
+        lobby.mainCamera = camera;
+        var root = kit.Group("Lobby");
+        kit.Picture("Background", root, "lobby/background", 960, 640, 0, 0, 0);
+        BuildTopBar(scene, kit, root, lobby);
+        BuildJackpots(kit, root);
+        BuildTiles(kit, root, lobby, data);
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>().SortingOrder = 30;
+        var menu = LobbyPanels.BuildMenu(canvas, sounds);
+        lobby.menu = menu;
+        BuildMenuBar(kit, root, menu);
+        lobby.unlockDialog = LobbyPanels.BuildUnlockNotice(canvas);
+        LobbyPanels.BuildVideoOffer(canvas, data.VideoReward, SmallestFullBet());
+        lobby.confirmDialog = LobbyPanels.BuildConfirm(canvas);
+        menu.promoCodes = LobbyData.PromoCodes;
+        PopupTemplates.BuildCamera(scene);
+        menu.recallPopupPrefab = RecallPopup.Build();
+        NetworkNotice.Build(scene);
+    }
+
+    private static Camera BuildCamera(Scene scene)
+    {
+        var holder = scene.CreateObject("Main Camera");
+        holder.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = holder.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#1b1033");
+        return camera;
+    }
+
+    private static void BuildRank(Scene scene)
+    {
+        var rank = scene.CreateObject(Rank.ObjectName).AddComponent<Rank>();
+        rank.userRanks = GameContent.Ranks.Rows
+            .Select(row => new Rank.UserRanks(row.RankName, row.RankNumber, row.RankPointsRequired, row.BonusCoins))
+            .ToList();
+    }
+
+    private static void BuildTopBar(Scene scene, SceneKit kit, SceneObject root, MainScreen lobby)
+    {
+        kit.Picture("Top Bar", root, "lobby/top_bar", 960, 70, 0, 285, 1);
+        kit.Picture("Logo", root, "lobby/logo", 190, 54, -365, 290, 2);
+        kit.Picture("Level Star", root, "fx/star", 54, 54, -200, 288, 2).Color = Value;
+        var rank = scene.Roots.Find(o => o.Name == Rank.ObjectName)!.RequireComponent<Rank>();
+        rank.rankText = kit.Text("Level Text", root, "1", 18, -200, 286, Color.FromHex("#3a2200"), 5);
+        rank.rankName = kit.Text("Rank Title", root, "", 17, -105, 296, Text, 5);
+        rank.remainingText = kit.Text("Rank Points", root, "", 12, -105, 272, Text, 5, Fonts.Regular);
+        kit.Picture("Balance Box", root, "lobby/balance_box", 230, 44, 250, 288, 2);
+        kit.Picture("Balance Coin", root, "hud/coin", 36, 36, 152, 288, 3);
+        var balance = kit.Text("Balance Text", root, "0", 24, 262, 287, Value, 5);
+        balance.SceneObject.AddComponent<LobbyBalance>().texMesh = balance;
+        lobby.texMesh = balance;
+        var reset = kit.Button("Reset Button", root, "lobby/pill", 110, 38, 430, 288, 2, lobby, nameof(MainScreen.ResetButtonClicked));
+        kit.Text("Reset Label", reset, "RESET", 18, 0, 0, Text, 3, Fonts.Display);
+        lobby.resetButton = reset;
+    }
+
+    private static void BuildJackpots(SceneKit kit, SceneObject root)
+    {
+        kit.Picture("Jackpots Caption", root, "lobby/caption_jackpots", 300, 22, 0, 240, 2);
+        var rooms = Enum.GetValues<Rooms>();
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            var x = -385f + i * 154f;
+            var plaque = kit.Group("Jackpot " + rooms[i], root, x, 198);
+            kit.Picture("Plaque", plaque, "lobby/plaque", 144, 62, 0, 0, 2);
+            kit.Picture("Room", plaque, "lobby/room_" + rooms[i].ToString().ToLowerInvariant(), 120, 18, 0, 13, 3);
+            var widget = plaque.AddComponent<UpdateJackpot>();
+            widget.room = rooms[i];
+            widget.texMesh = kit.Text("Amount", plaque, "0", 19, 0, -10, Value, 4);
+        }
+    }
+
+    /// <summary>Both pages side by side on one panel; its two clips slide page 1 or page 2 into view.</summary>
+    private static void BuildTiles(SceneKit kit, SceneObject root, MainScreen lobby, LobbyData data)
+    {
+        var panel = kit.Group("Theme Panel", root, 0, 0);
+        var animation = panel.AddComponent<Animation>();
+        var toPage2 = -PageWidth / SceneKit.CanvasUnitsPerWorldUnit;
+        animation.Clips.Add(PageClip("Page1", toPage2, 0f));
+        animation.Clips.Add(PageClip("Page2", 0f, toPage2));
+        lobby.themePanel = animation;
+
+        var items = new List<ThemeItem>();
+        foreach (var page in new[] { 1, 2 })
+        {
+            var onPage = data.Tiles.Where(tile => tile.Page == page).ToList();
+            for (var i = 0; i < onPage.Count; i++)
+            {
+                var (x, y, width) = page == 1 ? (-135f + 270f * (i % 2), 92f - 185f * (i / 2), 250f) : (-240f + 240f * i + PageWidth, 60f, 220f);
+                items.Add(ThemeTile(kit, panel, onPage[i], x, y, width));
+            }
+        }
+        lobby.themeItems = items.ToArray();
+        kit.Picture("Extra Games Caption", panel, "lobby/caption_extra_games", 220, 28, PageWidth, -42, 2);
+        for (var i = 0; i < data.ExtraGames.Count; i++) ExtraTile(kit, panel, data.ExtraGames[i], PageWidth - 110f + 220f * i, -125f);
+
+        var arrowLeft = kit.Button("Page One Button", root, "lobby/arrow", 56, 90, -445, 0, 6, lobby, nameof(MainScreen.PageOne));
+        arrowLeft.GetComponent<SpriteRenderer>()!.FlipX = true;
+        lobby.pageOneButton = arrowLeft;
+        lobby.pageTwoButton = kit.Button("Page Two Button", root, "lobby/arrow", 56, 90, 445, 0, 6, lobby, nameof(MainScreen.PageTwo));
+    }
+
+    private static AnimationClip PageClip(string name, float from, float to) =>
+        new(name, MainScreen.PageFadeSeconds, false, new[]
+        {
+            new AnimationTrack("", AnimatedProperty.PositionX, new[] { new Keyframe(0f, from), new Keyframe(MainScreen.PageFadeSeconds, to) }),
+        });
+
+    private static ThemeItem ThemeTile(SceneKit kit, SceneObject panel, LobbyTile tile, float x, float y, float width)
+    {
+        var height = width * 150f / 220f;
+        var id = tile.Theme.ToString().ToLowerInvariant();
+        var item = kit.Group(tile.Theme + " Tile", panel, x, y).AddComponent<ThemeItem>();
+        var button = kit.Button("Button", item.SceneObject, "lobby/tile_" + id, width, height, 0, 0, 3, item, nameof(ThemeItem.OnButtonClicked));
+        var switcher = button.AddComponent<TextureSwitcher>();
+        switcher.textureList = new List<Sprite>
+        {
+            new("lobby/tile_" + id, width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit),
+            new("lobby/tile_" + id + "_locked", width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit),
+        };
+        item.myTheme = tile.Theme;
+        item.themeID = id;
+        item.minRank = tile.MinRank;
+        item.page = tile.Page;
+        item.textureSwitcher = switcher;
+        item.lockText = kit.Text("Lock Text", item.SceneObject, "LEVEL " + tile.MinRank, 24, 0, -height * 0.18f, Value, 6, Fonts.Display);
+        return item;
+    }
+
+    private static void ExtraTile(SceneKit kit, SceneObject panel, ExtraGameTile game, float x, float y)
+    {
+        var tile = kit.Group(game.Scene + " Tile", panel, x, y).AddComponent<GameTile>();
+        tile.sceneName = game.Scene;
+        var button = kit.Button("Button", tile.SceneObject, game.Art, 190, 130, 0, 0, 3, tile, nameof(GameTile.OnButtonClicked));
+        tile.picture = button.GetComponent<SpriteRenderer>();
+        tile.notice = kit.Text("Coming Soon", tile.SceneObject, GameTile.ComingSoon.ToUpperInvariant(), 24, 0, 8, Value, 6, Fonts.Display);
+    }
+
+    private static void BuildMenuBar(SceneKit kit, SceneObject root, ReskinUI menu)
+    {
+        kit.Picture("Bottom Bar", root, "lobby/bottom_bar", 960, 74, 0, -283, 1);
+        (string Name, string Icon, Behaviour Target, string Method)[] entries =
+        {
+            ("SETTINGS", "settings", menu, nameof(ReskinUI.SettingsButton)),
+            ("PROMO CODE", "code", menu, nameof(ReskinUI.ReedemPanel)),
+            ("BONUS COINS", "gift", menu, nameof(ReskinUI.BonusCoinPanel)),
+            ("PRIVACY", "shield", menu, nameof(ReskinUI.PrivacyButton)),
+            ("LAST 10 SPINS", "history", menu, nameof(ReskinUI.LastSpinsButton)),
+        };
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (name, icon, target, method) = entries[i];
+            var button = kit.Button(name + " Button", root, "lobby/pill", 168, 46, -360 + 180 * i, -290, 2, target, method);
+            kit.Picture("Icon", button, "lobby/icon_" + icon, 26, 26, -58, 0, 3);
+            kit.Text("Label", button, name, 19, 14, 0, Text, 4, Fonts.Display);
+        }
+    }
+
+    /// <summary>The smallest total bet on 25 lines of any machine: below it, the lobby offers coins for a video.</summary>
+    private static int SmallestFullBet()
+    {
+        var smallest = int.MaxValue;
+        foreach (var theme in Enum.GetValues<Themes>())
+            if (GameContent.TryGetTheme(theme, out var data, out _) && data.BetAmmountArray.Count > 0)
+                smallest = Math.Min(smallest, data.BetAmmountArray.Min() * GUIManager.MaxLines);
+        return smallest == int.MaxValue ? 0 : smallest;
+    }
+}

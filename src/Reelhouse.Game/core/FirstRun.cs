@@ -1,0 +1,27 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// Tells a new player from a returning one, once per run: a new player's wallet starts at
+/// 500000 coins and "FirstPlay" is stored; a returning player's saved wallet is loaded. The
+/// start-up screen calls it, and so does a run that starts in another scene.
+/// </summary>
+public static class FirstRun
+{
+    /// <summary>Returns whether this run began a new player.</summary>
+    public static bool Handle(World world)
+    {
+        using var entered = world.Enter();
+        var game = GameScope.Of(world);
+        if (world.Store.GetInt(GameKeys.FirstPlay) != 0)
+        {
+            Game.LoadGameSettings();
+            return game.FirstRun;
+        }
+        Game.Reset();
+        world.Store.SetInt(GameKeys.FirstPlay, 1);
+        game.FirstRun = true;
+        return true;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The lobby: the balance, the theme tiles over two pages with their lock states, the way into
+/// a machine one second after a tap, the reset and the quit question. A tap while a machine is
+/// starting, or while any panel is open, is ignored.
+/// </summary>
+public sealed class MainScreen : Behaviour
+{
+    public const float StartDelay = 1f;
+    public const float PageFadeSeconds = 0.3f;
+    public const string ResetQuestion = "Erase all progress and start again with 500,000 coins?";
+    public const string QuitQuestion = "Quit Reelhouse?";
+
+    public static MainScreen? instance { get => GameScope.Current.Instances.Get<MainScreen>(); set => GameScope.Current.Instances.Set(value); }
+
+    public TextMesh? totalCoinText;
+    public SceneObject? resetButton;
+    public Animation? themePanel;
+    public TextMesh? texMesh;
+    public UnlockDialogPanel? unlockDialog;
+    public ThemeItem[] themeItems = Array.Empty<ThemeItem>();
+    public ConfirmDialog? confirmDialog;
+    public ReskinUI? menu;
+    public Camera? mainCamera;
+    public SceneObject? pageOneButton;
+    public SceneObject? pageTwoButton;
+
+    [NotCopied] private bool _startPending;
+
+    /// <summary>The value the animated balance shows.</summary>
+    public int coins => texMesh?.SceneObject.GetComponent<LobbyBalance>()?.coins ?? GameScope.Of(World).noOfCoinsLeft;
+
+    /// <summary>Whether a tile tap must be ignored: a machine is starting, or a panel or question is on screen.</summary>
+    public bool IsBusy => _startPending || PanelOpen;
+
+    public bool PanelOpen =>
+        unlockDialog is { IsShowing: true } || confirmDialog is { IsShowing: true } || menu is { AnyPanelOpen: true }
+        || GameScope.Of(World).VideoPanelShowing || UIManagerScript.OfferShowing(World);
+
+    protected override void Awake()
+    {
+        instance = this;
+        Game.LoadGameSettings();
+        UpdateGUI();
+        if (mainCamera != null) mainCamera.Aspect = 1.5f;
+    }
+
+    protected override void Start()
+    {
+        UpdateThemeItems("");
+        if (Game.isReadyForAppStore && resetButton != null) World.Destroy(resetButton);
+        ShowPage(1);
+        GameScope.Of(World).Analytics.LogScreenView("lobby");
+    }
+
+    protected override void OnEnable() => UpdateGUI();
+
+    protected override void OnDisable() => Game.SaveGameSettings();
+
+    protected override void OnDestroy()
+    {
+        if (GameScope.Of(World).Instances.Get<MainScreen>() == this) GameScope.Of(World).Instances.Set<MainScreen>(null);
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed) OnBack();
+    }
+
+    /// <summary>The back key closes what is open, top first; with nothing open it asks whether to quit.</summary>
+    public void OnBack()
+    {
+        if (confirmDialog is { IsShowing: true }) confirmDialog.OnClickNo();
+        else if (unlockDialog is { IsShowing: true }) unlockDialog.Hide();
+        else if (menu is { AnyPanelOpen: true }) menu.CloseAll();
+        else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null);
+    }
+
+    public void UpdateGUI()
+    {
+        if (totalCoinText != null) totalCoinText.Text = GameScope.Of(World).noOfCoinsLeft.ToString(CultureInfo.CurrentCulture);
+    }
+
+    public void UpdateThemeItems(string themeID)
+    {
+        var level = World.Store.GetInt(GameKeys.UserRank) + 1;
+        foreach (var item in themeItems)
+            if (themeID.Length == 0 || themeID == item.themeID) item.UpdateLockState(level);
+    }
+
+    public void OnPlayButtonClicked(Themes _currentTheme, SceneObject? themeButton)
+    {
+        if (_startPending) return;
+        _startPending = true;
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        GameScope.Of(World).currentTheme = _currentTheme;
+        Invoke(nameof(_PlayButtonClicked), StartDelay);
+    }
+
+    public void _PlayButtonClicked() => World.Scenes.Load(SceneNames.GamePlay);
+
+    /// <summary>Opens another game's scene (the extra games); refused while busy, like a theme tile.</summary>
+    public bool OpenScene(string sceneName)
+    {
+        if (IsBusy || !World.Scenes.IsRegistered(sceneName)) return false;
+        _startPending = true;
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        World.Scenes.Load(sceneName);
+        return true;
+    }
+
+    /// <summary>Asks first: erasing the player's progress must never be one stray tap.</summary>
+    public void ResetButtonClicked()
+    {
+        if (IsBusy) return;
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        confirmDialog?.ShowYesNo(ResetQuestion, ResetNow, null);
+    }
+
+    /// <summary>Starts again as a new player: through the start-up screen, which sends a new player to the Egypt machine.</summary>
+    public void ResetNow()
+    {
+        Game.Reset();
+        World.Store.Flush();
+        _startPending = true;
+        World.Scenes.Load(SceneNames.Splash);
+    }
+
+    public void ShowAdsButtonClicked() => SoundFxManager.instance?.buttonTapSound?.Play();
+
+    public void PageOne() => ShowPage(1);
+
+    public void PageTwo() => ShowPage(2);
+
+    /// <summary>Which page of tiles is on show: the arrow to the other page is the only one drawn.</summary>
+    public int Page { get; private set; } = 1;
+
+    private void ShowPage(int page)
+    {
+        if (Page != page) SoundFxManager.instance?.buttonTapSound?.Play();
+        Page = page;
+        themePanel?.CrossFade(page == 1 ? "Page1" : "Page2", PageFadeSeconds);
+        pageOneButton?.SetActive(page == 2);
+        pageTwoButton?.SetActive(page == 1);
+    }
+
+    /// <summary>Counts the animated balance to <paramref name="traget"/>; the coins themselves were credited through the ledger first.</summary>
+    public void CoinsLerb(int traget) => TweenBet(traget);
+
+    public void TweenBet(int val)
+    {
+        texMesh?.SceneObject.GetComponent<LobbyBalance>()?.TweenBet(val);
+        UpdateGUI();
+    }
+
+    public void OnUpdateBet() => texMesh?.SceneObject.GetComponent<LobbyBalance>()?.OnUpdateBet();
+}

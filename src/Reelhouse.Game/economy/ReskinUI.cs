@@ -1,0 +1,239 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The lobby's menu: the settings panel with the stored sound toggles, the promo-code panel,
+/// the bonus coins paid once every three hours, the profile and the panel of bonus-round winnings.
+/// </summary>
+public sealed class ReskinUI : Behaviour
+{
+    public const string BonusReadyText = "Your bonus coins are ready!";
+    public const string NextBonusText = "Next bonus in ";
+
+    public SceneObject? settingsPanel;
+    public SceneObject? optionsPanel;
+    public SceneObject? top10;
+    public SceneObject? profileRank;
+    public SceneObject? bonusCoin;
+    public SceneObject? loginPrompt;
+    public SceneObject? redeemPanel;
+    public SceneObject? bonusWinningsPanel;
+    public UIText? username;
+    public UIText? userRank;
+    public UIText? coinsPer3Hour;
+    public InputField? promoInputField;
+    public UIText? bonuswinsText;
+    public Toggle? music;
+    public Toggle? sound;
+    public SettingsPanel? soundSettings;
+    public UIText? promoStatus;
+    public UIText? bonusAmountText;
+    public Button? collectBonusButton;
+    public PromoCodeBook? promoCodes;
+    public SceneObject? infoPanel;
+    public UIText? infoText;
+    public Image? infoTitle;
+    public SceneObject? recallPopupPrefab;
+
+    [NotCopied] private int _shownSeconds = -1;
+
+    public bool AnyPanelOpen =>
+        settingsPanel is { ActiveSelf: true } || bonusCoin is { ActiveSelf: true } || bonusWinningsPanel is { ActiveSelf: true }
+        || infoPanel is { ActiveSelf: true } || GameScope.Of(World).Instances.Get<RecallPopupScript>() is { IsDestroyed: false };
+
+    protected override void Start()
+    {
+        SetActive(settingsPanel, false);
+        SetActive(bonusCoin, false);
+        SetActive(bonusWinningsPanel, false);
+        SetActive(infoPanel, false);
+        RefreshProfile();
+    }
+
+    protected override void Update()
+    {
+        if (bonusCoin is not { ActiveSelf: true }) return;
+        var left = BonusRemaining;
+        var seconds = (int)Math.Ceiling(left.TotalSeconds);
+        // The countdown text changes once a second, so a steady frame builds no string.
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        if (coinsPer3Hour != null)
+            coinsPer3Hour.Text = seconds == 0 ? BonusReadyText : NextBonusText + TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
+        if (collectBonusButton != null) collectBonusButton.Interactable = seconds == 0;
+        if (collectBonusButton?.SceneObject.GetComponent<Image>() is { } face) face.Color = face.Color.WithAlpha(seconds == 0 ? 1f : 0.4f);
+    }
+
+    public TimeSpan BonusRemaining => BonusCoinClock.Remaining(World.Store, GameScope.Of(World).WallClock.Now);
+
+    public void SettingsButton()
+    {
+        Tap();
+        SetActive(settingsPanel, settingsPanel is not { ActiveSelf: true });
+        SetActive(optionsPanel, true);
+        SetActive(top10, false);
+        SetActive(profileRank, false);
+        SetActive(redeemPanel, false);
+        RefreshProfile();
+    }
+
+    public void ReedemPanel()
+    {
+        Tap();
+        SetActive(settingsPanel, true);
+        SetActive(optionsPanel, false);
+        SetActive(top10, false);
+        SetActive(profileRank, false);
+        SetActive(redeemPanel, true);
+        if (promoStatus != null) promoStatus.Text = "";
+        promoInputField?.Focus();
+    }
+
+    public void BackButton()
+    {
+        Tap();
+        SetActive(optionsPanel, true);
+        SetActive(top10, false);
+        SetActive(profileRank, false);
+        SetActive(redeemPanel, false);
+    }
+
+    public void ProfileButton()
+    {
+        Tap();
+        SetActive(optionsPanel, false);
+        SetActive(profileRank, true);
+        RefreshProfile();
+    }
+
+    public void BonusCoinPanel()
+    {
+        SoundFxManager.instance?.dailyRewardSound?.Play();
+        SetActive(bonusCoin, bonusCoin is not { ActiveSelf: true });
+        _shownSeconds = -1;
+        if (bonusAmountText != null) bonusAmountText.Text = BonusReward().ToString("#,##0", CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Pays the rank's bonus coins when three hours have passed since the last payment, then closes the panel.</summary>
+    public void RecieveBonusCoin()
+    {
+        if (BonusRemaining > TimeSpan.Zero) return;
+        var rank = World.Find(Rank.ObjectName)?.GetComponent<Rank>();
+        if (rank != null)
+        {
+            var game = GameScope.Of(World);
+            game.Ledger.Credit(CoinSource.BonusCoins, rank.bonusCoinReward);
+            BonusCoinClock.MarkPaid(World.Store, game.WallClock.Now);
+            World.Store.Flush();
+            RefreshBalance();
+        }
+        BonusCoinPanel();
+    }
+
+    public void BonusRounWin(string reward)
+    {
+        SetActive(bonusWinningsPanel, true);
+        if (bonuswinsText != null) bonuswinsText.Text = reward;
+    }
+
+    public void CloseBonusWinnings()
+    {
+        Tap();
+        SetActive(bonusWinningsPanel, false);
+    }
+
+    public void RedeemButton()
+    {
+        Log.Info("Redeeming");
+        if (promoCodes == null) return;
+        var result = promoCodes.Redeem(promoInputField?.Text, World.Store, out var productID);
+        if (result == PromoResult.Redeemed)
+        {
+            OnCodeRedeemSuccess(productID);
+            if (promoInputField != null) promoInputField.Text = "";
+            return;
+        }
+        if (promoStatus != null) promoStatus.Text = result == PromoResult.AlreadyUsed ? PromoCodeBook.AlreadyUsedText : PromoCodeBook.NotValidText;
+    }
+
+    public void OnCodeRedeemSuccess(string productID)
+    {
+        if (!PromoCodeBook.ProductCoins.TryGetValue(productID, out var amount))
+        {
+            Log.Info("Redeemed product ID: " + productID);
+            return;
+        }
+        Log.Info("Redeeming : " + productID);
+        GameScope.Of(World).Ledger.Credit(CoinSource.PromoCode, amount);
+        World.Store.Flush();
+        RefreshBalance();
+        if (promoStatus != null) promoStatus.Text = "+" + amount.ToString("#,##0", CultureInfo.CurrentCulture) + " coins!";
+    }
+
+    /// <summary>The lobby's music switch; the setting is stored, so the toggle always shows what is heard.</summary>
+    public void MusicToggle(bool b) => soundSettings?.OnMuteMusic(b);
+
+    /// <summary>The lobby's sound-effects switch, stored like the music.</summary>
+    public void SoundToggle(bool b) => soundSettings?.OnMuteSFX(b);
+
+    public void SocialLoginButton() => Tap();
+
+    public void PrivacyButton() => ShowInfo("ui/title_privacy", Content.LobbyPanels.PrivacyText);
+
+    /// <summary>Opens the record of the last 10 spins over the lobby.</summary>
+    public void LastSpinsButton()
+    {
+        if (RecallPopupScript.instance != null || recallPopupPrefab == null) return;
+        Tap();
+        Instantiate(recallPopupPrefab, System.Numerics.Vector3.Zero);
+    }
+
+    public void CloseInfo()
+    {
+        Tap();
+        SetActive(infoPanel, false);
+    }
+
+    private void ShowInfo(string title, string text)
+    {
+        Tap();
+        if (infoTitle != null) infoTitle.Sprite = new Sprite(title);
+        if (infoText != null) infoText.Text = text;
+        SetActive(infoPanel, true);
+    }
+
+    public void SetActive(SceneObject? gameObject, bool active) => gameObject?.SetActive(active);
+
+    /// <summary>Puts every panel of the menu away (the back key).</summary>
+    public void CloseAll()
+    {
+        Tap();
+        promoInputField?.Blur();
+        SetActive(settingsPanel, false);
+        SetActive(bonusCoin, false);
+        SetActive(bonusWinningsPanel, false);
+        SetActive(infoPanel, false);
+    }
+
+    private int BonusReward() => World.Find(Rank.ObjectName)?.GetComponent<Rank>()?.bonusCoinReward ?? 0;
+
+    private void RefreshProfile()
+    {
+        var rank = World.Find(Rank.ObjectName)?.GetComponent<Rank>();
+        if (userRank != null && rank != null)
+            userRank.Text = "Level " + (rank.userRank + 1).ToString(CultureInfo.CurrentCulture) + " · " + (rank.rankName?.Text ?? "");
+        if (username != null) username.Text = "Guest player";
+    }
+
+    /// <summary>The credit is already in the wallet; the lobby's counters count to it.</summary>
+    private void RefreshBalance()
+    {
+        var balance = GameScope.Of(World).noOfCoinsLeft;
+        if (World.Scenes.Find(SceneNames.MainMenu) != null) MainScreen.instance?.CoinsLerb(balance);
+        else GUIManager.instance?.UpdateGUI();
+    }
+
+    private static void Tap() => SoundFxManager.instance?.buttonTapSound?.Play();
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>The notice shown for a locked theme: the level it opens at.</summary>
+public sealed class UnlockDialogPanel : Behaviour
+{
+    public const float ANIMATION_DURATION = 0.25f;
+    public const float OverlayAlpha = 0.5f;
+
+    public Image? overlay;
+    public SceneObject? dialogBox;
+    public UIText? dialogText;
+    public string currentThemeID = "";
+    public Button? closeButton;
+
+    [NotCopied] private bool _hiding;
+
+    public bool IsShowing => dialogBox is { ActiveSelf: true } && !_hiding;
+
+    public static string Notice(int minLevel, string themeID) =>
+        "Reach level " + minLevel.ToString(CultureInfo.InvariantCulture) + " to unlock " + DisplayName(themeID);
+
+    /// <summary>A theme's name as the player reads it: "zombie" is shown as "Zombie".</summary>
+    public static string DisplayName(string themeID) => themeID.Length == 0 ? themeID : char.ToUpperInvariant(themeID[0]) + themeID[1..];
+
+    protected override void Start()
+    {
+        closeButton?.AddListener(Hide);
+        overlay?.SceneObject.SetActive(false);
+        dialogBox?.SetActive(false);
+    }
+
+    public void ShowDialog(int minLevel, string themeID)
+    {
+        currentThemeID = themeID;
+        _hiding = false;
+        if (dialogText != null) dialogText.Text = Notice(minLevel, themeID);
+        if (overlay != null)
+        {
+            overlay.SceneObject.SetActive(true);
+            overlay.AlphaFromTo(ANIMATION_DURATION, 0f, OverlayAlpha);
+        }
+        if (dialogBox == null) return;
+        dialogBox.SetActive(true);
+        dialogBox.ScaleFromTo(ANIMATION_DURATION, 0f, 1f, "ease:spring");
+    }
+
+    public void Hide()
+    {
+        if (!IsShowing) return;
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        _hiding = true;
+        if (dialogBox != null)
+            dialogBox.ScaleTo(ANIMATION_DURATION, 0f, "ease:backIn").OnComplete = () =>
+            {
+                dialogBox.SetActive(false);
+                _hiding = false;
+            };
+        if (overlay != null) overlay.AlphaTo(ANIMATION_DURATION, 0f).OnComplete = () => overlay.SceneObject.SetActive(false);
+    }
+}

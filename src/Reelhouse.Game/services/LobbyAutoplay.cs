@@ -1,0 +1,67 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// Autoplay that starts in the lobby: it taps the chosen theme's tile through the pointer, as
+/// a player would, and leaves the spinning to the autoplay driver once the machine is open.
+/// A locked theme is refused with a message, and the run ends there.
+/// </summary>
+public sealed class LobbyAutoplay
+{
+    private readonly World _world;
+    private readonly Themes? _theme;
+    private bool _pressed;
+
+    public LobbyAutoplay(World world, Themes? theme)
+    {
+        _world = world;
+        _theme = theme;
+    }
+
+    public bool Done { get; private set; }
+    /// <summary>Why the run was refused, or null.</summary>
+    public string? Refusal { get; private set; }
+
+    public void BeforeFrame()
+    {
+        if (Done) return;
+        var input = _world.Input;
+        if (_pressed)
+        {
+            input.SetPointer(input.PointerPosition, false);
+            _pressed = false;
+            Done = true;
+            return;
+        }
+        var game = GameScope.Of(_world);
+        if (game.ScenesLoaded.Count == 0) return;
+        // Only a run that begins in the lobby has a tile to tap.
+        if (game.ScenesLoaded[0] != SceneNames.MainMenu)
+        {
+            Done = true;
+            return;
+        }
+        var lobby = game.Instances.Get<MainScreen>();
+        if (lobby == null || lobby.IsDestroyed || lobby.mainCamera == null || _world.Time.FrameCount < 2) return;
+        var theme = _theme ?? game.currentTheme;
+        var tile = Array.Find(lobby.themeItems, item => item.myTheme == theme);
+        if (tile == null || tile.locked)
+        {
+            Refusal = "Autoplay refused: the " + theme + " machine opens at level " + (tile?.minRank ?? 0) + " and the player is level "
+                + (_world.Store.GetInt(GameKeys.UserRank) + 1);
+            Log.Info(Refusal);
+            Done = true;
+            return;
+        }
+        if (lobby.Page != tile.page)
+        {
+            if (tile.page == 1) lobby.PageOne();
+            else lobby.PageTwo();
+            return;
+        }
+        if (_world.Tweens.IsTweening(tile.SceneObject) || lobby.themePanel is { IsPlayingAny: true }) return;
+        input.SetPointer(lobby.mainCamera.WorldToCanvas(tile.Transform.Position), true);
+        _pressed = true;
+    }
+}

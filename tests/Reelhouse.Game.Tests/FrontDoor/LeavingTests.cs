@@ -1,0 +1,58 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Tests.FrontDoor;
+
+public class LeavingTests
+{
+    private static void PressEscape(FrontStage stage)
+    {
+        stage.World.Input.SetKey(Key.Escape, true);
+        stage.RunSeconds(1 / 60.0);
+        stage.World.Input.SetKey(Key.Escape, false);
+        stage.RunSeconds(1 / 60.0);
+    }
+
+    [Fact]
+    public void Escape_while_the_reels_turn_is_ignored_and_a_stake_on_the_panel_is_collected_before_leaving()
+    {
+        var store = FrontStage.NewStore();
+        using var stage = new FrontStage(store, SceneNames.GamePlay, "Headless", "--theme", "Egypt", "--coins", "1000000");
+        Assert.True(stage.RunUntil(() => SlotManager.instance is { totalBetAmount: > 0 }, 600));
+        var won = false;
+        for (var spin = 0; spin < 60 && !won; spin++)
+        {
+            GUIManager.instance!.OnSpinButtonClicked();
+            stage.RunSeconds(0.5);
+            PressEscape(stage);
+            Assert.Equal(SceneNames.GamePlay, stage.Scene);
+            Assert.True(stage.RunUntil(() => !SlotManager.instance!.isSpinning && !SlotManager.instance.IsInvoking(nameof(SlotManager.startGambling)), 2000));
+            stage.RunSeconds(1);
+            var wheel = SlotManager.instance!.gamblingPanel!.GetComponent<WheelGame>()!;
+            won = wheel.bet > 0;
+            if (!won) continue;
+            var stake = wheel.bet;
+            var balance = stage.Game.noOfCoinsLeft;
+            PressEscape(stage);
+            stage.RunSeconds(0.1);
+            Assert.Equal(SceneNames.MainMenu, stage.Scene);
+            Assert.Equal(balance + stake, stage.Game.noOfCoinsLeft);
+        }
+        Assert.True(won, "sixty spins should win once");
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void Lobby_autoplay_taps_the_casino_tile_and_is_refused_below_its_level(int level, bool plays)
+    {
+        var store = FrontStage.NewStore();
+        using var stage = new FrontStage(store, SceneNames.MainMenu, "Headless", "--theme", "Casino", "--level", level.ToString(), "--autoplay", "5");
+        Assert.True(stage.RunUntil(() => stage.Run.IsFinished, 200_000));
+        Assert.Equal(plays, stage.Run.BooksBalanced);
+        Assert.Equal(plays, stage.Run.Refusal == null);
+        var summary = System.Text.Json.JsonDocument.Parse(stage.Run.Summary()!).RootElement;
+        Assert.Equal(plays ? 5 : 0, summary.GetProperty("spinsRequested").GetInt32());
+        if (plays) Assert.Equal(new[] { SceneNames.MainMenu, SceneNames.GamePlay, "Casino Theme" },
+            summary.GetProperty("scenes").EnumerateArray().Select(s => s.GetString()).Take(3));
+    }
+}

@@ -1,0 +1,105 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Tests.FrontDoor;
+
+public class StartUpTests
+{
+    /// <summary>An analytics service that answers only when told to, as often as told.</summary>
+    private sealed class SlowAnalytics : IAnalytics
+    {
+        public Action<bool>? Pending;
+        public void LogEvent(string name) { }
+        public void Initialize(Action<bool> onComplete) => Pending = onComplete;
+    }
+
+    [Fact]
+    public void A_first_start_fills_the_bar_for_five_seconds_then_opens_egypt_with_500000_coins_and_the_next_start_opens_the_lobby()
+    {
+        var store = FrontStage.NewStore();
+        store.SetInt(GameKeys.CoinsLeft, 77);
+        using (var first = new FrontStage(store, SceneNames.Splash))
+        {
+            first.RunSeconds(4.9);
+            Assert.Equal(SceneNames.Splash, first.Scene);
+            Assert.True(first.RunUntil(() => first.Scene == SceneNames.GamePlay, 30));
+            Assert.Equal((Themes.Egypt, 500000, 1), (first.Game.currentTheme, first.Game.noOfCoinsLeft, store.GetInt(GameKeys.FirstPlay)));
+            Assert.True(first.Game.FirstRun);
+        }
+        using var later = new FrontStage(store, SceneNames.Splash);
+        Assert.True(later.RunUntil(() => later.Scene == SceneNames.MainMenu, 400));
+        Assert.False(later.Game.FirstRun);
+        Assert.Equal(500000, later.Game.noOfCoinsLeft);
+    }
+
+    [Fact]
+    public void A_silent_analytics_service_holds_the_route_three_seconds_at_most_and_a_late_second_answer_changes_nothing()
+    {
+        var store = FrontStage.NewStore();
+        store.SetInt(GameKeys.FirstPlay, 1);
+        using var stage = new FrontStage(store, SceneNames.Splash);
+        var analytics = new SlowAnalytics();
+        stage.Game.Analytics = analytics;
+        stage.RunSeconds(5 + 2.9);
+        Assert.NotNull(analytics.Pending);
+        Assert.Equal(SceneNames.Splash, stage.Scene);
+        Assert.True(stage.RunUntil(() => stage.Scene == SceneNames.MainMenu, 20));
+        var loads = stage.Game.ScenesLoaded.Count;
+        analytics.Pending!(true);
+        analytics.Pending(false);
+        stage.RunSeconds(0.5);
+        Assert.Equal(loads, stage.Game.ScenesLoaded.Count);
+    }
+
+    [Theory]
+    [InlineData(true, SceneNames.GamePlay)]
+    [InlineData(false, null)]
+    public void The_terms_hold_a_new_player_until_accepted_and_declining_quits(bool accept, string? sceneAfter)
+    {
+        var store = FrontStage.NewStore();
+        using var stage = new FrontStage(store, SceneNames.Splash, "Desktop");
+        Assert.True(stage.RunUntil(() => stage.World.FindObjectOfType<TOSDialog>() != null, 400));
+        stage.RunSeconds(2);
+        Assert.Equal(SceneNames.Splash, stage.Scene);
+        var dialog = stage.Find<TOSDialog>();
+        if (accept) dialog.acceptButton!.Click();
+        else dialog.declineButton!.Click();
+        stage.RunSeconds(0.1);
+        if (sceneAfter != null) Assert.Equal(sceneAfter, stage.Scene);
+        Assert.Equal(accept ? 1 : 0, store.GetInt(GameKeys.AcceptTOS));
+        Assert.Equal(!accept, stage.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void A_run_started_elsewhere_handles_the_first_start_itself_and_the_summary_names_its_scenes()
+    {
+        var store = FrontStage.NewStore();
+        using var stage = new FrontStage(store, SceneNames.GamePlay, "Headless", "--autoplay", "1");
+        Assert.Equal((500000, 1), (stage.Game.noOfCoinsLeft, store.GetInt(GameKeys.FirstPlay)));
+        Assert.True(stage.RunUntil(() => stage.Run.IsFinished, 60_000));
+        var summary = System.Text.Json.JsonDocument.Parse(stage.Run.Summary()!).RootElement;
+        Assert.True(summary.GetProperty("firstRun").GetBoolean());
+        Assert.Equal(SceneNames.GamePlay, summary.GetProperty("scenes")[0].GetString());
+    }
+
+    [Fact]
+    public void The_network_notice_shows_once_when_the_network_goes_and_covers_nothing()
+    {
+        var store = FrontStage.NewStore();
+        store.SetInt(GameKeys.FirstPlay, 1);
+        using var stage = new FrontStage(store, SceneNames.MainMenu);
+        stage.Platform.IsInternetReachable = true;
+        stage.RunSeconds(0.2);
+        var notice = stage.Find<NetworkCheckDialog>();
+        Assert.False(notice.IsShowing);
+        stage.Platform.IsInternetReachable = false;
+        stage.RunSeconds(0.1);
+        Assert.True(notice.IsShowing);
+        Assert.Null(stage.World.UI.HitTest(new System.Numerics.Vector2(0, 0)));
+        notice.retryButton!.Click();
+        stage.Platform.IsInternetReachable = true;
+        stage.RunSeconds(0.1);
+        stage.Platform.IsInternetReachable = false;
+        stage.RunSeconds(0.1);
+        Assert.False(notice.IsShowing);
+    }
+}
