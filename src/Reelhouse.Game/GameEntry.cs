@@ -41,6 +41,7 @@ public static class GameEntry
         }
         else Game.LoadGameSettings();
         SpinSettlement.SettleAtStart(world);
+        if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
         Register(world);
         SaveProblemNotice.Create(world);
         var scene = firstScene ?? FirstScene;

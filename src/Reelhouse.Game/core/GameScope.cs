@@ -38,6 +38,8 @@ public sealed class GameScope
     public SpinRecall Recall { get; }
     /// <summary>A message for the player about what the start settled, shown once by the HUD.</summary>
     public string? StartNotice;
+    /// <summary>The bet per line a finished bonus round hands back to the machine it returns to.</summary>
+    public int? BetAfterBonus;
 
     // ---- what the machine calls on the rest of the game ----
     public IWinPopups Popups = null!;

@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Reelhouse.Game;
 
-/// <summary>The game's own command-line options: the theme to play, a wallet for testing, and headless autoplay.</summary>
-public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble)
+/// <summary>The game's own command-line options: the theme to play, a wallet for testing, headless autoplay and its choices, and skipping the walkthrough.</summary>
+public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble, string Bonus = BonusAutoplay.Take, bool SkipTutorial = false)
 {
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
@@ -22,6 +22,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         int? coins = null;
         var autoplay = 0;
         var gamble = "collect";
+        var bonus = BonusAutoplay.Take;
+        var skipTutorial = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -45,11 +47,18 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                     gamble = Value().ToLowerInvariant();
                     if (!GambleChoices.Contains(gamble)) throw new FormatException("--gamble is one of " + string.Join(", ", GambleChoices));
                     break;
+                case "--bonus":
+                    bonus = Value().ToLowerInvariant();
+                    if (!BonusAutoplay.Choices.Contains(bonus)) throw new FormatException("--bonus is one of " + string.Join(", ", BonusAutoplay.Choices));
+                    break;
+                case "--skip-tutorial":
+                    skipTutorial = true;
+                    break;
                 default:
                     throw new FormatException("Unknown option: " + args[i]);
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble);
+        return new GameOptions(theme, coins, autoplay, gamble, bonus, skipTutorial);
     }
 
     // Names only, in any case: the enum's own parser would also take "3" and "Farm,Egypt".
