@@ -56,12 +56,12 @@ public static class CasinoBonusScene
     private static BonusWinningsPanel BuildWinningsPanel(SceneKit kit, SceneObject root, CasinoBonusGame game, SceneObject spin)
     {
         var holder = kit.Group("Winnings", root);
-        var panel = kit.Group("Winnings Panel", holder, 230, -70);
-        kit.Picture("Winnings Back", panel, Art + "winnings_panel", 360, 250, 0, 0, 20);
+        var panel = kit.Group("Winnings Panel", holder, 262, -70);
+        kit.Picture("Winnings Back", panel, Art + "winnings_panel", 320, 222, 0, 0, 20);
         var script = holder.AddComponent<BonusWinningsPanel>();
         script.panel = panel;
-        script.headlineText = kit.Text("Winnings Headline", panel, "", 52, 0, 10, Color.FromHex("#ffd86b"), 22, Fonts.Display);
-        script.coinsText = kit.Text("Winnings Coins", panel, "", 22, 0, -45, Color.FromHex("#fff6da"), 22);
+        script.headlineText = kit.Text("Winnings Headline", panel, "", 48, 0, 6, Color.FromHex("#ffd86b"), 22, Fonts.Display);
+        script.coinsText = kit.Text("Winnings Coins", panel, "", 20, 0, -44, Color.FromHex("#fff6da"), 22);
         script.continueButton = kit.Button(ContinueButtonName, root, Art + "button_continue", 220, 76, 230, -250, 24, game, nameof(CasinoBonusGame.Continue));
         script.hidden = new[] { spin };
         return script;

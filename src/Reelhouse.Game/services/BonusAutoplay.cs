@@ -21,6 +21,10 @@ public sealed class BonusAutoplay : IDisposable
     private readonly string _policy;
     private readonly long _winningsAtStart;
     private readonly SortedDictionary<string, int> _rounds = new();
+    private double _readySince = -1;
+
+    /// <summary>How long the hand rests on a result (a stopped counter, a paid prize) before pressing on, as a player reads it.</summary>
+    public const double ReadSeconds = 1.0;
 
     public BonusAutoplay(World world, string policy)
     {
@@ -42,7 +46,16 @@ public sealed class BonusAutoplay : IDisposable
         if (EgiptBonusController.instance is { IsDestroyed: false } egypt) point = Egypt(egypt);
         else if (CasinoBonusGame.instance is { IsDestroyed: false } casino) point = Casino(casino);
         else return false;
-        if (point is { } at) press(at);
+        if (point is not { } at)
+        {
+            _readySince = -1;
+            return true;
+        }
+        var now = _world.Time.Time;
+        if (_readySince < 0) _readySince = now;
+        if (now - _readySince < ReadSeconds) return true;
+        _readySince = -1;
+        press(at);
         return true;
     }
 

@@ -5,7 +5,7 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The autoplay's hand in the first-play walkthrough: it taps the overlay whenever it takes a
-/// tap (every 2 s), presses the real paytable button at the paytable step and closes the
+/// tap (every 2 s), presses the real paytable button at the paytable step (at the same pace) and closes the
 /// popup once it has dropped in. It reports how the walkthrough went.
 /// </summary>
 public sealed class TutorialAutoplay
@@ -45,7 +45,7 @@ public sealed class TutorialAutoplay
         }
         else if (tutorial.instructionIndex == TutorialScriptGamePlay.PayTableStep && !tutorial.AwaitingPayTable)
         {
-            if (tutorial.payTableGo is { } button && GUIManager.instance is { IsDestroyed: false } hud && !hud.IsInvoking(nameof(GUIManager.OnPayTableButtonClicked)))
+            if (tutorial.enableTouch && tutorial.payTableGo is { } button && GUIManager.instance is { IsDestroyed: false } hud && !hud.IsInvoking(nameof(GUIManager.OnPayTableButtonClicked)))
                 press(CanvasPoint(button, Content.GamePlayScene.HudLayer));
         }
         else if (tutorial.enableTouch) press(CanvasPoint(tutorial.SceneObject, Content.PopupKit.Layer));
