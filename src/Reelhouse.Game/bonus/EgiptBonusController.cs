@@ -158,6 +158,10 @@ public sealed class EgiptBonusController : Behaviour
         SoundFxManager.instance?.spinSound?.Play();
         tries--;
         ShowChances();
+        // Nothing can be taken once a roll is under way, not even in the frame before its first re-draw.
+        canTake = false;
+        ShowButton(TakeButton, false);
+        ShowButton(RiskButton, false);
         // The first roll keeps the luck drawn when the round opened, and the scene's interval.
         if (canRisk)
         {
