@@ -30,6 +30,8 @@ public sealed class CasinoBonusGame : Behaviour
     /// <summary>The segments' names clockwise from the one centred under the pointer when the wheel is at rest at 0°.</summary>
     public string[] segmentNames = Array.Empty<string>();
     public BonusWinningsPanel? winningsPanel;
+    /// <summary>The spin button's picture, dimmed once the one spin has been used.</summary>
+    public SpriteRenderer? spinButton;
     public Rank? rank;
 
     [NotCopied] public bool spinning;
@@ -62,6 +64,7 @@ public sealed class CasinoBonusGame : Behaviour
     {
         if (spinning || spun) return;
         spinning = true;
+        if (spinButton != null) spinButton.Color = spinButton.Color.WithAlpha(0.45f);
         SoundFxManager.instance?.spinSound?.Play();
         rank?.AddRankPoints(RankPoints);
     }

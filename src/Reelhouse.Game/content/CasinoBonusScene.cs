@@ -35,6 +35,7 @@ public static class CasinoBonusScene
         game.rank = GamePlayScene.BuildRank(scene);
 
         var spin = kit.Button(SpinButtonName, root, Art + "button_spin", 200, 80, 230, -40, 8, game, nameof(CasinoBonusGame.SpinTheWheel));
+        game.spinButton = spin.GetComponent<SpriteRenderer>();
         kit.Text("Spin Hint", root, "or press SPACE", 16, 230, -100, Color.FromHex("#d8f0dc"), 8, Fonts.Regular);
         BuildCards(kit, root);
         game.winningsPanel = BuildWinningsPanel(kit, root, game, spin);
