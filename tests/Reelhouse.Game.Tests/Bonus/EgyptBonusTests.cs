@@ -82,12 +82,13 @@ public class EgyptBonusTests
         Assert.Equal(0, Round.tries);
         var risk = Round.buttons[EgiptBonusController.RiskButton]!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(Round.disabledButtonsTextures[EgiptBonusController.RiskButton], risk.Sprite);
+        Assert.True(SoundFxManager.instance!.WinSound!.IsPlaying, "the last roll ends with the win sound");
         Round.Risk();
         Assert.False(Round.canRandomize);
     }
 
     [Fact]
-    public void Take_pays_the_prize_on_the_counter_once_and_returns_to_the_machine_with_the_bet()
+    public void Take_or_Escape_pays_the_prize_on_the_counter_once_and_returns_to_the_machine_with_the_bet()
     {
         using var stage = BonusSceneStage.Egypt(storedBet: 500);
         OpenAndRoll(stage);
@@ -95,9 +96,8 @@ public class EgyptBonusTests
         Assert.Equal(prize.ToString(), CounterReading(Round));
 
         var round = Round;
-        round.Take();
-        round.Take();
         stage.PressKey(Key.Escape);
+        round.Take();
 
         Assert.Equal(prize, stage.BonusPaid);
         Assert.Equal(BonusSceneStage.StartBalance + prize, stage.Balance);
