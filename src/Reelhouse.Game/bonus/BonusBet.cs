@@ -5,12 +5,12 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The bet per line a bonus round was won on, as the bonus popup stored it. A missing value
-/// counts as 100; a stored value is kept within 1 to 9,999, so a prize is never nothing or
+/// counts as the machine's starting bet; a stored value is kept within 1 to 9,999, so a prize is never nothing or
 /// negative and never outgrows the six-digit counter.
 /// </summary>
 public static class BonusBet
 {
-    public const int Missing = 100;
+    public const int Missing = SlotManager.StartingBetPerLine;
     public const int Lowest = 1;
     public const int Highest = 9_999;
 
