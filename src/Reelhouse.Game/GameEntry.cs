@@ -39,6 +39,7 @@ public static class GameEntry
         else Game.LoadGameSettings();
         SpinSettlement.SettleAtStart(world);
         options.ApplyLevel(world.Store);
+        if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
         Register(world);
         SaveProblemNotice.Create(world);
         if (!world.Scenes.IsRegistered(scene))

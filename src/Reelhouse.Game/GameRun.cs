@@ -17,7 +17,7 @@ public sealed class GameRun : IDisposable
         _world = world;
         Options = options;
         using var entered = world.Enter();
-        if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble);
+        if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble, options.Bonus, options.SkipTutorial);
         if (options.Autoplay > 0) _lobby = new LobbyAutoplay(world, options.Theme);
     }
 

@@ -21,7 +21,7 @@ public sealed class WindowInputTests
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
         Skip.If(!OnPath("xdotool"), "needs xdotool");
         using var temp = new TempFolder();
-        using var game = new RunningProgram(["--data-dir", temp.Path, "--seed", "1", "--scene", "Game Play"]);
+        using var game = new RunningProgram(["--data-dir", temp.Path, "--seed", "1", "--scene", "Game Play", "--skip-tutorial"]);
         Assert.True(game.WaitForLine("Load level additive", DesktopProcess.DefaultTimeout), game.Errors);
         var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Reelhouse$").Split('\n')[0];
         // The first frames are drawn by now; a few seconds more let the play screen settle on a loaded machine.

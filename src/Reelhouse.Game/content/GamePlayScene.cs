@@ -29,6 +29,7 @@ public static class GamePlayScene
         BuildRank(scene);
         var hud = scene.CreateObject("HUD").AddComponent<GUIManager>();
         hud.betAmmountArray = data.BetAmmountArray.ToArray();
+        hud.tutorialPrefab = TutorialOverlay.Build();
 
         var slots = scene.CreateObject("SlotManager").AddComponent<SlotManager>();
         ThemeSettings.ApplyMachine(slots, data);
@@ -70,13 +71,15 @@ public static class GamePlayScene
         guiCamera.CullingMask = 1 << HudLayer;
     }
 
-    private static void BuildRank(Scene scene)
+    /// <summary>The player's rank with its table of levels; the HUD gives it its displays.</summary>
+    public static Rank BuildRank(Scene scene)
     {
         var rank = scene.CreateObject(Rank.ObjectName).AddComponent<Rank>();
         rank.RankUpPrefab = RankUpDisplay.Build();
         rank.userRanks = GameContent.Ranks.Rows
             .Select(row => new Rank.UserRanks(row.RankName, row.RankNumber, row.RankPointsRequired, row.BonusCoins))
             .ToList();
+        return rank;
     }
 
     private static void BuildPaylines(Scene scene)

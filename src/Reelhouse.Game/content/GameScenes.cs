@@ -2,7 +2,7 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen and the seven theme scenes.</summary>
+/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen, the seven theme scenes and the two bonus rounds.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
@@ -11,6 +11,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         world.Scenes.Register(SceneNames.Login, LoginScreen.Build);
         world.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        world.Scenes.Register(GameEffects.EgyptBonusScene, EgyptBonusScene.Build);
+        world.Scenes.Register(GameEffects.CasinoBonusScene, CasinoBonusScene.Build);
         foreach (var theme in Enum.GetValues<Themes>())
             world.Scenes.Register(SceneNames.ThemeScene(theme), scene =>
             {

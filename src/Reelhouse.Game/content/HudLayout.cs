@@ -35,7 +35,7 @@ public static class HudLayout
         hud.totalCoinText = kit.Text("Balance Text", root, "0", 22, -280, 278, value, 5);
         hud.totalCoinText.SceneObject.AddComponent<CoinsUpdate>().texMesh = hud.totalCoinText;
 
-        var payTable = kit.Button("Paytable Button", root, "hud/button_wide", 140, 46, 395, TopY, 2, hud, nameof(GUIManager.OnPayTableButtonClicked));
+        var payTable = kit.Button(TutorialScriptGamePlay.PayTableButtonName, root, "hud/button_wide", 140, 46, 395, TopY, 2, hud, nameof(GUIManager.OnPayTableButtonClicked));
         kit.Glyph(payTable, "hud/label_paytable", 112, 24, 3);
 
         var linesMinus = RoundButton(kit, root, "Lines Minus", "hud/minus", -440, hud, nameof(GUIManager.OnLineMinusButtonClicked));

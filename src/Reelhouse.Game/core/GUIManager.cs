@@ -49,6 +49,7 @@ public sealed class GUIManager : Behaviour
         if (Game.Store.GetInt(GameKeys.InstructionShownGamePlay) == 0 && tutorialPrefab != null)
             Instantiate(tutorialPrefab, System.Numerics.Vector3.Zero);
         var slots = SlotManager.instance;
+        RestoreBetAfterBonus(slots);
         // The first frame shows the total bet itself; later changes count to it.
         if (slots != null) slots.totalBetAmount = slots.noOfLinesSelected * slots.betPerLineAmount;
         SetText(totalBetAmountText, slots?.totalBetAmount ?? 0);
@@ -135,6 +136,7 @@ public sealed class GUIManager : Behaviour
         if (PayTablePopupScript.instance != null) return;
         SoundFxManager.instance?.buttonTapSound?.Play();
         if (payTablePopupPrefab != null) Instantiate(payTablePopupPrefab, System.Numerics.Vector3.Zero);
+        if (PayTablePopupScript.instance != null) TutorialScriptGamePlay.instance?.ResetPayTableButtonPosition();
         HideWinLinesAfterSpin();
     }
 
@@ -198,6 +200,20 @@ public sealed class GUIManager : Behaviour
     public void ShowPerLineWinAmount(object message)
     {
         if (perLineWinText != null) perLineWinText.Text = Convert.ToString(message, CultureInfo.InvariantCulture) ?? "";
+    }
+
+    /// <summary>
+    /// Back from a bonus round the machine keeps the bet per line the round was won on, instead
+    /// of starting again at its first bet; the bet buttons step on from the nearest bet not above it.
+    /// </summary>
+    private void RestoreBetAfterBonus(SlotManager? slots)
+    {
+        var game = GameScope.Of(World);
+        if (game.BetAfterBonus is not { } bet || slots == null) return;
+        game.BetAfterBonus = null;
+        slots.betPerLineAmount = bet;
+        for (var i = 0; i < betAmmountArray.Length; i++)
+            if (betAmmountArray[i] <= bet) betAmmountIndex = i;
     }
 
     private SlotManager? BeginChange(AudioSource? sound)

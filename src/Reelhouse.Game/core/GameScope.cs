@@ -48,6 +48,8 @@ public sealed class GameScope
     public WallClock WallClock;
     /// <summary>Whether the lobby's rewarded-video panel is on screen.</summary>
     public bool VideoPanelShowing;
+    /// <summary>The bet per line a finished bonus round hands back to the machine it returns to.</summary>
+    public int? BetAfterBonus;
 
     // ---- what the machine calls on the rest of the game ----
     public IWinPopups Popups = null!;

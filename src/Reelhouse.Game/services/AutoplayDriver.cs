@@ -23,9 +23,15 @@ public sealed class AutoplayDriver : IDisposable
     private int _framesAwaiting;
     private int _idleFrames;
     private readonly Dictionary<string, long> _ledgerAtStart;
+    private readonly BonusAutoplay _bonus;
+    private readonly TutorialAutoplay _tutorial;
+    private readonly Action<System.Numerics.Vector2> _pressAt;
 
-    public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble)
+    public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble, string bonus = BonusAutoplay.Take, bool tutorialSkipped = false)
     {
+        _bonus = new BonusAutoplay(world, bonus);
+        _tutorial = new TutorialAutoplay(world, tutorialSkipped);
+        _pressAt = point => Press(world.Input, point);
         _world = world;
         _game = GameScope.Of(world);
         _spinsWanted = spinsWanted;
@@ -84,6 +90,8 @@ public sealed class AutoplayDriver : IDisposable
             _pressed = false;
             return;
         }
+        if (_tutorial.Handle(_pressAt)) return;
+        if (_bonus.Handle(_pressAt)) return;
         if (PlayGamble(input)) return;
         var hud = GUIManager.instance;
         var slots = SlotManager.instance;
@@ -183,6 +191,9 @@ public sealed class AutoplayDriver : IDisposable
             ["gamblesWon"] = GamblesWon,
             ["gamblesLost"] = GamblesLost,
             ["popups"] = new SortedDictionary<string, int>(_popups),
+            ["bonusRounds"] = _bonus.Rounds,
+            ["bonusWinnings"] = _bonus.Winnings,
+            ["tutorial"] = _tutorial.Outcome,
             ["balanceStart"] = BalanceStart,
             ["balanceEnd"] = _game.noOfCoinsLeft,
             ["rank"] = rank?.userRank ?? _game.Store.GetInt(GameKeys.UserRank),
@@ -201,6 +212,7 @@ public sealed class AutoplayDriver : IDisposable
 
     public void Dispose()
     {
+        _bonus.Dispose();
         _game.SpinRequested -= OnSpinRequested;
         _game.SpinScored -= OnSpinScored;
         _game.Gambled -= OnGambled;

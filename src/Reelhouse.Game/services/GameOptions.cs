@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Reelhouse.Game;
 
-/// <summary>The game's own command-line options: the theme to play, a wallet and a level for testing, and headless autoplay.</summary>
-public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble, int? Level = null)
+/// <summary>The game's own command-line options: the theme to play, a wallet and a level for testing, headless autoplay and its choices, and skipping the walkthrough.</summary>
+public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble, int? Level = null, string Bonus = BonusAutoplay.Take, bool SkipTutorial = false)
 {
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
@@ -23,6 +23,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         var autoplay = 0;
         var gamble = "collect";
         int? level = null;
+        var bonus = BonusAutoplay.Take;
+        var skipTutorial = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -51,11 +53,18 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                         ? wanted
                         : throw new FormatException("--level needs a whole number from 1");
                     break;
+                case "--bonus":
+                    bonus = Value().ToLowerInvariant();
+                    if (!BonusAutoplay.Choices.Contains(bonus)) throw new FormatException("--bonus is one of " + string.Join(", ", BonusAutoplay.Choices));
+                    break;
+                case "--skip-tutorial":
+                    skipTutorial = true;
+                    break;
                 default:
                     throw new FormatException("Unknown option: " + args[i]);
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble, level);
+        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial);
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>

@@ -10,7 +10,7 @@ public class SpinCycleTests
     [Fact]
     public void A_press_of_the_real_spin_button_locks_the_hud_until_the_spin_is_scored_and_its_aftermath_gives_it_back()
     {
-        using var play = new PlayHarness(4, "--theme", "Egypt", "--coins", "1000000");
+        using var play = new PlayHarness(4, "--theme", "Egypt", "--coins", "1000000", "--skip-tutorial");
         var world = play.World;
         var scores = new List<(double Time, int Win)>();
         void OnScored(int win) => scores.Add((world.Time.Time, win));

@@ -33,7 +33,7 @@ public class AutoplayTests
         var collected = summary.GetProperty("coinsCollected").GetInt64();
         // Wins large enough for the prize wheel or treasure game are not settled until those games exist.
         Assert.InRange(collected, 1, summary.GetProperty("lineWins").GetInt64());
-        Assert.Equal(1_000_000 - bet + collected, summary.GetProperty("balanceEnd").GetInt64());
+        Assert.Equal(1_000_000 - bet + collected + summary.GetProperty("bonusWinnings").GetInt64(), summary.GetProperty("balanceEnd").GetInt64());
         Assert.Equal("balanced", summary.GetProperty("books").GetString());
         Assert.True(summary.GetProperty("lineWins").GetInt64() > 0, "thirty spins should win something");
     }
