@@ -9,14 +9,17 @@ public sealed class DesktopPlatform : IPlatformServices
 {
     private const long ReachabilityRefreshMilliseconds = 2000;
     private readonly Func<(int Width, int Height)> _screenSize;
+    private readonly DateOnly? _today;
     private long _reachabilityCheckedAt = long.MinValue;
     private bool _reachable;
 
     /// <param name="dataFolder">Where the device id is kept.</param>
     /// <param name="screenSize">Reads the current size of the window.</param>
-    public DesktopPlatform(string dataFolder, Func<(int Width, int Height)> screenSize)
+    /// <param name="today">A fixed day for the game's calendar; null follows the machine's local date.</param>
+    public DesktopPlatform(string dataFolder, Func<(int Width, int Height)> screenSize, DateOnly? today = null)
     {
         _screenSize = screenSize;
+        _today = today;
         DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
     }
 
@@ -39,6 +42,7 @@ public sealed class DesktopPlatform : IPlatformServices
     public string DeviceId { get; }
     public (int Width, int Height) ScreenSize => _screenSize();
     public string PlatformId => "Desktop";
+    public DateOnly Today => _today ?? DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>Hands a web address to the desktop's opener; anything but http and https is refused.</summary>
     public void OpenUrl(string url)

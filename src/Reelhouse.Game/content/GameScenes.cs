@@ -2,12 +2,14 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>Registers the play screen and the seven theme scenes.</summary>
+/// <summary>Registers the play screen, the seven theme scenes and the lobby's extra games.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
     {
         world.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        world.Scenes.Register(SceneNames.LadderGame, LadderScene.Build);
+        world.Scenes.Register(SceneNames.AreaCapture, CaptureScene.Build);
         foreach (var theme in Enum.GetValues<Themes>())
             world.Scenes.Register(SceneNames.ThemeScene(theme), scene =>
             {
