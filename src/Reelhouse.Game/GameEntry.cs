@@ -49,7 +49,7 @@ public static class GameEntry
             var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));
             throw new FormatException("There is no scene \"" + scene + "\". Scenes: " + known + ".");
         }
-        var run = new GameRun(world, options);
+        var run = new GameRun(world, options, scene);
         world.Begin(scene);
         return run;
     }

@@ -10,25 +10,28 @@ public sealed class GameRun : IDisposable
 {
     private readonly World _world;
     private readonly AutoplayDriver? _autoplay;
+    private readonly SceneAutoplay? _sceneAutoplay;
 
-    public GameRun(World world, GameOptions options)
+    public GameRun(World world, GameOptions options, string? scene = null)
     {
         _world = world;
         Options = options;
         using var entered = world.Enter();
-        if (options.Autoplay > 0) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble);
+        if (options.Autoplay > 0 && scene != null) _sceneAutoplay = SceneAutoplay.For(world, scene, options);
+        if (options.Autoplay > 0 && _sceneAutoplay == null) _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble);
     }
 
     public GameOptions Options { get; }
-    public bool IsAutoplay => _autoplay != null;
-    public bool IsFinished => _autoplay?.Finished ?? false;
+    public bool IsAutoplay => _autoplay != null || _sceneAutoplay != null;
+    public bool IsFinished => _autoplay?.Finished ?? _sceneAutoplay?.Finished ?? false;
 
     /// <summary>Called by the host before each frame, where a player's input would arrive.</summary>
     public void BeforeFrame()
     {
-        if (_autoplay == null) return;
+        if (!IsAutoplay) return;
         using var entered = _world.Enter();
-        _autoplay.BeforeFrame();
+        _autoplay?.BeforeFrame();
+        _sceneAutoplay?.BeforeFrame();
     }
 
     /// <summary>False when an autoplay's wallet does not match its bets and collected wins.</summary>
@@ -37,7 +40,7 @@ public sealed class GameRun : IDisposable
         get
         {
             using var entered = _world.Enter();
-            return _autoplay is not { BooksOffBy: not 0 };
+            return _autoplay is not { BooksOffBy: not 0 } && _sceneAutoplay is not { BooksOffBy: not 0 };
         }
     }
 
@@ -45,7 +48,7 @@ public sealed class GameRun : IDisposable
     public string? Summary()
     {
         using var entered = _world.Enter();
-        return _autoplay?.Summary();
+        return _autoplay?.Summary() ?? _sceneAutoplay?.Summary();
     }
 
     public void Dispose()

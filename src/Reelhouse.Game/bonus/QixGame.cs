@@ -57,6 +57,8 @@ public sealed class QixGame : Behaviour
     public int CapturedPercent => Math.Max(_percent, 0);
     public bool IsCleared => _percent >= ClearedPercent;
     public int Captures { get; private set; }
+    /// <summary>How many separate regions the last capture filled: one, or more when a trail cut off several pockets.</summary>
+    public int LastRegionsCaptured { get; private set; }
 
     protected override void Start()
     {
@@ -181,8 +183,13 @@ public sealed class QixGame : Behaviour
         countType1 = SeedRegionSize(first);
         countType2 = SeedRegionSize(second);
         var keep = _regions.Largest();
+        LastRegionsCaptured = 0;
         for (var region = 0; region < _regions.Count; region++)
-            if (region != keep) FloodFill(_regions.First(region), PIXELSTYLE.FILL);
+        {
+            if (region == keep) continue;
+            FloodFill(_regions.First(region), PIXELSTYLE.FILL);
+            LastRegionsCaptured++;
+        }
         DoneFloodFill();
     }
 

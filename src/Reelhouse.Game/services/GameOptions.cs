@@ -5,6 +5,11 @@ namespace Reelhouse.Game;
 /// <summary>The game's own command-line options: the theme to play, a wallet for testing, and headless autoplay.</summary>
 public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble)
 {
+    public const int Lanes = 6;
+
+    /// <summary>The ladder lane (0 at the left … 5) the ladder's autoplay picks.</summary>
+    public int? Lane { get; init; }
+
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
     /// <summary>The game's part of the program's usage text.</summary>
@@ -22,6 +27,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         int? coins = null;
         var autoplay = 0;
         var gamble = "collect";
+        int? lane = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -45,11 +51,16 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                     gamble = Value().ToLowerInvariant();
                     if (!GambleChoices.Contains(gamble)) throw new FormatException("--gamble is one of " + string.Join(", ", GambleChoices));
                     break;
+                case "--lane":
+                    lane = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var picked) && picked is >= 0 and < Lanes
+                        ? picked
+                        : throw new FormatException("--lane needs a lane from 0 (left) to " + (Lanes - 1));
+                    break;
                 default:
                     throw new FormatException("Unknown option: " + args[i]);
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble);
+        return new GameOptions(theme, coins, autoplay, gamble) { Lane = lane };
     }
 
     // Names only, in any case: the enum's own parser would also take "3" and "Farm,Egypt".
