@@ -124,6 +124,7 @@ public sealed class LadderGame : Behaviour
             cursor.LocalPosition = Cell(tlist[0]);
             cursor.SceneObject.SetActive(true);
         }
+        ShowStatus(_practice ? "PRACTICE LADDER - WATCH WHERE IT LEADS" : "GOOD LUCK!");
         StartCoroutine(DelayAction(WalkDelay, MoveCursor));
         soundSpin?.Play();
         cover?.SceneObject.MoveTo(CoverSeconds, coverAwayPosition);

@@ -17,7 +17,7 @@ public static class LadderScene
     public static string LaneButton(int lane) => "Lane " + lane;
 
     private const float LadderY = -10f;
-    private const float ButtonsY = 228f;
+    private const float ButtonsY = 234f;
     private const float PlaquesY = -252f;
     private const float BarY = -296f;
     /// <summary>The window the cover fills: the rung rows between the lanes' top and bottom stubs.</summary>
@@ -40,17 +40,17 @@ public static class LadderScene
 
     private static void BuildHeader(Scene scene, SceneObject root, out UIText status)
     {
-        UiKit.Picture(scene, root, "Title", "extras/title_ladder", 0, 296, 380, 44);
-        UiKit.Picture(scene, root, "Coin", "hud/coin", 330, 296, 30, 30);
-        var balance = UiKit.Text(scene, root, "Balance", "", 410, 296, 120, 26, Gold);
+        UiKit.Picture(scene, root, "Title", "extras/title_ladder", 0, 300, 380, 40);
+        UiKit.Picture(scene, root, "Coin", "hud/coin", 330, 300, 30, 30);
+        var balance = UiKit.Text(scene, root, "Balance", "", 410, 300, 120, 26, Gold);
         balance.Alignment = TextAlignment.Left;
         balance.SceneObject.AddComponent<CoinDisplay>().text = balance;
-        status = UiKit.Text(scene, root, "Status", "", 0, 262, 900, 20, Color.White, Fonts.Body);
+        status = UiKit.Text(scene, root, "Status", "", 0, 268, 900, 19, Color.White, Fonts.Body);
     }
 
     private static LadderGame BuildLadder(Scene scene, SceneObject root)
     {
-        UiKit.Picture(scene, root, "Ladder Frame", "extras/ladder_frame", 0, LadderY, 700, 470);
+        UiKit.Picture(scene, root, "Ladder Frame", "extras/ladder_frame", 0, LadderY, 700, 440);
         var panel = UiKit.Element(scene, root, "Ladder", 0, LadderY, 700, 470);
         var game = panel.AddComponent<LadderGame>();
         game.linePrefab = LineTemplate();
@@ -110,9 +110,9 @@ public static class LadderScene
         UiKit.Text(scene, win, "Label", "0", 50, 0, 160, 34, Gold);
 
         var buttons = root.FindChild("Buttons")!;
-        UiKit.Button(scene, buttons, TakeButton, "extras/button_take", 40, BarY, 140, 46, game.Take);
-        UiKit.Button(scene, buttons, RestartButton, "extras/button_restart", 195, BarY, 140, 46, game.Restart);
-        UiKit.Button(scene, buttons, MenuButton, "extras/button_menu", 360, BarY, 150, 46, game.Leave);
+        UiKit.Button(scene, buttons, TakeButton, "extras/button_take", 30, BarY, 150, 46, game.Take);
+        UiKit.Button(scene, buttons, RestartButton, "extras/button_restart", 190, BarY, 150, 46, game.Restart);
+        UiKit.Button(scene, buttons, MenuButton, "extras/button_menu", 350, BarY, 150, 46, game.Leave);
     }
 
     private static void BuildSounds(Scene scene, SceneObject root, LadderGame game)
