@@ -2,8 +2,11 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>One dot of the area-capture grid: its style, shown as the tint of its sprite.</summary>
-public sealed class Pixel : Behaviour
+/// <summary>
+/// One dot of the area-capture grid: its style, shown as the tint of its cell on the board
+/// that draws every dot at once.
+/// </summary>
+public sealed class Pixel
 {
     public Color[] colors =
     {
@@ -14,21 +17,24 @@ public sealed class Pixel : Behaviour
         new(1f, 0.92156863f, 0.015686275f, 1f),
     };
     public PIXELSTYLE style;
-    public SpriteRenderer? sRenderer;
+    /// <summary>The board that draws this dot, in the cell at (x, y).</summary>
+    public CellGrid? sRenderer;
+    private readonly int _x;
+    private readonly int _y;
 
-    public void InitPixel(PIXELSTYLE v)
+    public Pixel(CellGrid? renderer, int x, int y)
     {
-        sRenderer ??= SceneObject.GetComponent<SpriteRenderer>();
-        Save(v);
+        sRenderer = renderer;
+        _x = x;
+        _y = y;
     }
+
+    public void InitPixel(PIXELSTYLE v) => Save(v);
 
     /// <summary>Tints the dot with the colour of style <paramref name="v"/>; any style out of range shows as open field.</summary>
     public void Draw(PIXELSTYLE v) => SetColor(v is >= PIXELSTYLE.PATH and <= PIXELSTYLE.FILL ? colors[(int)v] : colors[0]);
 
-    public void SetColor(Color c)
-    {
-        if (sRenderer != null) sRenderer.Color = c;
-    }
+    public void SetColor(Color c) => sRenderer?.SetColor(_x, _y, c);
 
     public void Save(PIXELSTYLE v)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -14,15 +13,20 @@ public sealed class QixGame : Behaviour
 {
     public const float StepsPerSecond = 30f;
     public const int ClearedPercent = 75;
+    public const int DefaultCols = 100;
+    public const int DefaultRows = 70;
     private const float StepSeconds = 1f / StepsPerSecond;
     // Frame intervals are sums of floats: a step falls due at a hair under its interval.
     private const float StepTolerance = 1e-5f;
 
     public Color borderColor = Color.White;
     public Color cursorColor = new(1f, 0f, 0f, 1f);
-    public SceneObject? dotPrefab;
-    public int cols = 100;
-    public int rows = 70;
+    /// <summary>The board that draws every dot; its sprite is one dot.</summary>
+    public CellGrid? dots;
+    /// <summary>The dots' colours by style; null keeps each dot's own defaults.</summary>
+    public Color[]? dotColors;
+    public int cols = DefaultCols;
+    public int rows = DefaultRows;
     public float scale = 8f;
     public Pixel[,] grid = new Pixel[0, 0];
     public Cursor? cursor;
@@ -74,13 +78,16 @@ public sealed class QixGame : Behaviour
         _regions = new FieldRegions(cols, rows);
         _isOpen = (x, y) => grid[x, y].style == PIXELSTYLE.EMPTY;
         _fillStack = new int[cols * rows];
+        if (dots != null)
+        {
+            dots.Spacing = scale;
+            dots.Resize(cols, rows);
+        }
         for (var x = 0; x < cols; x++)
             for (var y = 0; y < rows; y++)
             {
-                var dot = World.Instantiate(dotPrefab!, new Vector3(scale * (x - cols * 0.5f), scale * (y - rows * 0.5f), 0f), SceneObject.Transform);
-                dot.Name = "Dot";
-                dot.Transform.LocalScale = new Vector3(scale * 10f);
-                var pixel = dot.RequireComponent<Pixel>();
+                var pixel = new Pixel(dots, x, y);
+                if (dotColors != null) pixel.colors = dotColors;
                 grid[x, y] = pixel;
                 if (x == 0 || y == 0 || x == cols - 1 || y == rows - 1)
                 {

@@ -17,20 +17,28 @@ public static class CaptureScene
     /// <summary>Canvas units between neighbouring dots, and where the grid's centre sits.</summary>
     private const float DotSpacing = 7f;
     private static readonly Vector2 GridCentre = new(-95f, -22f);
+    /// <summary>A dot is a little smaller than the spacing (8 local units), so the grid reads as dots.</summary>
+    private const float DotSize = 6.8f;
     private const float SideX = 375f;
     private static readonly Color Gold = Color.FromHex("#ffd86b");
     private static readonly Color Ice = Color.FromHex("#bfe9ff");
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, QixGame.DefaultCols, QixGame.DefaultRows);
+
+    /// <summary>The game on a grid of <paramref name="cols"/> × <paramref name="rows"/> dots.</summary>
+    public static QixGame Build(Scene scene, int cols, int rows)
     {
         BuildBackdrop(scene);
         var game = BuildGrid(scene);
+        game.cols = cols;
+        game.rows = rows;
         var front = scene.CreateObject("Front Canvas");
         front.AddComponent<Canvas>().SortingOrder = 1;
         BuildHud(scene, front, game);
         BuildArrows(scene, front, game);
         BuildClearedPanel(scene, front, game);
         BuildSounds(scene, front, game);
+        return game;
     }
 
     private static void BuildBackdrop(Scene scene)
@@ -54,25 +62,11 @@ public static class CaptureScene
         holder.Transform.LocalScale = new Vector3(unit, unit, 1f);
         game.borderColor = Ice;
         game.cursorColor = Color.FromHex("#ff3b5c");
-        game.dotPrefab = DotTemplate();
-
-        var cursor = scene.CreateObject("Cursor", holder);
-        cursor.AddComponent<Cursor>();
-        var look = cursor.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite("extras/capture_cursor", 18f, 18f);
-        look.SortingOrder = 2;
-        return game;
-    }
-
-    /// <summary>A dot a little smaller than the spacing, so the grid reads as dots; its colours are the field's palette.</summary>
-    private static SceneObject DotTemplate()
-    {
-        var template = SceneObject.CreateTemplate("Dot");
-        var look = template.AddComponent<SpriteRenderer>();
-        look.Sprite = new Sprite("extras/dot", 0.085f, 0.085f);
-        look.SortingOrder = 1;
-        var pixel = template.AddComponent<Pixel>();
-        pixel.colors = new[]
+        var dots = holder.AddComponent<CellGrid>();
+        dots.Sprite = new Sprite("extras/dot", DotSize, DotSize);
+        dots.SortingOrder = 1;
+        game.dots = dots;
+        game.dotColors = new[]
         {
             Color.FromHex("#1f3552"),
             Color.FromHex("#ff4f8b"),
@@ -80,7 +74,13 @@ public static class CaptureScene
             Color.FromHex("#4ce8f0"),
             Color.FromHex("#ffc94a"),
         };
-        return template;
+
+        var cursor = scene.CreateObject("Cursor", holder);
+        cursor.AddComponent<Cursor>();
+        var look = cursor.AddComponent<SpriteRenderer>();
+        look.Sprite = new Sprite("extras/capture_cursor", 18f, 18f);
+        look.SortingOrder = 2;
+        return game;
     }
 
     private static void BuildHud(Scene scene, SceneObject front, QixGame game)
