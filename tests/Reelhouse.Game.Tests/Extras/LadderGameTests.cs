@@ -116,7 +116,7 @@ public sealed class LadderGameTests
     {
         using var stage = new LadderStage();
         stage.ClearRungs();
-        stage.Game.SetLane(2);
+        stage.Game.SetLane(2 * 2);
         stage.RunSeconds(0.5);
 
         // Escape in mid-walk: the prize the pick fixed is paid on the way out.
