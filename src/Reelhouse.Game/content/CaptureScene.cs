@@ -12,6 +12,7 @@ public static class CaptureScene
 {
     public const string RestartButton = "Restart";
     public const string MenuButton = "Main Menu";
+    public const string BackButton = "Back";
     public static string ArrowButton(Key key) => "Arrow " + key;
 
     /// <summary>Canvas units between neighbouring dots, and where the grid's centre sits.</summary>
@@ -117,9 +118,9 @@ public static class CaptureScene
     {
         var panel = UiKit.Element(scene, front, "Cleared Panel", GridCentre.X, GridCentre.Y, 420, 230);
         UiKit.Picture(scene, panel, "Panel", "extras/cleared_panel", 0, 0, 420, 230);
-        UiKit.Text(scene, panel, "Cleared", "Field cleared!", 0, 60, 380, 44, Gold);
-        UiKit.Button(scene, panel, RestartButton, "extras/button_restart", -85, -50, 150, 46, game.Restart);
-        UiKit.Button(scene, panel, "Back", "extras/button_menu", 85, -50, 150, 46, game.Leave);
+        UiKit.Text(scene, panel, "Cleared", "Field cleared!", 0, 40, 380, 48, Gold);
+        UiKit.Button(scene, panel, RestartButton, "extras/button_restart", -85, -40, 150, 46, game.Restart);
+        UiKit.Button(scene, panel, BackButton, "extras/button_back", 85, -40, 150, 46, game.Leave);
         game.clearedPanel = panel;
     }
 

@@ -6,7 +6,7 @@ namespace Reelhouse.Game;
 /// Plays the area-capture game with the arrow keys: holds Up for 69 steps from the bottom
 /// border's middle, cutting the field in two, and reports the first capture; then runs along the
 /// top border and draws a snake whose teeth leave three pockets, which are all captured; then
-/// cuts once more to show that captures go on.
+/// cuts twice more to show that captures go on, until the field is cleared.
 /// </summary>
 public sealed class CaptureAutoplay : SceneAutoplay
 {
@@ -22,8 +22,8 @@ public sealed class CaptureAutoplay : SceneAutoplay
         // Along the top border, then the snake: three teeth hang from the border.
         (Key.Left, 45), (Key.Down, 29), (Key.Right, 7), (Key.Up, 28), (Key.Right, 7), (Key.Down, 28),
         (Key.Right, 7), (Key.Up, 28), (Key.Right, 7), (Key.Down, 28), (Key.Right, 7), (Key.Up, 29),
-        // One more cut, from the top border down to the bottom one.
-        (Key.Right, 5), (Key.Down, 69),
+        // Two more cuts: from the top border down to the bottom one, then back up into the field.
+        (Key.Right, 5), (Key.Down, 69), (Key.Left, 25), (Key.Up, 69),
     };
 
     private QixGame? _game;
@@ -83,6 +83,7 @@ public sealed class CaptureAutoplay : SceneAutoplay
         report["snake"] = _snake;
         report["captures"] = _game?.Captures ?? 0;
         report["capturedEnd"] = _game?.CapturedPercent ?? 0;
+        report["cleared"] = _game?.IsCleared ?? false;
         return ("capture", report);
     }
 }

@@ -39,7 +39,7 @@ public sealed class ExtraAutoplayTests
     }
 
     [Fact]
-    public void The_capture_autoplay_reports_the_first_cut_and_the_pockets_of_the_snake()
+    public void The_capture_autoplay_reports_the_first_cut_the_pockets_of_the_snake_and_a_cleared_field()
     {
         var capture = Play(new KeyValueStore(new MemoryStoreBackend()), SceneNames.AreaCapture).GetProperty("capture");
 
@@ -47,7 +47,8 @@ public sealed class ExtraAutoplayTests
         Assert.Equal(3332, capture.GetProperty("empty").GetInt32());
         Assert.Equal(0, capture.GetProperty("trail").GetInt32());
         Assert.Equal(3, capture.GetProperty("snake").GetProperty("regionsCaptured").GetInt32());
-        Assert.Equal(3, capture.GetProperty("captures").GetInt32());
+        Assert.Equal(4, capture.GetProperty("captures").GetInt32());
+        Assert.True(capture.GetProperty("cleared").GetBoolean());
     }
 
     [Theory]

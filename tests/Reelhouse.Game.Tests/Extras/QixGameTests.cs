@@ -41,6 +41,11 @@ public sealed class QixGameTests
         Assert.Equal(PIXELSTYLE.FILL, stage.Game.grid[51, 30].Load());
         Assert.Equal(PIXELSTYLE.EMPTY, stage.Game.grid[49, 30].Load());
         Assert.Equal("Captured: 50 %", stage.Game.capturedLabel!.Text);
+        // The board shows what the dots hold: captured ground, open field and the border's own tint.
+        var colours = stage.Game.dotColors!;
+        Assert.Equal(colours[(int)PIXELSTYLE.FILL], stage.Game.dots!.GetColor(51, 30));
+        Assert.Equal(colours[(int)PIXELSTYLE.EMPTY], stage.Game.dots.GetColor(49, 30));
+        Assert.Equal(stage.Game.borderColor, stage.Game.dots.GetColor(0, 30));
     }
 
     [Fact]
