@@ -18,7 +18,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         "  --theme NAME       play that machine: Casino, Farm, Egypt, Retro, Vegas, Witch or Zombie\n" +
         "  --coins N          set the wallet to N coins\n" +
         "  --autoplay N       press the spin button for N spins, print a summary and exit\n" +
-        "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond";
+        "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond\n" +
+        "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5";
 
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
