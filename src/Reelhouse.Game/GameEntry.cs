@@ -41,6 +41,8 @@ public static class GameEntry
         }
         else Game.LoadGameSettings();
         SpinSettlement.SettleAtStart(world);
+        // A daily ladder prize fixed by a pick before a stop is paid now, not only when the ladder opens again.
+        new LadderPrize(world).PayOwed();
         Register(world);
         SaveProblemNotice.Create(world);
         var scene = firstScene ?? FirstScene;

@@ -19,6 +19,9 @@ public sealed class LadderPrize
     /// <summary>The platform's calendar day as stored: invariant "yyyy-MM-dd".</summary>
     public string Today => _game.World.Platform.Today.ToString(DayFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>Whether <paramref name="text"/> is a day in the stored form.</summary>
+    public static bool IsDay(string text) => DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
     /// <summary>Whether today's prize is already won (paid or owed), making any further ladder a practice.</summary>
     public bool IsTakenToday => _game.Store.GetString(GameKeys.LadderDay) == Today;
 

@@ -13,7 +13,7 @@ namespace Reelhouse.Game;
 public abstract class SceneAutoplay
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly long _ledgerStart;
+    private readonly Dictionary<string, long> _ledgerAtStart;
     private bool _pressed;
 
     protected SceneAutoplay(World world, string scene)
@@ -22,7 +22,7 @@ public abstract class SceneAutoplay
         Scene = scene;
         Game = GameScope.Of(world);
         BalanceStart = Game.noOfCoinsLeft;
-        _ledgerStart = Game.Ledger.Sum();
+        _ledgerAtStart = Game.Ledger.Totals();
     }
 
     /// <summary>The autoplay for <paramref name="scene"/>, or null when the scene is not one of the extra games.</summary>
@@ -39,8 +39,11 @@ public abstract class SceneAutoplay
     public int BalanceStart { get; }
     public bool Finished { get; protected set; }
 
-    /// <summary>How far the wallet's change differs from what the ledger booked since the start.</summary>
-    public long BooksOffBy => Game.noOfCoinsLeft - BalanceStart - (Game.Ledger.Sum() - _ledgerStart);
+    /// <summary>How far the wallet's change differs from what the ledger booked during the run.</summary>
+    public long BooksOffBy => Game.noOfCoinsLeft - BalanceStart - LedgerDuringRun().Values.Sum();
+
+    /// <summary>What each source moved during the run.</summary>
+    private SortedDictionary<string, long> LedgerDuringRun() => Game.Ledger.MovedSince(_ledgerAtStart);
 
     public void BeforeFrame()
     {
@@ -78,7 +81,7 @@ public abstract class SceneAutoplay
             [name] = figures,
             ["balanceStart"] = BalanceStart,
             ["balanceEnd"] = Game.noOfCoinsLeft,
-            ["ledger"] = Game.Ledger.Totals(),
+            ["ledger"] = LedgerDuringRun(),
             ["errors"] = World.ErrorCount,
             ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),

@@ -148,4 +148,17 @@ public sealed class LadderGameTests
         Assert.True(stage.Game.IsPractice);
         Assert.Equal(0, stage.Store.GetInt(GameKeys.LadderOwed));
     }
+
+    [Fact]
+    public void A_prize_owed_when_the_game_stopped_is_paid_at_the_next_start_wherever_it_starts()
+    {
+        var host = new HeadlessHost(1);
+        host.World.Store.SetInt(GameKeys.FirstPlay, 1);
+        host.World.Store.SetInt(GameKeys.LadderOwed, 500);
+
+        using var run = GameEntry.Start(host.World, Array.Empty<string>(), null);
+
+        Assert.Equal(500, GameScope.Of(host.World).Ledger.Total(CoinSource.Ladder));
+        Assert.Equal(0, host.World.Store.GetInt(GameKeys.LadderOwed));
+    }
 }
