@@ -40,7 +40,7 @@ public sealed class GameSession : IDisposable
             });
             Store = StartupFaults.File("store", Path.Combine(DataFolder, SqliteStoreBackend.FileName), () => KeyValueStore.OpenFolder(DataFolder));
             GameKeyRules.Apply(Store);
-            Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize, options.Headless));
+            Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize, options.Headless, HeadlessAwareToday(options)));
             Seed = options.Seed ?? System.Random.Shared.Next();
             Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
             if (options.Extra.Count > 0) Log.Info("Options left for the game:", string.Join(' ', options.Extra));
@@ -52,6 +52,9 @@ public sealed class GameSession : IDisposable
             throw;
         }
     }
+
+    /// <summary>The day for the platform's calendar: as told, else fixed when headless so its runs repeat, else the machine's.</summary>
+    private static DateOnly? HeadlessAwareToday(Options options) => options.Today ?? (options.Headless ? HeadlessPlatform.FixedToday : null);
 
     public string DataFolder { get; }
     public int Seed { get; }

@@ -18,6 +18,8 @@ public sealed class Options
     /// <summary>How many frames to run before exiting; null runs until the player or the game quits.</summary>
     public int? Frames { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>The day the game's calendar shows (--today yyyy-MM-dd); null follows the machine, or a fixed day when headless.</summary>
+    public DateOnly? Today { get; private set; }
     public (int Width, int Height) WindowSize { get; private set; } = (960, 640);
     public bool ShowHelp { get; private set; }
     /// <summary>Print the last ten spins from the store as JSON and exit, without a window.</summary>
@@ -34,6 +36,7 @@ public sealed class Options
         "  --screenshot PATH  save the last frame as PNG (with --frames N, default 60) and exit\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --headless         run without a window\n" +
+        "  --today yyyy-MM-dd the day the game's calendar shows (headless: a fixed day unless told)\n" +
         "  --recall           print the last 10 spins kept in the data folder as JSON, and exit\n" +
         "  --help, -h         print this text\n" +
         GameOptions.Usage;
@@ -60,6 +63,7 @@ public sealed class Options
                 case "--frames": options.Frames = ParseInt(name, Value(), 1); break;
                 case "--window": options.WindowSize = ParseSize(name, Value()); break;
                 case "--headless": options.Headless = NoValue(name, inlineValue); break;
+                case "--today": options.Today = ParseDate(name, Value()); break;
                 case "--help" or "-h": options.ShowHelp = NoValue(name, inlineValue); break;
                 case "--recall": options.Recall = NoValue(name, inlineValue); break;
                 default: options.Extra.Add(args[i]); break;
@@ -93,6 +97,11 @@ public sealed class Options
         if (parsed < minimum) throw new OptionsException($"{name} must be at least {minimum}, not {parsed}.");
         return parsed;
     }
+
+    private static DateOnly ParseDate(string name, string value) =>
+        DateOnly.TryParseExact(value, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var day)
+            ? day
+            : throw new OptionsException($"{name} needs a date as yyyy-MM-dd, not '{value}'.");
 
     private static (int, int) ParseSize(string name, string value)
     {

@@ -40,6 +40,8 @@ public static class GameEntry
         SpinSettlement.SettleAtStart(world);
         options.ApplyLevel(world.Store);
         if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
+        // A daily ladder prize fixed by a pick before a stop is paid now, not only when the ladder opens again.
+        new LadderPrize(world).PayOwed();
         Register(world);
         SaveProblemNotice.Create(world);
         if (!world.Scenes.IsRegistered(scene))
@@ -47,7 +49,7 @@ public static class GameEntry
             var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));
             throw new FormatException("There is no scene \"" + scene + "\". Scenes: " + known + ".");
         }
-        var run = new GameRun(world, options);
+        var run = new GameRun(world, options, scene);
         world.Begin(scene);
         return run;
     }

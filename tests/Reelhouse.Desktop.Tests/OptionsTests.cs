@@ -23,6 +23,13 @@ public sealed class OptionsTests
         Assert.Equal(5, Options.Parse(["--frames", "5", "--screenshot", "a.PNG"]).Frames);
     }
 
+    [Fact]
+    public void The_calendar_day_is_read_as_an_invariant_date()
+    {
+        Assert.Equal(new DateOnly(2026, 2, 28), Options.Parse(["--today", "2026-02-28"]).Today);
+        Assert.Null(Options.Parse([]).Today);
+    }
+
     [Theory]
     [InlineData("--seed")]
     [InlineData("--seed", "1.5")]
@@ -34,6 +41,8 @@ public sealed class OptionsTests
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--headless=yes")]
+    [InlineData("--today", "2026-13-01")]
+    [InlineData("--today", "1/2/2026")]
     public void Missing_or_malformed_values_are_refused(params string[] args) =>
         Assert.Throws<OptionsException>(() => Options.Parse(args));
 }

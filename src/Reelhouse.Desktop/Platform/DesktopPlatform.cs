@@ -9,16 +9,19 @@ public sealed class DesktopPlatform : IPlatformServices
 {
     private const long ReachabilityRefreshMilliseconds = 2000;
     private readonly Func<(int Width, int Height)> _screenSize;
+    private readonly DateOnly? _today;
     private long _reachabilityCheckedAt = long.MinValue;
     private bool _reachable;
 
     /// <param name="dataFolder">Where the device id is kept.</param>
     /// <param name="screenSize">Reads the current size of the window.</param>
     /// <param name="headless">A run without a window, where no one sees the screen.</param>
-    public DesktopPlatform(string dataFolder, Func<(int Width, int Height)> screenSize, bool headless = false)
+    /// <param name="today">A fixed day for the game's calendar; null follows the machine's local date.</param>
+    public DesktopPlatform(string dataFolder, Func<(int Width, int Height)> screenSize, bool headless = false, DateOnly? today = null)
     {
         _screenSize = screenSize;
         PlatformId = headless ? "Headless" : "Desktop";
+        _today = today;
         DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
     }
 
@@ -41,6 +44,7 @@ public sealed class DesktopPlatform : IPlatformServices
     public string DeviceId { get; }
     public (int Width, int Height) ScreenSize => _screenSize();
     public string PlatformId { get; }
+    public DateOnly Today => _today ?? DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>Hands a web address to the desktop's opener; anything but http and https is refused.</summary>
     public void OpenUrl(string url)

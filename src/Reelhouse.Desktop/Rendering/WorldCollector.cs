@@ -4,7 +4,7 @@ using Reelhouse.Engine;
 namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>
-/// Finds the live sprite renderers, text meshes and particle systems of every loaded scene
+/// Finds the live sprite renderers, cell grids, text meshes and particle systems of every loaded scene
 /// and sorts them into drawing order. Objects under a canvas belong to the user interface.
 /// </summary>
 public sealed class WorldCollector
@@ -44,6 +44,9 @@ public sealed class WorldCollector
             {
                 case SpriteRenderer sprite:
                     Add(sprite, sprite.SortingOrder, toWorld, clip);
+                    break;
+                case CellGrid cells:
+                    Add(cells, cells.SortingOrder, toWorld, clip);
                     break;
                 case TextMesh textMesh:
                     Add(textMesh, textMesh.SortingOrder, toWorld, clip);

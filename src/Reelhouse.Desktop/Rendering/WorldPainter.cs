@@ -19,6 +19,9 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Partic
                 case SpriteRenderer sprite:
                     DrawSprite(sprite, item.ToWorld, view);
                     break;
+                case CellGrid cells:
+                    DrawCells(cells, item.ToWorld, view);
+                    break;
                 case TextMesh textMesh:
                     DrawTextMesh(textMesh, item.ToWorld, view);
                     break;
@@ -38,6 +41,30 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Partic
         if (textures.TryGet(sprite.AssetName, view.Box.Scale, out var texture))
             QuadPainter.Texture(texture, UvRect.Full, quad, ColorConversion.ToRaylib(renderer.Color), renderer.FlipX, renderer.FlipY);
         else QuadPainter.Missing(quad);
+    }
+
+    /// <summary>
+    /// Every cell of a grid: the first cell's quad is projected once and the others are that
+    /// quad moved by whole steps along the grid's two screen axes, which the projection keeps straight.
+    /// </summary>
+    private void DrawCells(CellGrid cells, Matrix4x4 toWorld, CameraView view)
+    {
+        if (cells.Sprite is not { } sprite || cells.Columns == 0) return;
+        if (!textures.TryGet(sprite.AssetName, view.Box.Scale, out var texture)) return;
+        var half = new Vector2(sprite.Width, sprite.Height) / 2f;
+        var first = cells.CellCentre(0, 0);
+        var origin = view.Quad(first - half, first + half, toWorld);
+        if (!origin.IsVisible) return;
+        var stepX = view.ToScreen(cells.CellCentre(1, 0), toWorld) - view.ToScreen(first, toWorld);
+        var stepY = view.ToScreen(cells.CellCentre(0, 1), toWorld) - view.ToScreen(first, toWorld);
+        var colors = cells.Colors;
+        for (var y = 0; y < cells.Rows; y++)
+            for (var x = 0; x < cells.Columns; x++)
+            {
+                var offset = stepX * x + stepY * y;
+                var quad = new ScreenQuad(origin.BottomLeft + offset, origin.BottomRight + offset, origin.TopLeft + offset);
+                QuadPainter.Texture(texture, UvRect.Full, quad, ColorConversion.ToRaylib(colors[x + y * cells.Columns]));
+            }
     }
 
     /// <summary>Text anchored at the object: its line height follows the object's y axis, its direction the x axis.</summary>

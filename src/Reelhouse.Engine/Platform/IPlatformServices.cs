@@ -11,6 +11,8 @@ public interface IPlatformServices
     string DeviceId { get; }
     (int Width, int Height) ScreenSize { get; }
     string PlatformId { get; }
+    /// <summary>The player's calendar day, for once-a-day rewards; the game reads no clock of its own.</summary>
+    DateOnly Today { get; }
 }
 
 /// <summary>The platform of the headless host and the tests: records what was asked of it.</summary>
@@ -22,6 +24,10 @@ public sealed class HeadlessPlatform : IPlatformServices
     public string DeviceId { get; set; } = "headless-device";
     public (int Width, int Height) ScreenSize { get; set; } = (960, 640);
     public string PlatformId { get; set; } = "Headless";
+    /// <summary>A fixed day, so a headless run plays the same on any date; a test may set another.</summary>
+    public DateOnly Today { get; set; } = FixedToday;
+
+    public static readonly DateOnly FixedToday = new(2026, 1, 1);
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void Quit() => QuitRequested = true;

@@ -2,7 +2,7 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen, the seven theme scenes and the two bonus rounds.</summary>
+/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen, the seven theme scenes, the two bonus rounds and the lobby's extra games.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
@@ -13,6 +13,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         world.Scenes.Register(GameEffects.EgyptBonusScene, EgyptBonusScene.Build);
         world.Scenes.Register(GameEffects.CasinoBonusScene, CasinoBonusScene.Build);
+        world.Scenes.Register(SceneNames.LadderGame, LadderScene.Build);
+        world.Scenes.Register(SceneNames.AreaCapture, CaptureScene.Build);
         foreach (var theme in Enum.GetValues<Themes>())
             world.Scenes.Register(SceneNames.ThemeScene(theme), scene =>
             {

@@ -46,6 +46,12 @@ public static class SoundBank
         Add("jackpotPopup", Jackpot());
         Add("singleLine", new Synth(0.18f).Tone(0, 0.16f, A5, A5, 0.8f, W.Sine, 0.003f), 0.5f);
         Add("instructionChange", new Synth(0.25f).Tone(0, 0.12f, E5, E5, 0.6f, W.Sine).Tone(0.1f, 0.14f, A5, A5, 0.6f, W.Sine), 0.5f);
+        Add("ladderWalk", LadderSteps());
+        Add("ladderStop", new Synth(0.3f).Tone(0, 0.25f, 320, 110, 0.9f, W.Triangle, 0.002f).Noise(0, 0.05f, 0.4f, 0.5f), 0.7f);
+        Add("cash", Cash());
+        Add("trailStart", new Synth(0.12f).Tone(0, 0.1f, 600, 900, 0.6f, W.Sine, 0.003f), 0.4f);
+        Add("capture", new Synth(0.7f).Tone(0, 0.35f, 300, 1200, 0.5f, W.Triangle, 0.01f).Arpeggio(0.25f, 0.07f, 0.35f, 0.45f, W.Sine, G5, C6, E6));
+        Add("fieldCleared", Fanfare(1.6f, G4, C5, E5, G5));
         Add("musicGamePlay", Music(new[] { C4, E4, G4, A4, G4, E4, D4, G4 }, 0.42f));
         Add("musicMenu", Music(new[] { A4, C5, E5, D5, C5, A4, G4, C5 }, 0.5f));
         return clips;
@@ -56,6 +62,22 @@ public static class SoundBank
     {
         var synth = new Synth(1.2f);
         for (var i = 0; i < 12; i++) synth.Noise(i * 0.1f, 0.08f, 0.5f, 0.35f).Tone(i * 0.1f, 0.06f, 240, 200, 0.35f, W.Triangle, 0.002f);
+        return synth;
+    }
+
+    /// <summary>Light wooden taps, ten a second, that loop while the ladder's cursor walks.</summary>
+    private static Synth LadderSteps()
+    {
+        var synth = new Synth(0.8f);
+        for (var i = 0; i < 8; i++) synth.Tone(i * 0.1f, 0.05f, i % 2 == 0 ? 880 : 740, 520, 0.5f, W.Triangle, 0.001f).Noise(i * 0.1f, 0.015f, 0.2f, 0.3f);
+        return synth;
+    }
+
+    /// <summary>A till's ring: a bright bell over a rattle of coins.</summary>
+    private static Synth Cash()
+    {
+        var synth = new Synth(1.1f).Tone(0, 0.9f, 2637, 2637, 0.35f, W.Sine, 0.002f, 5f).Tone(0.02f, 0.8f, 3520, 3520, 0.2f, W.Sine, 0.002f);
+        for (var i = 0; i < 10; i++) synth.Tone(0.08f + i * 0.045f, 0.06f, 4200 - i * 120, 3000, 0.12f, W.Triangle, 0.001f).Noise(0.08f + i * 0.045f, 0.02f, 0.1f, 0.4f);
         return synth;
     }
 

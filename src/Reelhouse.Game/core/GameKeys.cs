@@ -29,6 +29,12 @@ public static class GameKeys
     public const string RecallOpen = "Recall Open";
     public const string BonusCoinTime = "BonusCoinTime";
     public const string RedeemedCodes = "RedeemedCodes";
+    /// <summary>The day ("yyyy-MM-dd", invariant) whose ladder paid, or will pay, its prize.</summary>
+    public const string LadderDay = "LadderDay";
+    /// <summary>The daily ladder's prize from the moment its lane is picked until it is paid.</summary>
+    public const string LadderOwed = "LadderOwed";
+    /// <summary>The best share of the field, in whole percent, ever captured in the area-capture game.</summary>
+    public const string CaptureBest = "CaptureBest";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -80,6 +80,15 @@ public sealed class CoinLedger
         return totals;
     }
 
+    /// <summary>What each source has moved since <paramref name="start"/>, a copy of <see cref="Totals"/> taken earlier.</summary>
+    public SortedDictionary<string, long> MovedSince(IReadOnlyDictionary<string, long> start)
+    {
+        var moved = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (source, total) in Totals())
+            if (total != start.GetValueOrDefault(source)) moved[source] = total - start.GetValueOrDefault(source);
+        return moved;
+    }
+
     /// <summary>Every meter's key and value, so a reset of the store can put them back.</summary>
     public List<(string Key, string Value)> SaveMeters()
     {

@@ -66,13 +66,7 @@ public sealed class AutoplayDriver : IDisposable
     public long BooksOffBy => _game.noOfCoinsLeft - (BalanceStart + LedgerDuringRun().Values.Sum()) + (Finished ? _game.Owed.Value : 0);
 
     /// <summary>What each source moved during the run.</summary>
-    private SortedDictionary<string, long> LedgerDuringRun()
-    {
-        var moved = new SortedDictionary<string, long>(StringComparer.Ordinal);
-        foreach (var (source, total) in _game.Ledger.Totals())
-            if (total != _ledgerAtStart.GetValueOrDefault(source)) moved[source] = total - _ledgerAtStart.GetValueOrDefault(source);
-        return moved;
-    }
+    private SortedDictionary<string, long> LedgerDuringRun() => _game.Ledger.MovedSince(_ledgerAtStart);
     public bool Finished { get; private set; }
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>

@@ -5,6 +5,11 @@ namespace Reelhouse.Game;
 /// <summary>The game's own command-line options: the theme to play, a wallet and a level for testing, headless autoplay and its choices, and skipping the walkthrough.</summary>
 public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string Gamble, int? Level = null, string Bonus = BonusAutoplay.Take, bool SkipTutorial = false)
 {
+    public const int Lanes = 6;
+
+    /// <summary>The ladder lane (0 at the left … 5) the ladder's autoplay picks.</summary>
+    public int? Lane { get; init; }
+
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
     /// <summary>The game's part of the program's usage text.</summary>
@@ -13,7 +18,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         "  --theme NAME       play that machine: Casino, Farm, Egypt, Retro, Vegas, Witch or Zombie\n" +
         "  --coins N          set the wallet to N coins\n" +
         "  --autoplay N       press the spin button for N spins, print a summary and exit\n" +
-        "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond";
+        "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond\n" +
+        "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5";
 
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -25,6 +31,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         int? level = null;
         var bonus = BonusAutoplay.Take;
         var skipTutorial = false;
+        int? lane = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -60,11 +67,16 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                 case "--skip-tutorial":
                     skipTutorial = true;
                     break;
+                case "--lane":
+                    lane = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var picked) && picked is >= 0 and < Lanes
+                        ? picked
+                        : throw new FormatException("--lane needs a lane from 0 (left) to " + (Lanes - 1));
+                    break;
                 default:
                     throw new FormatException("Unknown option: " + args[i]);
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial);
+        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane };
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The ladder's once-a-day prize. The day is booked with its prize owed the moment a lane is
+/// picked, when the result is already fixed, so neither leaving early nor drawing ladder after
+/// ladder can win a second prize that day; the owed prize is paid on the way out, or, if the
+/// game was cut short, the next time the ladder opens.
+/// </summary>
+public sealed class LadderPrize
+{
+    public const string DayFormat = "yyyy-MM-dd";
+    private readonly GameScope _game;
+
+    public LadderPrize(World world) => _game = GameScope.Of(world);
+
+    /// <summary>The platform's calendar day as stored: invariant "yyyy-MM-dd".</summary>
+    public string Today => _game.World.Platform.Today.ToString(DayFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Whether <paramref name="text"/> is a day in the stored form.</summary>
+    public static bool IsDay(string text) => DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
+    /// <summary>Whether today's prize is already won (paid or owed), making any further ladder a practice.</summary>
+    public bool IsTakenToday => _game.Store.GetString(GameKeys.LadderDay) == Today;
+
+    /// <summary>Books today's ladder and the prize it has fixed; refused (false) when today's is already taken.</summary>
+    public bool Commit(int prize)
+    {
+        if (IsTakenToday) return false;
+        _game.Store.SetString(GameKeys.LadderDay, Today);
+        _game.Store.SetInt(GameKeys.LadderOwed, prize);
+        _game.Store.Flush();
+        return true;
+    }
+
+    /// <summary>Pays an owed prize through the ledger, durably, and returns what it paid.</summary>
+    public int PayOwed()
+    {
+        var owed = _game.Store.GetInt(GameKeys.LadderOwed);
+        if (owed <= 0) return 0;
+        // Credit and clearing the debt land in the same commit, so a prize is never paid twice.
+        var paid = _game.Ledger.Credit(CoinSource.Ladder, owed);
+        _game.Store.SetInt(GameKeys.LadderOwed, 0);
+        _game.Store.Flush();
+        JackpotManagerScript.RaiseCoinsTextUpdate(_game.noOfCoinsLeft);
+        return paid;
+    }
+}
