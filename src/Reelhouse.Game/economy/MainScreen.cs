@@ -54,7 +54,11 @@ public sealed class MainScreen : Behaviour
         UpdateThemeItems("");
         if (Game.isReadyForAppStore && resetButton != null) World.Destroy(resetButton);
         ShowPage(1);
-        GameScope.Of(World).Analytics.LogScreenView("lobby");
+        var game = GameScope.Of(World);
+        game.Analytics.LogScreenView("lobby");
+        // What the start paid after a stop is told once, wherever the player lands first.
+        if (game.StartNotice != null) unlockDialog?.ShowMessage(game.StartNotice);
+        game.StartNotice = null;
     }
 
     protected override void OnEnable() => UpdateGUI();

@@ -101,6 +101,8 @@ public sealed class Splash : Behaviour
         if (_routed) return;
         _routed = true;
         if (isFirstTimePlaying) ToFirstLevel();
+        // A spin a stop left unfinished is finished first, on its own machine.
+        else if (World.Store.HasKey(GameKeys.SpinInProgress)) World.Scenes.Load(SceneNames.GamePlay);
         else ToMainMenu();
     }
 }

@@ -3,7 +3,7 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>The notice shown for a locked theme: the level it opens at.</summary>
+/// <summary>The lobby's notice: the level a locked theme opens at, or what the start settled.</summary>
 public sealed class UnlockDialogPanel : Behaviour
 {
     public const float ANIMATION_DURATION = 0.25f;
@@ -25,7 +25,8 @@ public sealed class UnlockDialogPanel : Behaviour
     /// <summary>A theme's name as the player reads it: "zombie" is shown as "Zombie".</summary>
     public static string DisplayName(string themeID) => themeID.Length == 0 ? themeID : char.ToUpperInvariant(themeID[0]) + themeID[1..];
 
-    protected override void Start()
+    // Hidden when it wakes, so a notice shown by another part's first Start stays up.
+    protected override void Awake()
     {
         closeButton?.AddListener(Hide);
         overlay?.SceneObject.SetActive(false);
@@ -35,8 +36,13 @@ public sealed class UnlockDialogPanel : Behaviour
     public void ShowDialog(int minLevel, string themeID)
     {
         currentThemeID = themeID;
+        ShowMessage(Notice(minLevel, themeID));
+    }
+
+    public void ShowMessage(string message)
+    {
         _hiding = false;
-        if (dialogText != null) dialogText.Text = Notice(minLevel, themeID);
+        if (dialogText != null) dialogText.Text = message;
         if (overlay != null)
         {
             overlay.SceneObject.SetActive(true);

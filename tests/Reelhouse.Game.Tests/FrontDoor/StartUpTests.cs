@@ -32,6 +32,37 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_later_start_after_a_stop_tells_the_lobby_what_it_paid_or_finishes_the_spin_on_its_machine()
+    {
+        var store = FrontStage.NewStore();
+        store.SetInt(GameKeys.FirstPlay, 1);
+        store.SetInt(GameKeys.AcceptTOS, 1);
+        store.SetInt(GameKeys.CoinsLeft, 10_000);
+        store.SetInt(GameKeys.CoinsOwed, 1_200);
+        using (var owed = new FrontStage(store, SceneNames.Splash))
+        {
+            Assert.True(owed.RunUntil(() => owed.Scene == SceneNames.MainMenu, 600));
+            owed.RunSeconds(0.5);
+            var notice = owed.World.FindObjectOfType<UnlockDialogPanel>()!;
+            Assert.True(notice.IsShowing);
+            Assert.Equal(SpinSettlement.LastWinNotice(1_200), notice.dialogText!.Text);
+            Assert.Equal(11_200, owed.Game.noOfCoinsLeft);
+        }
+        var plan = new SpinPlan
+        {
+            Theme = Themes.Farm, BetPerLine = 100, Lines = 25, TotalBet = 2500,
+            Strips = Enumerable.Repeat(new[] { 0, 1, 2, 3 }, 5).ToArray(),
+            Lucky = new int[5],
+            Draws = Enumerable.Range(1, 5).Select(d => new[] { d }).ToArray(),
+        };
+        store.SetString(GameKeys.SpinInProgress, plan.Serialize());
+        using var pending = new FrontStage(store, SceneNames.Splash);
+        Assert.True(pending.RunUntil(() => pending.Scene == SceneNames.GamePlay, 600));
+        Assert.Equal(Themes.Farm, pending.Game.currentTheme);
+        Assert.True(pending.RunUntil(() => !store.HasKey(GameKeys.SpinInProgress), 600), "the interrupted spin is finished and scored");
+    }
+
+    [Fact]
     public void A_silent_analytics_service_holds_the_route_three_seconds_at_most_and_a_late_second_answer_changes_nothing()
     {
         var store = FrontStage.NewStore();
