@@ -15,6 +15,9 @@ public static class LobbyPanels
         + "Nothing is sent anywhere: no accounts, no tracking,\n"
         + "no advertising network. Reset erases it all.";
 
+    /// <summary>Where a settings view's own title sits: where the panel's title is, in the view's coordinates.</summary>
+    private const float SubViewTitleY = 400f / 2 - 38 + 20;
+
     private static readonly Color Text = Color.FromHex("#e8ecff");
     private static readonly Color Value = Color.FromHex("#ffd86b");
 
@@ -25,6 +28,7 @@ public static class LobbyPanels
 
         var settings = Panel(holder, "Settings Panel", "ui/title_settings", 560, 400);
         menu.settingsPanel = settings.Root;
+        menu.settingsTitle = settings.Box.FindChild("Title");
         var options = CanvasKit.Element(settings.Box, "Options", 0, -20, 520, 320);
         menu.optionsPanel = options;
         var soundSettings = options.AddComponent<SettingsPanel>();
@@ -37,14 +41,15 @@ public static class LobbyPanels
         CanvasKit.Button(options, "Close Button", "ui/button_green", "CLOSE", 0, -120, 180, 56, menu.SettingsButton);
 
         var profile = CanvasKit.Element(settings.Box, "Profile", 0, -20, 520, 320);
-        CanvasKit.Picture(profile, "Title", "ui/title_profile", 0, 60, 300, 36);
+        // A view's title takes the panel title's place at the top of the box.
+        CanvasKit.Picture(profile, "Title", "ui/title_profile", 0, SubViewTitleY, 300, 36);
         menu.username = CanvasKit.Label(profile, "Name", "Guest player", 0, 15, 480, 34, 26, Value, Fonts.Display);
         menu.userRank = CanvasKit.Label(profile, "Rank", "", 0, -25, 480, 30, 20, Text);
         CanvasKit.Button(profile, "Back Button", "ui/button_green", "BACK", 0, -120, 180, 56, menu.BackButton);
         menu.profileRank = profile;
 
         var redeem = CanvasKit.Element(settings.Box, "Redeem", 0, -20, 520, 320);
-        CanvasKit.Picture(redeem, "Title", "ui/title_redeem", 0, 60, 300, 36);
+        CanvasKit.Picture(redeem, "Title", "ui/title_redeem", 0, SubViewTitleY, 300, 36);
         var box = CanvasKit.Picture(redeem, "Input Box", "ui/input_box", 0, 5, 400, 56, blocksPresses: true).SceneObject;
         var field = box.AddComponent<InputField>();
         field.CharacterLimit = PromoCodeBook.MaxLength;

@@ -14,6 +14,8 @@ public sealed class ReskinUI : Behaviour
 
     public SceneObject? settingsPanel;
     public SceneObject? optionsPanel;
+    /// <summary>The settings panel's own title, hidden while one of its views shows its title instead.</summary>
+    public SceneObject? settingsTitle;
     public SceneObject? top10;
     public SceneObject? profileRank;
     public SceneObject? bonusCoin;
@@ -73,6 +75,7 @@ public sealed class ReskinUI : Behaviour
         Tap();
         SetActive(settingsPanel, settingsPanel is not { ActiveSelf: true });
         SetActive(optionsPanel, true);
+        SetActive(settingsTitle, true);
         SetActive(top10, false);
         SetActive(profileRank, false);
         SetActive(redeemPanel, false);
@@ -84,6 +87,7 @@ public sealed class ReskinUI : Behaviour
         Tap();
         SetActive(settingsPanel, true);
         SetActive(optionsPanel, false);
+        SetActive(settingsTitle, false);
         SetActive(top10, false);
         SetActive(profileRank, false);
         SetActive(redeemPanel, true);
@@ -95,6 +99,7 @@ public sealed class ReskinUI : Behaviour
     {
         Tap();
         SetActive(optionsPanel, true);
+        SetActive(settingsTitle, true);
         SetActive(top10, false);
         SetActive(profileRank, false);
         SetActive(redeemPanel, false);
@@ -104,6 +109,7 @@ public sealed class ReskinUI : Behaviour
     {
         Tap();
         SetActive(optionsPanel, false);
+        SetActive(settingsTitle, false);
         SetActive(profileRank, true);
         RefreshProfile();
     }
