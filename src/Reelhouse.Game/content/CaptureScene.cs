@@ -49,8 +49,8 @@ public static class CaptureScene
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#07121f");
         var back = scene.CreateObject("Backdrop Canvas");
         back.AddComponent<Canvas>().SortingOrder = -1;
-        UiKit.Picture(scene, back, "Backdrop", "extras/capture_backdrop", 0, 0, Canvas.Width, Canvas.Height);
-        UiKit.Picture(scene, back, "Grid Frame", "extras/capture_frame", GridCentre.X, GridCentre.Y, 730, 520);
+        CanvasKit.Picture(back, "Backdrop", "extras/capture_backdrop", 0, 0, Canvas.Width, Canvas.Height);
+        CanvasKit.Picture(back, "Grid Frame", "extras/capture_frame", GridCentre.X, GridCentre.Y, 730, 520);
     }
 
     private static QixGame BuildGrid(Scene scene)
@@ -86,14 +86,14 @@ public static class CaptureScene
 
     private static void BuildHud(Scene scene, SceneObject front, QixGame game)
     {
-        UiKit.Picture(scene, front, "Title", "extras/title_capture", GridCentre.X, 278, 360, 44);
-        UiKit.Text(scene, front, "Hint", "STEER WITH THE ARROWS: CUT INTO THE FIELD AND COME BACK TO CAPTURE IT", GridCentre.X, 246, 700, 15,
+        CanvasKit.Picture(front, "Title", "extras/title_capture", GridCentre.X, 278, 360, 44);
+        UiKit.Text(front, "Hint", "STEER WITH THE ARROWS: CUT INTO THE FIELD AND COME BACK TO CAPTURE IT", GridCentre.X, 246, 700, 15,
             new Color(1, 1, 1, 0.8f), Fonts.Body);
-        UiKit.Picture(scene, front, "Side Panel", "extras/capture_side", SideX, -22, 190, 520);
-        game.capturedLabel = UiKit.Text(scene, front, "Captured", "", SideX, 190, 170, 30, Gold);
-        game.bestLabel = UiKit.Text(scene, front, "Best", "", SideX, 150, 170, 22, Ice);
-        UiKit.Button(scene, front, RestartButton, "extras/button_restart", SideX, -170, 150, 46, game.Restart);
-        UiKit.Button(scene, front, MenuButton, "extras/button_menu", SideX, -228, 150, 46, game.Leave);
+        CanvasKit.Picture(front, "Side Panel", "extras/capture_side", SideX, -22, 190, 520);
+        game.capturedLabel = UiKit.Text(front, "Captured", "", SideX, 190, 170, 30, Gold);
+        game.bestLabel = UiKit.Text(front, "Best", "", SideX, 150, 170, 22, Ice);
+        CanvasKit.Button(front, RestartButton, "extras/button_restart", "", SideX, -170, 150, 46, game.Restart);
+        CanvasKit.Button(front, MenuButton, "extras/button_menu", "", SideX, -228, 150, 46, game.Leave);
     }
 
     private static void BuildArrows(Scene scene, SceneObject front, QixGame game)
@@ -108,7 +108,7 @@ public static class CaptureScene
     /// <summary>One arrow picture, turned to point its way; holding it steers, so it needs no click.</summary>
     private static Button Arrow(Scene scene, SceneObject front, Key key, float x, float y, float degrees)
     {
-        var element = UiKit.Element(scene, front, ArrowButton(key), x, y, 52, 52);
+        var element = CanvasKit.Element(front, ArrowButton(key), x, y, 52, 52);
         element.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
         element.AddComponent<Image>().Sprite = new Sprite("extras/arrow");
         return element.AddComponent<Button>();
@@ -116,11 +116,11 @@ public static class CaptureScene
 
     private static void BuildClearedPanel(Scene scene, SceneObject front, QixGame game)
     {
-        var panel = UiKit.Element(scene, front, "Cleared Panel", GridCentre.X, GridCentre.Y, 420, 230);
-        UiKit.Picture(scene, panel, "Panel", "extras/cleared_panel", 0, 0, 420, 230);
-        UiKit.Text(scene, panel, "Cleared", "Field cleared!", 0, 40, 380, 48, Gold);
-        UiKit.Button(scene, panel, RestartButton, "extras/button_restart", -85, -40, 150, 46, game.Restart);
-        UiKit.Button(scene, panel, BackButton, "extras/button_back", 85, -40, 150, 46, game.Leave);
+        var panel = CanvasKit.Element(front, "Cleared Panel", GridCentre.X, GridCentre.Y, 420, 230);
+        CanvasKit.Picture(panel, "Panel", "extras/cleared_panel", 0, 0, 420, 230);
+        UiKit.Text(panel, "Cleared", "Field cleared!", 0, 40, 380, 48, Gold);
+        CanvasKit.Button(panel, RestartButton, "extras/button_restart", "", -85, -40, 150, 46, game.Restart);
+        CanvasKit.Button(panel, BackButton, "extras/button_back", "", 85, -40, 150, 46, game.Leave);
         game.clearedPanel = panel;
     }
 

@@ -27,8 +27,8 @@ public static class LadderScene
     public static void Build(Scene scene)
     {
         var canvas = UiKit.Screen(scene, "#120a24");
-        UiKit.Picture(scene, canvas, "Backdrop", "extras/ladder_backdrop", 0, 0, Canvas.Width, Canvas.Height);
-        var root = UiKit.Element(scene, canvas, "Ladder Game", 0, 0, Canvas.Width, Canvas.Height);
+        CanvasKit.Picture(canvas, "Backdrop", "extras/ladder_backdrop", 0, 0, Canvas.Width, Canvas.Height);
+        var root = CanvasKit.Element(canvas, "Ladder Game", 0, 0, Canvas.Width, Canvas.Height);
         BuildHeader(scene, root, out var status);
         var game = BuildLadder(scene, root);
         game.statusLabel = status;
@@ -40,18 +40,18 @@ public static class LadderScene
 
     private static void BuildHeader(Scene scene, SceneObject root, out UIText status)
     {
-        UiKit.Picture(scene, root, "Title", "extras/title_ladder", 0, 300, 380, 40);
-        UiKit.Picture(scene, root, "Coin", "hud/coin", 330, 300, 30, 30);
-        var balance = UiKit.Text(scene, root, "Balance", "", 410, 300, 120, 26, Gold);
+        CanvasKit.Picture(root, "Title", "extras/title_ladder", 0, 300, 380, 40);
+        CanvasKit.Picture(root, "Coin", "hud/coin", 330, 300, 30, 30);
+        var balance = UiKit.Text(root, "Balance", "", 410, 300, 120, 26, Gold);
         balance.Alignment = TextAlignment.Left;
         balance.SceneObject.AddComponent<CoinDisplay>().text = balance;
-        status = UiKit.Text(scene, root, "Status", "", 0, 268, 900, 19, Color.White, Fonts.Body);
+        status = UiKit.Text(root, "Status", "", 0, 268, 900, 19, Color.White, Fonts.Body);
     }
 
     private static LadderGame BuildLadder(Scene scene, SceneObject root)
     {
-        UiKit.Picture(scene, root, "Ladder Frame", "extras/ladder_frame", 0, LadderY, 700, 440);
-        var panel = UiKit.Element(scene, root, "Ladder", 0, LadderY, 700, 470);
+        CanvasKit.Picture(root, "Ladder Frame", "extras/ladder_frame", 0, LadderY, 700, 440);
+        var panel = CanvasKit.Element(root, "Ladder", 0, LadderY, 700, 470);
         var game = panel.AddComponent<LadderGame>();
         game.linePrefab = LineTemplate();
         game.laneColor = Gold;
@@ -59,14 +59,14 @@ public static class LadderScene
         game.winColor = Color.FromHex("#7dffb0");
 
         // Drawn after the ladder's lines: the cover in its own clipped window, then the cursor.
-        var window = UiKit.Element(scene, root, "Cover Window", 0, LadderY, CoverWindow.X, CoverWindow.Y);
+        var window = CanvasKit.Element(root, "Cover Window", 0, LadderY, CoverWindow.X, CoverWindow.Y);
         window.AddComponent<ClipRect>().Size = CoverWindow;
-        var cover = UiKit.Picture(scene, window, "Cover", "extras/ladder_cover", 0, 0, CoverWindow.X, CoverWindow.Y);
+        var cover = CanvasKit.Picture(window, "Cover", "extras/ladder_cover", 0, 0, CoverWindow.X, CoverWindow.Y);
         game.cover = cover.Transform;
         game.coverAwayPosition = new Vector3(0f, -CoverWindow.Y - 20f, 0f);
 
-        var cursorLayer = UiKit.Element(scene, root, "Cursor Layer", 0, LadderY, 700, 470);
-        game.cursor = UiKit.Picture(scene, cursorLayer, "Cursor", "extras/ladder_cursor", 0, 0, 30, 30).Transform;
+        var cursorLayer = CanvasKit.Element(root, "Cursor Layer", 0, LadderY, 700, 470);
+        game.cursor = CanvasKit.Picture(cursorLayer, "Cursor", "extras/ladder_cursor", 0, 0, 30, 30).Transform;
         return game;
     }
 
@@ -81,38 +81,37 @@ public static class LadderScene
 
     private static void BuildLaneButtons(Scene scene, SceneObject root, LadderGame game)
     {
-        var buttons = UiKit.Element(scene, root, "Buttons", 0, 0, Canvas.Width, Canvas.Height);
-        var choice = UiKit.Element(scene, buttons, ChoiceButtons, 0, 0, Canvas.Width, Canvas.Height);
+        var buttons = CanvasKit.Element(root, "Buttons", 0, 0, Canvas.Width, Canvas.Height);
+        var choice = CanvasKit.Element(buttons, ChoiceButtons, 0, 0, Canvas.Width, Canvas.Height);
         for (var lane = 0; lane < 6; lane++)
         {
             var column = lane * 2;
-            UiKit.Button(scene, choice, LaneButton(lane), "extras/lane_button", game.Cell(column, 0).X, ButtonsY, 84, 40,
-                () => game.SetLane(column));
+            CanvasKit.Button(choice, LaneButton(lane), "extras/lane_button", "", game.Cell(column, 0).X, ButtonsY, 84, 40, () => game.SetLane(column));
         }
     }
 
     private static void BuildPlaques(Scene scene, SceneObject root, LadderGame game)
     {
-        var results = UiKit.Element(scene, root, "Results", 0, 0, Canvas.Width, Canvas.Height);
+        var results = CanvasKit.Element(root, "Results", 0, 0, Canvas.Width, Canvas.Height);
         for (var lane = 0; lane < 6; lane++)
         {
             var x = game.Cell(lane * 2, 0).X;
-            UiKit.Picture(scene, results, "Plaque " + lane, "extras/prize_plaque", x, PlaquesY, 104, 36);
-            UiKit.Text(scene, results, "Prize " + lane, "", x, PlaquesY - 1, 96, 26, Gold);
+            CanvasKit.Picture(results, "Plaque " + lane, "extras/prize_plaque", x, PlaquesY, 104, 36);
+            UiKit.Text(results, "Prize " + lane, "", x, PlaquesY - 1, 96, 26, Gold);
         }
     }
 
     private static void BuildBar(Scene scene, SceneObject root, LadderGame game)
     {
-        var win = UiKit.Element(scene, root, "Win", -330, BarY, 280, 46);
-        UiKit.Picture(scene, win, "Box", "extras/win_box", 0, 0, 280, 46);
-        UiKit.Picture(scene, win, "Caption", "extras/caption_win", -90, 0, 70, 22);
-        UiKit.Text(scene, win, "Label", "0", 50, 0, 160, 34, Gold);
+        var win = CanvasKit.Element(root, "Win", -330, BarY, 280, 46);
+        CanvasKit.Picture(win, "Box", "extras/win_box", 0, 0, 280, 46);
+        CanvasKit.Picture(win, "Caption", "extras/caption_win", -90, 0, 70, 22);
+        UiKit.Text(win, "Label", "0", 50, 0, 160, 34, Gold);
 
         var buttons = root.FindChild("Buttons")!;
-        UiKit.Button(scene, buttons, TakeButton, "extras/button_take", 30, BarY, 150, 46, game.Take);
-        UiKit.Button(scene, buttons, RestartButton, "extras/button_restart", 190, BarY, 150, 46, game.Restart);
-        UiKit.Button(scene, buttons, MenuButton, "extras/button_menu", 350, BarY, 150, 46, game.Leave);
+        CanvasKit.Button(buttons, TakeButton, "extras/button_take", "", 30, BarY, 150, 46, game.Take);
+        CanvasKit.Button(buttons, RestartButton, "extras/button_restart", "", 190, BarY, 150, 46, game.Restart);
+        CanvasKit.Button(buttons, MenuButton, "extras/button_menu", "", 350, BarY, 150, 46, game.Leave);
     }
 
     private static void BuildSounds(Scene scene, SceneObject root, LadderGame game)

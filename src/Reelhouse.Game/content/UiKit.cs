@@ -4,8 +4,9 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game.Content;
 
 /// <summary>
-/// Small helpers for scene builders that lay out a canvas (960 × 640 units, origin at the
-/// centre): elements, pictures, texts, buttons and sounds, each placed in canvas units.
+/// Helpers for scene builders that lay out a whole screen on a canvas (960 × 640 units, origin
+/// at the centre): the screen itself, titles and sounds; elements, pictures and buttons come
+/// from <see cref="CanvasKit"/>.
 /// </summary>
 public static class UiKit
 {
@@ -20,43 +21,13 @@ public static class UiKit
         return canvas;
     }
 
-    public static SceneObject Element(Scene scene, SceneObject parent, string name, float x, float y, float width, float height)
-    {
-        var element = scene.CreateObject(name, parent);
-        element.Transform.LocalPosition = new Vector3(x, y, 0f);
-        element.Transform.Size = new Vector2(width, height);
-        return element;
-    }
-
-    public static Image Picture(Scene scene, SceneObject parent, string name, string asset, float x, float y, float width, float height)
-    {
-        var image = Element(scene, parent, name, x, y, width, height).AddComponent<Image>();
-        image.Sprite = new Sprite(asset);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    public static UIText Text(Scene scene, SceneObject parent, string name, string text, float x, float y, float width, float size,
+    /// <summary>A line of text <paramref name="size"/> units tall in a box just taller than its letters.</summary>
+    public static UIText Text(SceneObject parent, string name, string text, float x, float y, float width, float size,
         Color color, string font = Fonts.Display)
     {
-        var label = Element(scene, parent, name, x, y, width, size * 1.3f).AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Font = font;
-        label.Color = color;
+        var label = CanvasKit.Label(parent, name, text, x, y, width, size * 1.3f, size, color, font);
         label.Outline = new Color(0, 0, 0, 0.7f);
         return label;
-    }
-
-    /// <summary>A pressable picture whose click runs <paramref name="onClick"/>.</summary>
-    public static Button Button(Scene scene, SceneObject parent, string name, string asset, float x, float y, float width, float height,
-        Action onClick)
-    {
-        var element = Element(scene, parent, name, x, y, width, height);
-        element.AddComponent<Image>().Sprite = new Sprite(asset);
-        var button = element.AddComponent<Button>();
-        button.AddListener(onClick);
-        return button;
     }
 
     public static AudioSource Sound(Scene scene, SceneObject parent, string name, string clip, bool loop = false)
