@@ -111,7 +111,7 @@ public static class MainMenuScene
             var onPage = data.Tiles.Where(tile => tile.Page == page).ToList();
             for (var i = 0; i < onPage.Count; i++)
             {
-                var (x, y, width) = page == 1 ? (-135f + 270f * (i % 2), 92f - 185f * (i / 2), 250f) : (-240f + 240f * i + PageWidth, 60f, 220f);
+                var (x, y, width) = page == 1 ? (-135f + 270f * (i % 2), 78f - 180f * (i / 2), 250f) : (-240f + 240f * i + PageWidth, 60f, 220f);
                 items.Add(ThemeTile(kit, panel, onPage[i], x, y, width));
             }
         }
