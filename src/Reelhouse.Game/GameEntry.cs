@@ -40,6 +40,7 @@ public static class GameEntry
         SpinSettlement.SettleAtStart(world);
         options.ApplyLevel(world.Store);
         if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
+        if (options.QuickSpin is { } quick) PlaySettings.SetQuickSpin(world, quick);
         // A daily ladder prize fixed by a pick before a stop is paid now, not only when the ladder opens again.
         new LadderPrize(world).PayOwed();
         Register(world);

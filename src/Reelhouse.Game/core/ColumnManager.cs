@@ -19,7 +19,7 @@ public sealed class ColumnManager : Behaviour
         for (var i = 0; i < columnScripts.Length; i++) columnScripts[i].columnIndex = i;
     }
 
-    /// <summary>A routine: starts each reel, then waits 0.05 s (also after the last one).</summary>
+    /// <summary>A routine: starts each reel, then waits 0.05 s (also after the last one); with quick spin on, then stops them all.</summary>
     public IEnumerator StartSpinningColumn()
     {
         for (var i = 0; i < columnScripts.Length; i++)
@@ -27,6 +27,8 @@ public sealed class ColumnManager : Behaviour
             columnScripts[i].StartSpin();
             yield return BetweenStarts;
         }
+        if (!PlaySettings.QuickSpin(World)) yield break;
+        foreach (var reel in columnScripts) reel.QuickStop();
     }
 
     /// <summary>The symbol at position <paramref name="rowIndex"/> (0 = top) of reel <paramref name="columnIndex"/>.</summary>

@@ -22,6 +22,7 @@ public sealed class ColumnScript : Behaviour
     public SlotItem[] slotItems = Array.Empty<SlotItem>();
     [NotCopied] private int[]? _plannedDraws;
     private int _nextDraw;
+    private double _stopDue;
 
     protected override void Awake()
     {
@@ -70,7 +71,37 @@ public sealed class ColumnScript : Behaviour
             item.luckyItem = true;
             item.luckChance = luckyItemPercent;
         }
-        Invoke(nameof(StopSpin), (SlotManager.instance?.timeOfSpin ?? 2f) + columnIndex * 0.3f);
+        var stopDelay = (SlotManager.instance?.timeOfSpin ?? 2f) + columnIndex * 0.3f;
+        _stopDue = Time.Time + stopDelay;
+        Invoke(nameof(StopSpin), stopDelay);
+    }
+
+    /// <summary>
+    /// Stops the reel now on the faces it would have stopped on: it makes at once every wrap
+    /// the full spin would still make (each taking its planned draw, in the same order), then
+    /// settles. The symbols are evenly spaced and move at one speed, so the wraps still due are
+    /// the wraps that fit into the travel left before the stop request, plus the stopping one.
+    /// </summary>
+    public void QuickStop()
+    {
+        if (!isSpinning || shouldStopSpinning || slotItemList.Count == 0) return;
+        CancelInvoke(nameof(StopSpin));
+        var manager = SlotManager.instance;
+        var speed = manager?.spinSpeed ?? 10f;
+        var gap = manager?.verticalGap ?? 1.5f;
+        var travelLeft = speed * Math.Max(0.0, _stopDue - Time.Time);
+        var toFirstWrap = slotItemList[^1].Transform.Position.Y - SlotItem.WrapBelowY;
+        var wrapsBeforeStop = travelLeft > toFirstWrap ? (int)Math.Floor((travelLeft - toFirstWrap) / gap) + 1 : 0;
+        for (var wrap = 0; wrap <= wrapsBeforeStop; wrap++)
+        {
+            shouldStopSpinning = wrap == wrapsBeforeStop;
+            slotItemList[^1].SetNewAnim();
+            MoveLastItem();
+        }
+        // Each symbol drops in onto its row from just above it, as a stopping reel does.
+        var origin = Transform.Position;
+        for (var i = 0; i < slotItemList.Count; i++)
+            slotItemList[i].Transform.Position = new Vector3(origin.X, gap + 0.2f - gap * i + gap * 0.5f, 0f);
     }
 
     public void StopSpin() => shouldStopSpinning = true;

@@ -31,6 +31,9 @@ public static class GameKeyRules
         StoreKeyRule.String(GameKeys.LadderDay, "", static day => day.Length == 0 || LadderPrize.IsDay(day)),
         StoreKeyRule.Int(GameKeys.LadderOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.CaptureBest, 0, static percent => percent is >= 0 and <= 100),
+        StoreKeyRule.Int(GameKeys.QuickSpin, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.ReducedMotion, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.BreakReminderMinutes, 0, static minutes => minutes is 0 or 30 or 60),
     ];
 
     /// <summary>Resets every stored value of the game's keys that breaks its rule.</summary>

@@ -35,6 +35,12 @@ public static class GameKeys
     public const string LadderOwed = "LadderOwed";
     /// <summary>The best share of the field, in whole percent, ever captured in the area-capture game.</summary>
     public const string CaptureBest = "CaptureBest";
+    /// <summary>1 when the reels stop as soon as they have all started and the win shows run faster.</summary>
+    public const string QuickSpin = "Quick Spin";
+    /// <summary>1 when flashes, blinking and most particles are left out and popups fade instead of scaling.</summary>
+    public const string ReducedMotion = "Reduced Motion";
+    /// <summary>Minutes between break reminders (30 or 60), or 0 for none.</summary>
+    public const string BreakReminderMinutes = "Break Reminder Minutes";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -47,7 +47,7 @@ public abstract class CoinCounter : Behaviour
     {
         coins = lastCoinsAmount;
         var target = Game.noOfCoinsLeft;
-        var count = KivTween.ValueRange(lastCoinsAmount, target, CountSeconds, value =>
+        var count = KivTween.ValueRange(lastCoinsAmount, target, CountSeconds * PlaySettings.Pace(World), value =>
         {
             coins = (int)value;
             OnUpdateBet();

@@ -86,7 +86,8 @@ public sealed class LineAnimationScript : Behaviour, IWinLineAnimation
 
     public IEnumerator DoOneCompleteAnimation()
     {
-        var wait = _blink is { } cached && cached.Seconds == blinkTime ? cached : _blink = new WaitForSeconds(blinkTime);
+        var seconds = blinkTime * PlaySettings.Pace(World);
+        var wait = _blink is { } cached && cached.Seconds == seconds ? cached : _blink = new WaitForSeconds(seconds);
         var sound = SoundFxManager.instance?.singleLineIndicationSound;
         for (var blink = 0; blink < 3; blink++)
         {

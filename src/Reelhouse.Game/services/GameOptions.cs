@@ -10,6 +10,9 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
     /// <summary>The ladder lane (0 at the left … 5) the ladder's autoplay picks.</summary>
     public int? Lane { get; init; }
 
+    /// <summary>Turns quick spin on or off for this and later runs; null leaves the stored setting.</summary>
+    public bool? QuickSpin { get; init; }
+
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
     /// <summary>The game's part of the program's usage text.</summary>
@@ -19,7 +22,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         "  --coins N          set the wallet to N coins\n" +
         "  --autoplay N       press the spin button for N spins, print a summary and exit\n" +
         "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond\n" +
-        "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5";
+        "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5\n" +
+        "  --quick-spin on|off  stop the reels as soon as they have all started (the results are the same)";
 
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -32,6 +36,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         var bonus = BonusAutoplay.Take;
         var skipTutorial = false;
         int? lane = null;
+        bool? quickSpin = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -72,11 +77,19 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                         ? picked
                         : throw new FormatException("--lane needs a lane from 0 (left) to " + (Lanes - 1));
                     break;
+                case "--quick-spin":
+                    quickSpin = Value().ToLowerInvariant() switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        var other => throw new FormatException("--quick-spin is on or off, not '" + other + "'"),
+                    };
+                    break;
                 default:
                     throw new FormatException("Unknown option: " + args[i]);
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane };
+        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane, QuickSpin = quickSpin };
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>

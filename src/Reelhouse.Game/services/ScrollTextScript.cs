@@ -47,7 +47,8 @@ public sealed class ScrollTextScript : Behaviour
         _initialScore = initialScore;
         _difference = finalScore - initialScore;
         tempScore = 0f;
-        scrollStep = _difference / (duration * StepsPerSecond);
+        // Quick spin counts in fewer steps, not shorter ones, so every count still ends on its value.
+        scrollStep = _difference / Math.Max(1f, duration * PlaySettings.Pace(World) * StepsPerSecond);
         InvokeRepeating(nameof(Step), initialDelay, StepSeconds);
     }
 
