@@ -21,6 +21,8 @@ public sealed class Options
     /// <summary>The day the game's calendar shows (--today yyyy-MM-dd); null follows the machine, or a fixed day when headless.</summary>
     public DateOnly? Today { get; private set; }
     public (int Width, int Height) WindowSize { get; private set; } = (960, 640);
+    /// <summary>Whether --window chose the size; otherwise the window opens where the last run left it.</summary>
+    public bool WindowSizeGiven { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Print the last ten spins from the store as JSON and exit, without a window.</summary>
     public bool Recall { get; private set; }
@@ -61,7 +63,7 @@ public sealed class Options
                 case "--scene": options.Scene = NonEmpty(name, Value()); break;
                 case "--screenshot": options.ScreenshotPath = NonEmpty(name, Value()); break;
                 case "--frames": options.Frames = ParseInt(name, Value(), 1); break;
-                case "--window": options.WindowSize = ParseSize(name, Value()); break;
+                case "--window": options.WindowSize = ParseSize(name, Value()); options.WindowSizeGiven = true; break;
                 case "--headless": options.Headless = NoValue(name, inlineValue); break;
                 case "--today": options.Today = ParseDate(name, Value()); break;
                 case "--help" or "-h": options.ShowHelp = NoValue(name, inlineValue); break;

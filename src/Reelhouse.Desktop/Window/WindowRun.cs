@@ -23,6 +23,8 @@ public static class WindowRun
         using var session = new GameSession(options, static () => GameWindow.Size);
         var world = session.CreateWorld(manualClock ?? (IClock)new StopwatchClock());
         var run = session.Begin(world, options.Extra);
+        var remembers = manualClock == null;
+        if (remembers && !options.WindowSizeGiven) WindowPlacement.Restore(session.DataFolder);
         using var audio = AudioOutput.TryOpen();
         using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(session.DataFolder, "cache", "textures"));
         using var input = new InputPump();
@@ -49,5 +51,6 @@ public static class WindowRun
             Raylib.EndDrawing();
             if (last || session.Platform.QuitRequested || run.IsFinished) break;
         }
+        if (remembers) WindowPlacement.Save(session.DataFolder);
     }
 }

@@ -56,6 +56,7 @@ public static class HudLayout
         hud.guiCamera = scene.Roots.Find(o => o.Name == "GUI Camera")?.GetComponent<Camera>();
         hud.mainCamera = scene.Roots.Find(o => o.Name == "Main Camera")?.GetComponent<Camera>();
         BuildRankDisplay(scene, kit, root, text, value);
+        HudExtras.Build(scene, kit, root, hud, text);
     }
 
     private static SceneObject RoundButton(SceneKit kit, SceneObject root, string name, string glyph, float x, Behaviour hud, string method)

@@ -67,7 +67,7 @@ public sealed class GUIManager : Behaviour
     {
         if (!Input.BackPressed) return;
         // The back key closes an open panel before it leaves the machine.
-        if (RecallPopupScript.instance is { } recall) recall.CloseButtonClicked();
+        if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();
         else BackButtonClicked();
     }
 

@@ -73,6 +73,10 @@ public sealed class GameScope
     public NotifactionCenter.Ontrigger? NotifactionTextUpdate;
     /// <summary>Reasons to ignore a press on a scene-object button: each overlay on screen adds one while it shows.</summary>
     public readonly List<Func<bool>> ButtonBlockers = new();
+    /// <summary>The panels open on the screen that take the keys, the top one last.</summary>
+    public readonly List<IKeyDialog> KeyDialogs = new();
+    /// <summary>The dialog that takes the keys now, if any.</summary>
+    public IKeyDialog? TopDialog => KeyDialogs.Count > 0 ? KeyDialogs[^1] : null;
     internal Func<bool>? SingleBlocker;
 
     // ---- the tween engine ----

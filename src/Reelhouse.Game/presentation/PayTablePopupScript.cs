@@ -9,7 +9,7 @@ namespace Reelhouse.Game;
 /// the pages (each button hidden on the page it cannot leave by), and closing sends it back
 /// up and lets the tutorial go on.
 /// </summary>
-public sealed class PayTablePopupScript : Behaviour
+public sealed class PayTablePopupScript : Behaviour, IKeyDialog
 {
     public const int LastPage = 2;
     public static readonly Vector3 Place = new(50f, 0f, -4f);
@@ -28,6 +28,7 @@ public sealed class PayTablePopupScript : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GameScope.Of(World).KeyDialogs.Add(this);
         World.Tweens.DefaultEase = Ease.ExpoOut;
         Transform.Position = Place;
         World.Tweens.MoveFrom(SceneObject, Place + Up, 1.0f);
@@ -37,6 +38,16 @@ public sealed class PayTablePopupScript : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        GameScope.Of(World).KeyDialogs.Remove(this);
+    }
+
+    public void Accept() => CloseButtonClicked();
+    public void Cancel() => CloseButtonClicked();
+
+    public void Turn(int direction)
+    {
+        if (direction > 0 && counter < LastPage) NextButtonClicked();
+        else if (direction < 0 && counter > 0) PreviousButtonClicked();
     }
 
     public void NextButtonClicked()
@@ -70,6 +81,7 @@ public sealed class PayTablePopupScript : Behaviour
         World.FindObjectOfType<ITutorialOverlay>()?.EnableTutorail();
         PlayTap();
         instance = null;
+        GameScope.Of(World).KeyDialogs.Remove(this);
         World.Tweens.DefaultEase = Ease.ExpoOut;
         World.Tweens.MoveTo(SceneObject, Transform.Position + Up, 1.0f);
         Destroy(SceneObject, 1.0f);

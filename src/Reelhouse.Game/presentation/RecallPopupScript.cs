@@ -10,7 +10,7 @@ namespace Reelhouse.Game;
 /// what each line paid, how the win was settled and the balance before and after. Built from
 /// the recall when it opens; closing sends it away.
 /// </summary>
-public sealed class RecallPopupScript : Behaviour
+public sealed class RecallPopupScript : Behaviour, IKeyDialog
 {
     public const string Title = "Last 10 spins";
     public const string Empty = "No spins yet: every spin you play is kept here.";
@@ -31,6 +31,7 @@ public sealed class RecallPopupScript : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GameScope.Of(World).KeyDialogs.Add(this);
         Transform.Position = Place;
         ShowSpins(GameScope.Of(World).Recall.Last());
     }
@@ -38,7 +39,11 @@ public sealed class RecallPopupScript : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        GameScope.Of(World).KeyDialogs.Remove(this);
     }
+
+    public void Accept() => CloseButtonClicked();
+    public void Cancel() => CloseButtonClicked();
 
     public void CloseButtonClicked()
     {

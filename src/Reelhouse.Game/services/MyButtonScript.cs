@@ -31,9 +31,19 @@ public sealed class MyButtonScript : Behaviour
 
     protected override void OnPointerClick()
     {
-        if (GameScope.Of(World).ButtonsBlocked()) return;
         if (World.UI.HitTest(Input.PointerPosition) != null) return;
-        if (scriptToCall == null) return;
+        Press();
+    }
+
+    /// <summary>
+    /// What a click does, for a key bound to the button: refused, like a click, while the
+    /// button is hidden or disabled or the screen holds presses back. Returns whether it called.
+    /// </summary>
+    public bool Press()
+    {
+        if (GameScope.Of(World).ButtonsBlocked() || scriptToCall == null || !SceneObject.ActiveInHierarchy) return false;
+        if (GetComponent<BoxCollider>() is { Enabled: false }) return false;
         scriptToCall.Invoke(methodToInvoke, CallDelay);
+        return true;
     }
 }
