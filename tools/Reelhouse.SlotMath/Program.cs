@@ -59,6 +59,9 @@ internal static class Program
         {
             var sheet = new ParSheetWriter(catalog, timing, reelTiming, options).Write(reports);
             File.WriteAllText(options.ParSheet, sheet);
+            // The figures the game shows come from the same run, written beside the sheets.
+            var figures = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ParSheet))!, FiguresWriter.FileName);
+            File.WriteAllText(figures, FiguresWriter.Write(DataFingerprint.Of(catalog, timing), reports));
             if (!options.Json) Console.WriteLine("Par sheets written to " + options.ParSheet);
         }
         return 0;

@@ -5,15 +5,19 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game.Content;
 
 /// <summary>
-/// The three pages of a theme's pay table, written from the same data the machine pays
-/// from: the nine symbols with their runs, the wild, scatter and bonus rules, and the
-/// paylines as small grids in their colours. Positions are canvas units on the panel.
+/// The four pages of a theme's pay table, written from the same data the machine pays
+/// from: the nine symbols with their runs, the wild, scatter and bonus rules, the paylines as
+/// small grids in their colours, and the machine's long-run figures. Positions are canvas
+/// units on the panel.
 /// </summary>
 public static class PayTablePages
 {
     public const int PanelSorting = 100;
     public const string CellArt = "popups/cell";
     public const int PaidSymbols = 9;
+    public const int Pages = 4;
+    public const string AboutTitle = "ABOUT THIS MACHINE";
+    public const string AverageLine = "These are long-run averages over millions of spins; any one session can end far above or below them.";
 
     private const int Sorting = PanelSorting + 10;
     private const float CellPitch = 16f;
@@ -80,6 +84,44 @@ public static class PayTablePages
         return page;
     }
 
+    /// <summary>Page 4: the return to player, how often a spin wins, how often free spins and the bonus come, and the volatility in words.</summary>
+    public static SceneObject About(SceneObject popup, Themes theme)
+    {
+        var page = Page(popup, 3, AboutTitle, "What this machine pays back, worked out from its own pay table and reels");
+        var figures = MachineFiguresFile.For(theme);
+        if (figures == null)
+        {
+            PopupKit.Text("Unavailable", page, "The figures for this machine are not available.", 20f, 0f, 20f, Cream, Sorting + 2, Fonts.Regular);
+            return page;
+        }
+        var rows = AboutRows(figures);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var y = 118f - 50f * i;
+            PopupKit.Text("Label " + i, page, rows[i].Label, 19f, -300f, y, Cream, Sorting + 2, Fonts.Body, TextAlignment.Left);
+            PopupKit.Text("Value " + i, page, rows[i].Value, 19f, 300f, y, Gold, Sorting + 2, Fonts.Body, TextAlignment.Right);
+        }
+        PopupKit.Text("Averages", page, AverageLine, 14f, 0f, -150f, Cream, Sorting + 2, Fonts.Regular);
+        return page;
+    }
+
+    /// <summary>The page's rows, label and value, in the order shown.</summary>
+    public static IReadOnlyList<(string Label, string Value)> AboutRows(MachineFigures figures) =>
+    [
+        ("Return to player", MachineFiguresFile.Percent(figures.Rtp + figures.JackpotContribution + figures.MiniGameContribution)),
+        ("A spin wins", "about " + MachineFiguresFile.OneIn(figures.HitFrequency) + " (" + MachineFiguresFile.Percent(figures.HitFrequency) + ")"),
+        ("Free spins start", MachineFiguresFile.OneIn(figures.FreeSpinFrequency) == "never" ? "never" : "about " + MachineFiguresFile.OneIn(figures.FreeSpinFrequency) + " spins"),
+        ("The bonus round starts", MachineFiguresFile.OneIn(figures.BonusFrequency) == "never" ? "never on this machine" : "about " + MachineFiguresFile.OneIn(figures.BonusFrequency) + " spins"),
+        ("Volatility", VolatilityInWords(figures.Character)),
+    ];
+
+    public static string VolatilityInWords(string character) => character switch
+    {
+        "steady" => "low: small wins, often",
+        "swingy" => "high: rarer, larger wins",
+        _ => "medium: a mix of both",
+    };
+
     /// <summary>The wild runs the machine pays: two to five wilds, as far as the array prices them.</summary>
     public static int WildRuns(ThemeData data) => Math.Min(data.WildInSequanceAmount.Count, 4);
 
@@ -88,7 +130,7 @@ public static class PayTablePages
         var page = PopupKit.Group("Page " + (index + 1), popup);
         PopupKit.Text("Title", page, title, 34f, 0f, 202f, Gold, Sorting + 2, Fonts.Display);
         if (subtitle.Length > 0) PopupKit.Text("Subtitle", page, subtitle, 15f, 0f, 171f, Cream, Sorting + 2, Fonts.Regular);
-        PopupKit.Text("Page Number", page, (index + 1) + " / 3", 15f, 0f, -202f, Turquoise, Sorting + 2);
+        PopupKit.Text("Page Number", page, (index + 1) + " / " + Pages, 15f, 0f, -202f, Turquoise, Sorting + 2);
         return page;
     }
 

@@ -28,6 +28,7 @@ public static class PayTablePopup
             PayTablePages.Symbols(root, theme, data),
             PayTablePages.Specials(root, theme, data),
             PayTablePages.Lines(root, GameContent.Lines),
+            PayTablePages.About(root, theme),
         };
         for (var page = 1; page < script.payTableInfo.Length; page++) script.payTableInfo[page]!.SetActive(false);
 

@@ -11,7 +11,7 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class PayTablePopupScript : Behaviour, IKeyDialog
 {
-    public const int LastPage = 2;
+    public const int LastPage = 3;
     public static readonly Vector3 Place = new(50f, 0f, -4f);
     public const float DropHeight = 7f;
 

@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Reelhouse.Game.Content;
+
+/// <summary>
+/// Reads the figures file the slot-mathematics tool writes beside the par sheets and the game
+/// embeds. A theme missing from it, or a file that cannot be read, gives no figures: the page
+/// that shows them then says they are not available rather than showing wrong ones.
+/// </summary>
+public static class MachineFiguresFile
+{
+    public const string Resource = "Reelhouse.Figures/machine-figures.json";
+
+    private static readonly Lazy<IReadOnlyDictionary<string, MachineFigures>> Embedded = new(() => Parse(ReadEmbedded()));
+
+    public static MachineFigures? For(Themes theme) => Embedded.Value.GetValueOrDefault(theme.ToString());
+
+    /// <summary>The embedded file as it stands, for the test that compares it with the tool's output.</summary>
+    public static string ReadEmbedded()
+    {
+        using var stream = typeof(MachineFiguresFile).Assembly.GetManifestResourceStream(Resource);
+        if (stream == null) return "{}";
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    public static IReadOnlyDictionary<string, MachineFigures> Parse(string json)
+    {
+        var figures = new Dictionary<string, MachineFigures>(StringComparer.Ordinal);
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            if (!document.RootElement.TryGetProperty("themes", out var themes) || themes.ValueKind != JsonValueKind.Array) return figures;
+            foreach (var entry in themes.EnumerateArray())
+            {
+                var row = new MachineFigures(entry.GetProperty("theme").GetString() ?? "",
+                    entry.GetProperty("rtp").GetDouble(), entry.GetProperty("hitFrequency").GetDouble(),
+                    entry.GetProperty("freeSpinFrequency").GetDouble(), entry.GetProperty("bonusFrequency").GetDouble(),
+                    entry.GetProperty("volatility").GetDouble(), entry.GetProperty("character").GetString() ?? "",
+                    entry.GetProperty("jackpotContribution").GetDouble(), entry.GetProperty("miniGameContribution").GetDouble());
+                figures[row.Theme] = row;
+            }
+        }
+        catch (Exception error) when (error is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            Engine.Log.Info("Machine figures cannot be read:", error.Message);
+            figures.Clear();
+        }
+        return figures;
+    }
+
+    /// <summary>"1 in 28" for a chance per spin; "never" for none.</summary>
+    public static string OneIn(double chance) =>
+        chance <= 0 ? "never" : "1 in " + Math.Round(1 / chance).ToString("#,##0", CultureInfo.InvariantCulture);
+
+    public static string Percent(double fraction) => (fraction * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+}
