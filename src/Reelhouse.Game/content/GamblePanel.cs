@@ -14,6 +14,8 @@ public static class GamblePanel
     public static readonly string[] SuitNames = { "spade", "heart", "club", "diamond" };
     private const int HistorySlots = 6;
     public const string HistoryRingArt = "gamble/history_ring";
+    /// <summary>The chance and pay of each choice: twelve segments alternate the colours and repeat the four suits.</summary>
+    public const string OddsText = "Red or black: 1 in 2, pays ×2     A suit: 1 in 4, pays ×4\nOn average a gamble returns its stake.";
 
     public static string ChoiceButton(string choice) => char.ToUpperInvariant(choice[0]) + choice[1..] + " Button";
 
@@ -66,6 +68,12 @@ public static class GamblePanel
         ChoiceButtonAt(scene, panel, "heart", 152, -55, 92, 92, game.OnClickHeart);
         ChoiceButtonAt(scene, panel, "club", 248, -55, 92, 92, game.OnClickClub);
         ChoiceButtonAt(scene, panel, "diamond", 344, -55, 92, 92, game.OnClickDiamond);
+        var odds = Element(scene, panel, "Odds", 200, -122, 400, 40).AddComponent<UIText>();
+        odds.Text = OddsText;
+        odds.FontSize = 14;
+        odds.Font = Fonts.Regular;
+        odds.Color = Color.FromHex("#fff8e1");
+        odds.Outline = new Color(0, 0, 0, 0.8f);
         var collect = Element(scene, panel, CollectButton, 200, -185, 220, 72);
         Picture(collect, "gamble/button_collect");
         collect.AddComponent<Button>().AddListener(game.OnClickCollect);

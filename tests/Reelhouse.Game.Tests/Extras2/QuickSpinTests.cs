@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Reelhouse.Game.Tests.Play;
+
+namespace Reelhouse.Game.Tests.Extras2;
+
+public class QuickSpinTests
+{
+    private static JsonElement Play(int seed, string theme, string quick, string gamble)
+    {
+        using var play = new PlayHarness(seed, "--theme", theme, "--coins", "1000000", "--autoplay", "60", "--skip-tutorial",
+            "--gamble", gamble, "--quick-spin", quick);
+        return play.Autoplay();
+    }
+
+    [Theory]
+    [InlineData(11, "Egypt", "collect")]
+    [InlineData(3, "Zombie", "collect")]
+    [InlineData(5, "Casino", "collect")]
+    public void Quick_spin_plays_the_same_spins_as_a_normal_spin(int seed, string theme, string gamble)
+    {
+        var normal = Play(seed, theme, "off", gamble);
+        var quick = Play(seed, theme, "on", gamble);
+        foreach (var field in new[] { "lineWins", "balanceEnd", "books", "winningSpins", "freeSpins", "coinsCollected", "ledger" })
+            Assert.Equal(normal.GetProperty(field).GetRawText(), quick.GetProperty(field).GetRawText());
+        Assert.Equal("balanced", quick.GetProperty("books").GetString());
+        Assert.True(normal.GetProperty("lineWins").GetInt64() > 0, "sixty spins should win something");
+    }
+
+    [Fact]
+    public void Quick_spin_stops_the_reels_long_before_a_normal_spin_would()
+    {
+        using var play = new PlayHarness(2, "--theme", "Farm", "--coins", "100000", "--skip-tutorial", "--quick-spin", "on");
+        Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true } && ColumnManager.instance is { columnScripts.Length: 5 }, 600));
+        play.RunFrames(30);
+        SlotManager.instance!.SpinButtonClicked();
+        // Five starts 0.05 s apart, then every reel stops at once; a normal spin turns for over 3 s.
+        Assert.True(play.RunUntil(() => ColumnManager.instance!.columnScripts.All(reel => !reel.isSpinning), 30));
+    }
+}
