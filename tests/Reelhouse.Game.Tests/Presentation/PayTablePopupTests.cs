@@ -34,24 +34,23 @@ public class PayTablePopupTests
     private static bool[] Visible(PayTablePopupScript popup) => popup.payTableInfo.Select(page => page!.ActiveSelf).ToArray();
 
     [Fact]
-    public void Next_twice_reaches_the_last_page_and_hides_next_then_previous_walks_back_and_hides_previous()
+    public void Next_reaches_the_last_page_and_hides_next_then_previous_walks_back_and_hides_previous()
     {
         var (play, popup) = OpenPayTable();
-        Assert.Equal(new[] { true, false, false }, Visible(popup));
+        Assert.Equal(new[] { true, false, false, false }, Visible(popup));
         Assert.False(popup.PreviousUiButtonGo!.ActiveSelf);
 
-        Tap(play, popup.NextUiButtonGo!);
-        Tap(play, popup.NextUiButtonGo!);
-        Assert.Equal(2, popup.counter);
-        Assert.Equal(new[] { false, false, true }, Visible(popup));
+        for (var page = 1; page <= PayTablePopupScript.LastPage; page++) Tap(play, popup.NextUiButtonGo!);
+        Assert.Equal(PayTablePopupScript.LastPage, popup.counter);
+        Assert.Equal(new[] { false, false, false, true }, Visible(popup));
         Assert.False(popup.NextUiButtonGo!.ActiveSelf);
         Assert.True(popup.PreviousUiButtonGo.ActiveSelf);
 
         Tap(play, popup.PreviousUiButtonGo);
         Assert.True(popup.NextUiButtonGo.ActiveSelf);
-        Tap(play, popup.PreviousUiButtonGo);
+        for (var page = 1; page < PayTablePopupScript.LastPage; page++) Tap(play, popup.PreviousUiButtonGo);
         Assert.Equal(0, popup.counter);
-        Assert.Equal(new[] { true, false, false }, Visible(popup));
+        Assert.Equal(new[] { true, false, false, false }, Visible(popup));
         Assert.False(popup.PreviousUiButtonGo.ActiveSelf);
         Assert.Equal(0, play.World.ErrorCount);
     }
