@@ -22,6 +22,7 @@ public sealed class DesktopPlatform : IPlatformServices
         _screenSize = screenSize;
         PlatformId = headless ? "Headless" : "Desktop";
         _today = today;
+        DataFolder = dataFolder;
         DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
     }
 
@@ -45,6 +46,12 @@ public sealed class DesktopPlatform : IPlatformServices
     public (int Width, int Height) ScreenSize => _screenSize();
     public string PlatformId { get; }
     public DateOnly Today => _today ?? DateOnly.FromDateTime(DateTime.Now);
+    /// <summary>The system clock in the window; a headless run steps its own from --now.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+    public string? DataFolder { get; }
+    public DesktopNotifier Notifier { get; } = new();
+
+    public void ShowNotification(string title, string body) => Notifier.Show(title, body);
 
     /// <summary>Hands a web address to the desktop's opener; anything but http and https is refused.</summary>
     public void OpenUrl(string url)

@@ -13,12 +13,20 @@ public interface IPlatformServices
     string PlatformId { get; }
     /// <summary>The player's calendar day, for once-a-day rewards; the game reads no clock of its own.</summary>
     DateOnly Today { get; }
+    /// <summary>The wall clock: dates and elapsed real time, never frame time.</summary>
+    TimeProvider WallClock { get; }
+    /// <summary>The folder the run keeps its files in, or null when it keeps none (tests).</summary>
+    string? DataFolder { get; }
+    /// <summary>Shows a notification outside the window, on the desktop; where there is none, it is logged.</summary>
+    void ShowNotification(string title, string body);
 }
 
 /// <summary>The platform of the headless host and the tests: records what was asked of it.</summary>
 public sealed class HeadlessPlatform : IPlatformServices
 {
     public List<string> OpenedUrls { get; } = new();
+    /// <summary>The notifications shown, as "title: body", in order.</summary>
+    public List<string> Notifications { get; } = new();
     public bool IsInternetReachable { get; set; }
     public bool QuitRequested { get; private set; }
     public string DeviceId { get; set; } = "headless-device";
@@ -26,9 +34,13 @@ public sealed class HeadlessPlatform : IPlatformServices
     public string PlatformId { get; set; } = "Headless";
     /// <summary>A fixed day, so a headless run plays the same on any date; a test may set another.</summary>
     public DateOnly Today { get; set; } = FixedToday;
+    /// <summary>The system clock until a host gives it a stepped clock.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+    public string? DataFolder { get; set; }
 
     public static readonly DateOnly FixedToday = new(2026, 1, 1);
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void Quit() => QuitRequested = true;
+    public void ShowNotification(string title, string body) => Notifications.Add(title + ": " + body);
 }
