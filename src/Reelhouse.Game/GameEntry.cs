@@ -43,8 +43,10 @@ public static class GameEntry
         if (options.QuickSpin is { } quick) PlaySettings.SetQuickSpin(world, quick);
         // A daily ladder prize fixed by a pick before a stop is paid now, not only when the ladder opens again.
         new LadderPrize(world).PayOwed();
+        GiftPayout.SettleAtStart(world);
         Register(world);
         SaveProblemNotice.Create(world);
+        GameServices.Create(world, options);
         if (!world.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));

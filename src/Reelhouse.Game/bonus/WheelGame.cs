@@ -232,7 +232,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
 
     public void TweenBet(int val)
     {
-        if (val >= 1) PlayServices.Analytics.LogEvent("jackpot_win");
+        if (val >= 1) PlayServices.Analytics.LogEvent(TrackEvent.JACKPOT_WIN);
         StopBetCount();
         _betTarget = val;
         _betCount = KivTween.ValueRange(bet, val, CountSeconds, value =>
@@ -248,7 +248,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
 
     public void Failure()
     {
-        PlayServices.Analytics.LogEvent("jackpot_lose");
+        PlayServices.Analytics.LogEvent(TrackEvent.JACKPOT_LOSE);
         SlotManager.instance?.ShowRewardedVideoAds(() =>
         {
             bet = 0;

@@ -49,6 +49,7 @@ public static class GamePlayScene
         BuildJackpotGameStandIns(scene, slots);
         hud.recallPopupPrefab = RecallPopup.Build();
         HudLayout.Build(scene, hud, slots, palette);
+        FreeCoinsPanels.BuildForHud(scene, hud);
         GamblePanel.Build(scene, slots);
         // The gamble wheel's sounds are effects too: they follow the effects setting.
         var wheel = slots.gamblingWheel?.GetComponent<WheelGame>();

@@ -26,19 +26,20 @@ public static class LobbyPanels
         var holder = CanvasKit.Element(canvas, "Menu", 0, 0, 0, 0);
         var menu = holder.AddComponent<ReskinUI>();
 
-        var settings = Panel(holder, "Settings Panel", "ui/title_settings", 560, 400);
+        var settings = Panel(holder, "Settings Panel", "ui/title_settings", 600, 460);
         menu.settingsPanel = settings.Root;
         menu.settingsTitle = settings.Box.FindChild("Title");
-        var options = CanvasKit.Element(settings.Box, "Options", 0, -20, 520, 320);
+        var options = CanvasKit.Element(settings.Box, "Options", 0, -30, 560, 360);
         menu.optionsPanel = options;
         var soundSettings = options.AddComponent<SettingsPanel>();
         soundSettings.soundManager = sounds;
         menu.soundSettings = soundSettings;
-        menu.music = soundSettings.musicToggle = ToggleRow(options, "Music", "MUSIC", 95);
-        menu.sound = soundSettings.sfxToggle = ToggleRow(options, "Sound", "SOUND EFFECTS", 35);
-        CanvasKit.Button(options, "Profile Button", "ui/button_blue", "PROFILE", -100, -45, 180, 56, menu.ProfileButton);
-        CanvasKit.Button(options, "Redeem Button", "ui/button_blue", "PROMO CODE", 100, -45, 180, 56, menu.ReedemPanel);
-        CanvasKit.Button(options, "Close Button", "ui/button_green", "CLOSE", 0, -120, 180, 56, menu.SettingsButton);
+        menu.music = soundSettings.musicToggle = ToggleRow(options, "Music", "MUSIC", 125);
+        menu.sound = soundSettings.sfxToggle = ToggleRow(options, "Sound", "SOUND EFFECTS", 70);
+        soundSettings.shareToggle = ToggleRow(options, "Share", SettingsPanel.ShareLabel, 15, 22f);
+        CanvasKit.Button(options, "Profile Button", "ui/button_blue", "PROFILE", -100, -65, 180, 56, menu.ProfileButton);
+        CanvasKit.Button(options, "Redeem Button", "ui/button_blue", "PROMO CODE", 100, -65, 180, 56, menu.ReedemPanel);
+        CanvasKit.Button(options, "Close Button", "ui/button_green", "CLOSE", 0, -140, 180, 56, menu.SettingsButton);
 
         var profile = CanvasKit.Element(settings.Box, "Profile", 0, -20, 520, 320);
         // A view's title takes the panel title's place at the top of the box.
@@ -155,7 +156,7 @@ public static class LobbyPanels
     }
 
     /// <summary>A panel on its overlay: the root shows or hides both; the box holds the content under a title.</summary>
-    private static (SceneObject Root, SceneObject Box) Panel(SceneObject parent, string name, string title, float width, float height)
+    internal static (SceneObject Root, SceneObject Box) Panel(SceneObject parent, string name, string title, float width, float height)
     {
         var root = CanvasKit.Element(parent, name, 0, 0, 0, 0);
         CanvasKit.Overlay(root, "Overlay");
@@ -165,9 +166,9 @@ public static class LobbyPanels
         return (root, box);
     }
 
-    private static Toggle ToggleRow(SceneObject parent, string name, string label, float y)
+    private static Toggle ToggleRow(SceneObject parent, string name, string label, float y, float size = 30f)
     {
-        CanvasKit.Label(parent, name + " Label", label, -90, y, 260, 40, 30, Text, Fonts.Display).Alignment = TextAlignment.Left;
+        CanvasKit.Label(parent, name + " Label", label, -75, y, 330, 40, size, Text, Fonts.Display).Alignment = TextAlignment.Left;
         var element = CanvasKit.Element(parent, name + " Toggle", 150, y, 96, 44);
         CanvasKit.Picture(element, "ui/toggle_off");
         var check = CanvasKit.Picture(element, "On", "ui/toggle_on", 0, 0, 96, 44).SceneObject;

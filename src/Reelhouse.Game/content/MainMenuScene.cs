@@ -33,7 +33,7 @@ public static class MainMenuScene
         canvas.AddComponent<Canvas>().SortingOrder = 30;
         var menu = LobbyPanels.BuildMenu(canvas, sounds);
         lobby.menu = menu;
-        BuildMenuBar(kit, root, menu);
+        BuildMenuBar(kit, root, menu, lobby);
         lobby.unlockDialog = LobbyPanels.BuildUnlockNotice(canvas);
         LobbyPanels.BuildVideoOffer(canvas, data.VideoReward, SmallestFullBet());
         lobby.confirmDialog = LobbyPanels.BuildConfirm(canvas);
@@ -41,6 +41,8 @@ public static class MainMenuScene
         PopupTemplates.BuildCamera(scene);
         menu.recallPopupPrefab = RecallPopup.Build();
         NetworkNotice.Build(scene);
+        lobby.freeCoins = FreeCoinsPanels.Build(canvas);
+        scene.CreateObject("Ads").AddComponent<AdsScript>();
     }
 
     private static Camera BuildCamera(Scene scene)
@@ -161,7 +163,7 @@ public static class MainMenuScene
         tile.notice = kit.Text("Coming Soon", tile.SceneObject, GameTile.ComingSoon.ToUpperInvariant(), 24, 0, 8, Value, 6, Fonts.Display);
     }
 
-    private static void BuildMenuBar(SceneKit kit, SceneObject root, ReskinUI menu)
+    private static void BuildMenuBar(SceneKit kit, SceneObject root, ReskinUI menu, MainScreen lobby)
     {
         kit.Picture("Bottom Bar", root, "lobby/bottom_bar", 960, 74, 0, -283, 1);
         (string Name, string Icon, Behaviour Target, string Method)[] entries =
@@ -171,12 +173,13 @@ public static class MainMenuScene
             ("BONUS COINS", "gift", menu, nameof(ReskinUI.BonusCoinPanel)),
             ("PRIVACY", "shield", menu, nameof(ReskinUI.PrivacyButton)),
             ("LAST 10 SPINS", "history", menu, nameof(ReskinUI.LastSpinsButton)),
+            ("FREE COINS", "gift", lobby, nameof(MainScreen.FreeCoinsButtonClicked)),
         };
         for (var i = 0; i < entries.Length; i++)
         {
             var (name, icon, target, method) = entries[i];
-            var button = kit.Button(name + " Button", root, "lobby/pill", 168, 46, -360 + 180 * i, -290, 2, target, method);
-            kit.Picture("Icon", button, "lobby/icon_" + icon, 26, 26, -58, 0, 3);
+            var button = kit.Button(name + " Button", root, "lobby/pill", 150, 46, -395 + 158 * i, -290, 2, target, method);
+            kit.Picture("Icon", button, "lobby/icon_" + icon, 24, 24, -54, 0, 3);
             kit.Text("Label", button, name, 19, 14, 0, Text, 4, Fonts.Display);
         }
     }

@@ -34,6 +34,9 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.QuickSpin, 0, IsFlag),
         StoreKeyRule.Int(GameKeys.ReducedMotion, 0, IsFlag),
         StoreKeyRule.Int(GameKeys.BreakReminderMinutes, 0, static minutes => minutes is 0 or 30 or 60),
+        StoreKeyRule.Int(GameKeys.ShareUsageStats, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.GiftOwed, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.ReviewRating, 0, static stars => stars is >= 0 and <= 5),
     ];
 
     /// <summary>Resets every stored value of the game's keys that breaks its rule.</summary>

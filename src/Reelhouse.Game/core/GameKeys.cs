@@ -42,6 +42,17 @@ public static class GameKeys
     /// <summary>Minutes between break reminders (30 or 60), or 0 for none.</summary>
     public const string BreakReminderMinutes = "Break Reminder Minutes";
 
+    /// <summary>1 when the player lets anonymous usage statistics leave the computer; 0 (the default) keeps them here.</summary>
+    public const string ShareUsageStats = "ShareUsageStats";
+    /// <summary>The timed gift shown and not yet taken with its OK, paid at the next start after a stop.</summary>
+    public const string GiftOwed = "GiftOwed";
+    /// <summary>The page the free-coins panel's like button opens; empty (the default) opens nothing.</summary>
+    public const string LikePage = "LikePage";
+    /// <summary>The moment the review card was last shown, in the stored date-time form.</summary>
+    public const string ReviewShownAt = "ReviewShownAt";
+    /// <summary>The stars (1 to 5) the player gave in the review card; 0 before any rating.</summary>
+    public const string ReviewRating = "ReviewRating";
+
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;
 }

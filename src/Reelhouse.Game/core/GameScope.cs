@@ -78,6 +78,8 @@ public sealed class GameScope
     /// <summary>The dialog that takes the keys now, if any.</summary>
     public IKeyDialog? TopDialog => KeyDialogs.Count > 0 ? KeyDialogs[^1] : null;
     internal Func<bool>? SingleBlocker;
+    /// <summary>Modal layers (dialogs, panels, adverts) now on screen.</summary>
+    public int OpenModals;
 
     // ---- the tween engine ----
     internal KivTween.KivTweenManager? TweenManager;

@@ -259,9 +259,9 @@ public sealed class SlotManager : Behaviour
     public void startGambling()
     {
         var win = currentSpinWinningAmount;
-        PlayServices.Analytics.LogEvent("spin");
+        PlayServices.Analytics.LogEvent(TrackEvent.SPIN);
         Log.Info("Start gambling. Current spin winning amount: " + win + ", Total bet: " + totalBetAmount);
-        PlayServices.Analytics.LogEvent(win >= totalBetAmount ? "win" : "loss");
+        PlayServices.Analytics.LogEvent(win >= totalBetAmount ? TrackEvent.WIN : TrackEvent.LOSS);
         if (_paidBeforeBonus)
         {
             _paidBeforeBonus = false;
@@ -284,7 +284,7 @@ public sealed class SlotManager : Behaviour
             gamblingWheel?.GetComponent<IGambleGame>()?.InitBet(win);
         }
         else return;
-        PlayServices.Analytics.LogEvent("jackpot");
+        PlayServices.Analytics.LogEvent(TrackEvent.JACKPOT);
     }
 
     public void endGambling() { }
@@ -377,7 +377,7 @@ public sealed class SlotManager : Behaviour
             if (jackpotDialog == null) return;
             jackpotDialog.yesCallback = () =>
             {
-                PlayServices.Analytics.LogEvent("watchRewardedAd");
+                PlayServices.Analytics.LogEvent(TrackEvent.WATCH_REWARDED_ADS);
                 PlayServices.Ads.ShowRewardedVideo(OnCompleteWatchRewardedVideo);
             };
             jackpotDialog.noCallback = () =>

@@ -28,6 +28,7 @@ public sealed class MainScreen : Behaviour
     public Camera? mainCamera;
     public SceneObject? pageOneButton;
     public SceneObject? pageTwoButton;
+    public FreeCoins? freeCoins;
 
     [NotCopied] private bool _startPending;
 
@@ -39,7 +40,8 @@ public sealed class MainScreen : Behaviour
 
     public bool PanelOpen =>
         unlockDialog is { IsShowing: true } || confirmDialog is { IsShowing: true } || menu is { AnyPanelOpen: true }
-        || GameScope.Of(World).VideoPanelShowing || UIManagerScript.OfferShowing(World);
+        || GameScope.Of(World).VideoPanelShowing || UIManagerScript.OfferShowing(World)
+        || freeCoins is { IsOpen: true } || ModalLayer.AnyOpen(World);
 
     protected override void Awake()
     {
@@ -59,6 +61,7 @@ public sealed class MainScreen : Behaviour
         // What the start paid after a stop is told once, wherever the player lands first.
         if (game.StartNotice != null) unlockDialog?.ShowMessage(game.StartNotice);
         game.StartNotice = null;
+        if (World.Store.GetInt(GameKeys.HasSpin1Time) == 1) game.Instances.Get<StoreReview>()?.ShowReviewPopup();
     }
 
     protected override void OnEnable() => UpdateGUI();
@@ -79,6 +82,7 @@ public sealed class MainScreen : Behaviour
     public void OnBack()
     {
         if (confirmDialog is { IsShowing: true }) confirmDialog.OnClickNo();
+        else if (freeCoins is { IsOpen: true }) freeCoins.OnClick_OpenFreeCoinsPanel(false);
         else if (unlockDialog is { IsShowing: true }) unlockDialog.Hide();
         else if (menu is { AnyPanelOpen: true }) menu.CloseAll();
         else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null);
@@ -132,6 +136,11 @@ public sealed class MainScreen : Behaviour
         World.Store.Flush();
         _startPending = true;
         World.Scenes.Load(SceneNames.Splash);
+    }
+
+    public void FreeCoinsButtonClicked()
+    {
+        if (!IsBusy) freeCoins?.OnClick_OpenFreeCoinsPanel(true);
     }
 
     public void ShowAdsButtonClicked() => SoundFxManager.instance?.buttonTapSound?.Play();

@@ -2,11 +2,15 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>The settings screen: music and sound-effect toggles, stored and applied at once.</summary>
+/// <summary>The settings screen: music and sound-effect toggles and the usage-statistics choice, stored and applied at once.</summary>
 public sealed class SettingsPanel : Behaviour
 {
+    public const string ShareLabel = "Share anonymous usage statistics";
+
     public Toggle? musicToggle;
     public Toggle? sfxToggle;
+    /// <summary>Off by default: nothing leaves the computer unless the player turns it on.</summary>
+    public Toggle? shareToggle;
     public SoundFxManager? soundManager;
 
     protected override void Awake()
@@ -23,7 +27,14 @@ public sealed class SettingsPanel : Behaviour
             sfxToggle.SetIsOnWithoutNotify(Game.Store.GetInt(GameKeys.MuteSFX, 1) == 1);
             OnMuteSFX(sfxToggle.IsOn);
         }
+        if (shareToggle != null)
+        {
+            shareToggle.AddListener(OnShareUsage);
+            shareToggle.SetIsOnWithoutNotify(World.Store.GetInt(GameKeys.ShareUsageStats) == 1);
+        }
     }
+
+    public void OnShareUsage(bool share) => World.Store.SetInt(GameKeys.ShareUsageStats, share ? 1 : 0);
 
     public void OnMuteMusic(bool unmute)
     {

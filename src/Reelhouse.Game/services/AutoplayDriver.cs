@@ -25,12 +25,14 @@ public sealed class AutoplayDriver : IDisposable
     private readonly Dictionary<string, long> _ledgerAtStart;
     private readonly BonusAutoplay _bonus;
     private readonly TutorialAutoplay _tutorial;
+    private readonly GiftAutoplay _gift;
     private readonly Action<System.Numerics.Vector2> _pressAt;
 
     public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble, string bonus = BonusAutoplay.Take, bool tutorialSkipped = false)
     {
         _bonus = new BonusAutoplay(world, bonus);
         _tutorial = new TutorialAutoplay(world, tutorialSkipped);
+        _gift = new GiftAutoplay(world);
         _pressAt = point => Press(world.Input, point);
         _world = world;
         _game = GameScope.Of(world);
@@ -84,6 +86,7 @@ public sealed class AutoplayDriver : IDisposable
             _pressed = false;
             return;
         }
+        if (_gift.Handle(_pressAt)) return;
         if (_tutorial.Handle(_pressAt)) return;
         if (_bonus.Handle(_pressAt)) return;
         if (PlayGamble(input)) return;
@@ -92,7 +95,9 @@ public sealed class AutoplayDriver : IDisposable
         var ready = hud is { ButtonsEnabled: true, IsDestroyed: false } && slots is { isSpinning: false, spinButton: { ActiveInHierarchy: true } };
         if (SpinsRequested >= _spinsWanted)
         {
-            _idleFrames = ready ? _idleFrames + 1 : 0;
+            // The last spin is over once its hand-over to the gamble games (and its events) has run too.
+            var settled = ready && !slots!.IsInvoking(nameof(SlotManager.startGambling));
+            _idleFrames = settled ? _idleFrames + 1 : 0;
             if (_idleFrames >= SettleFrames) Finished = true;
             return;
         }
@@ -198,6 +203,9 @@ public sealed class AutoplayDriver : IDisposable
             ["errors"] = _world.ErrorCount,
             ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["scenes"] = _game.ScenesLoaded.ToArray(),
+            ["analytics"] = ServicesSummary.Analytics(_game),
+            ["gifts"] = ServicesSummary.Gifts(_world),
+            ["notifications"] = ServicesSummary.Notifications(_world),
             ["firstRun"] = _game.FirstRun,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),
         };

@@ -1,0 +1,16 @@
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The drawing order of every canvas, in one table: what is higher draws over and takes the
+/// presses of what is lower. Modal layers (dialogs, panels, adverts) sit above the play screen.
+/// </summary>
+public static class SortingOrders
+{
+    public const int Hud = 5;
+    public const int FreeCoins = 35;
+    public const int Gift = 44;
+    public const int Review = 46;
+    public const int Dialog = 50;
+    public const int Advert = 60;
+    public const int SaveProblem = 1000;
+}

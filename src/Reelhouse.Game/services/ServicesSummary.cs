@@ -1,0 +1,22 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>What the services did in a run, for the autoplay summary: events by name, gifts, notifications.</summary>
+public static class ServicesSummary
+{
+    public static SortedDictionary<string, int> Analytics(GameScope game) =>
+        game.Analytics is LocalAnalytics local ? new SortedDictionary<string, int>(local.Counts.ToDictionary(), StringComparer.Ordinal) : new();
+
+    public static Dictionary<string, int> Gifts(World world)
+    {
+        var center = GameScope.Of(world).Instances.Get<NotifactionCenter>();
+        return new() { ["shown"] = center?.GiftsShown ?? 0, ["paid"] = center?.GiftsPaid ?? 0 };
+    }
+
+    public static Dictionary<string, int> Notifications(World world)
+    {
+        var service = GameScope.Of(world).Instances.Get<NotifactionCenter>()?.notificationService;
+        return new() { ["scheduled"] = service?.ScheduledCount ?? 0, ["fired"] = service?.FiredCount ?? 0 };
+    }
+}
