@@ -39,19 +39,27 @@ public sealed class AnalyticsLog : IDisposable
     private void Write()
     {
         StreamWriter? file = null;
+        long size = 0;
         try
         {
             foreach (var line in _lines.GetConsumingEnumerable())
             {
-                file ??= Open();
-                if (file.BaseStream.Length + line.Length + 1 > MaxBytes && file.BaseStream.Length > 0)
+                if (file == null)
+                {
+                    file = Open();
+                    size = file.BaseStream.Length;
+                }
+                var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                if (size > 0 && size + bytes > MaxBytes)
                 {
                     file.Dispose();
                     File.Move(_path, _olderPath, overwrite: true);
                     file = Open();
+                    size = 0;
                 }
                 file.Write(line);
                 file.Write('\n');
+                size += bytes;
                 // A quiet queue means the burst is over: put it on the disk before waiting again.
                 if (_lines.Count == 0) file.Flush();
             }
