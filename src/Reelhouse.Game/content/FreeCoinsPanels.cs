@@ -43,8 +43,8 @@ public static class FreeCoinsPanels
             CanvasKit.Label(box, name + " Caption", caption, x, -72, 150, 32, 28, Text, Fonts.Display);
             CanvasKit.Label(box, name + " Reward", reward, x, -98, 170, 24, 17, Value);
         }
-        CanvasKit.Button(box, "Video Button", "ui/button_gold", "WATCH A VIDEO", 110, -152, 220, 54, controller.OnClick_WatchAVideo);
-        CanvasKit.Button(box, CloseButton, "ui/button_blue", "CLOSE", -130, -152, 160, 54, controller.ClosePanel);
+        CanvasKit.Button(box, "Video Button", "ui/button_gold", "WATCH A VIDEO", 100, -152, 230, 54, controller.OnClick_WatchAVideo);
+        CanvasKit.Button(box, CloseButton, "ui/button_blue", "CLOSE", -120, -152, 170, 54, controller.ClosePanel);
 
         var congrats = LobbyPanels.Panel(holder, "Free Coins Congratulation", "ui/title_congrats", 460, 300);
         CanvasKit.Picture(congrats.Box, "Coin", "hud/coin", 0, 30, 90, 90);
@@ -61,8 +61,8 @@ public static class FreeCoinsPanels
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.FreeCoins;
         var controller = Build(canvas, hud);
         var kit = new SceneKit(scene, GamePlayScene.HudLayer);
-        var button = kit.Button(HudButton, null, "hud/button_round", 52, 52, -372, 285, 2, controller, nameof(FreeCoins.OpenPanel));
-        kit.Glyph(button, "lobby/icon_gift", 30, 30, 3);
+        var button = kit.Button(HudButton, null, "hud/button_round", 46, 46, -165, 285, 2, controller, nameof(FreeCoins.OpenPanel));
+        kit.Glyph(button, "lobby/icon_gift", 26, 26, 3);
         hud.AllGuiButton = hud.AllGuiButton.Append(button).ToArray();
         return controller;
     }

@@ -51,4 +51,17 @@ public sealed class ReviewPromptTests
         Assert.Single(stage.Logged, line => line == nameof(ReviewErrorCode.QuotaExceeded));
         Assert.Equal(1, stage.Game.OpenModals);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_lobby_asks_only_a_player_who_has_pressed_spin(int hasSpun, bool asked)
+    {
+        var store = FrontDoor.FrontStage.NewStore();
+        store.SetInt(GameKeys.FirstPlay, 1);
+        store.SetInt(GameKeys.HasSpin1Time, hasSpun);
+        using var stage = new FrontDoor.FrontStage(store, SceneNames.MainMenu);
+        stage.RunSeconds(0.2);
+        Assert.Equal(asked, stage.Game.Instances.Get<StoreReview>()!.card!.IsShowing);
+    }
 }
