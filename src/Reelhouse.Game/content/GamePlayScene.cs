@@ -50,6 +50,7 @@ public static class GamePlayScene
         hud.recallPopupPrefab = RecallPopup.Build();
         HudLayout.Build(scene, hud, slots, palette);
         FreeCoinsPanels.BuildForHud(scene, hud);
+        scene.CreateObject("Screen View").AddComponent<ScreenViewTracking>().screenName = "game_play";
         GamblePanel.Build(scene, slots);
         // The gamble wheel's sounds are effects too: they follow the effects setting.
         var wheel = slots.gamblingWheel?.GetComponent<WheelGame>();
