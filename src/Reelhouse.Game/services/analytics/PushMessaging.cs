@@ -31,8 +31,9 @@ public sealed class PushMessaging : IDisposable
                 (file, reason) => _world.Post(() => Write("Ignored the unreadable message " + file + ": " + reason)));
         Token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         Write("Received a registration token");
+        // Permission is granted at once; its report still comes on the main thread, the next frame.
         var permission = Task.CompletedTask;
-        permission.ContinueWith(done => _world.Post(() => Report(PermissionOperation, done)), TaskScheduler.Default);
+        _world.Post(() => Report(PermissionOperation, permission));
     }
 
     private static void Received(PushMessage message)
