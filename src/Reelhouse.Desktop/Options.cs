@@ -26,6 +26,8 @@ public sealed class Options
     public bool ShowHelp { get; private set; }
     /// <summary>Print the last ten spins from the store as JSON and exit, without a window.</summary>
     public bool Recall { get; private set; }
+    /// <summary>Where a headless run's wall clock starts; it then advances with the run's frames.</summary>
+    public DateTimeOffset? Now { get; private set; }
     public List<string> Extra { get; } = new();
 
     public const string Usage =
@@ -39,6 +41,7 @@ public sealed class Options
         "  --frames N         run N frames, then exit\n" +
         "  --headless         run without a window\n" +
         "  --today yyyy-MM-dd the day the game's calendar shows (headless: a fixed day unless told)\n" +
+        "  --now ISO-8601     with --headless: the wall clock starts at that moment (default: the real time)\n" +
         "  --recall           print the last 10 spins kept in the data folder as JSON, and exit\n" +
         "  --help, -h         print this text\n" +
         GameOptions.Usage;
@@ -68,6 +71,7 @@ public sealed class Options
                 case "--today": options.Today = ParseDate(name, Value()); break;
                 case "--help" or "-h": options.ShowHelp = NoValue(name, inlineValue); break;
                 case "--recall": options.Recall = NoValue(name, inlineValue); break;
+                case "--now": options.Now = ParseMoment(name, Value()); break;
                 default: options.Extra.Add(args[i]); break;
             }
         }
@@ -104,6 +108,12 @@ public sealed class Options
         DateOnly.TryParseExact(value, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var day)
             ? day
             : throw new OptionsException($"{name} needs a date as yyyy-MM-dd, not '{value}'.");
+
+    private static DateTimeOffset ParseMoment(string name, string value) =>
+        DateTimeOffset.TryParse(value, System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AssumeUniversal | System.Globalization.DateTimeStyles.AllowWhiteSpaces, out var moment)
+            ? moment
+            : throw new OptionsException($"{name} needs a date and time such as 2026-12-18T09:00:00Z, not '{value}'.");
 
     private static (int, int) ParseSize(string name, string value)
     {

@@ -45,6 +45,7 @@ public static class GameEntry
         new LadderPrize(world).PayOwed();
         Register(world);
         SaveProblemNotice.Create(world);
+        GameServices.Create(world, options.Policies);
         if (!world.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));

@@ -45,6 +45,8 @@ public sealed class DesktopPlatform : IPlatformServices
     public (int Width, int Height) ScreenSize => _screenSize();
     public string PlatformId { get; }
     public DateOnly Today => _today ?? DateOnly.FromDateTime(DateTime.Now);
+    /// <summary>The system clock in the window; a headless run steps its own from --now.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>Hands a web address to the desktop's opener; anything but http and https is refused.</summary>
     public void OpenUrl(string url)

@@ -10,10 +10,13 @@ namespace Reelhouse.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int seed = 1, IKeyValueStore? store = null, double step = 1.0 / 60.0, IPlatformServices? platform = null)
+    /// <param name="now">Where a headless platform's wall clock starts (else the real time now); it then moves with the manual clock.</param>
+    public HeadlessHost(int seed = 1, IKeyValueStore? store = null, double step = 1.0 / 60.0, IPlatformServices? platform = null, DateTimeOffset? now = null)
     {
         Clock = new ManualClock(step);
-        World = new World(Clock, seed, store ?? new KeyValueStore(new MemoryStoreBackend()), platform ?? new HeadlessPlatform());
+        platform ??= new HeadlessPlatform();
+        if (platform is HeadlessPlatform headless) headless.WallClock = new SteppedWallClock(now ?? DateTimeOffset.UtcNow, Clock);
+        World = new World(Clock, seed, store ?? new KeyValueStore(new MemoryStoreBackend()), platform);
         World.MakeCurrent();
     }
 

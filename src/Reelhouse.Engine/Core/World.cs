@@ -25,6 +25,7 @@ public sealed class World
     {
         Clock = clock;
         Time = new FrameTime(clock);
+        Seed = seed;
         Random = new RandomSource(seed);
         CosmeticRandom = new RandomSource(CosmeticSeed(seed));
         Store = store;
@@ -39,6 +40,8 @@ public sealed class World
     }
 
     public IClock Clock { get; }
+    /// <summary>The seed both random sources were made from; a service with a stream of its own derives it from this.</summary>
+    public int Seed { get; }
     public FrameTime Time { get; }
     /// <summary>Draws every outcome: reels, lucky symbols, gambles, prize draws.</summary>
     public RandomSource Random { get; }
@@ -267,6 +270,35 @@ public sealed class World
         return results;
     }
 
+    // ---- hand-over from other threads ----
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
+
+    /// <summary>
+    /// Hands work from any thread to this world's main thread: it runs at the start of the next
+    /// frame, before any update, in the order posted. Answers from the network, the clock
+    /// reader or an advert provider reach game state only this way.
+    /// </summary>
+    public void Post(Action work) => _posted.Enqueue(work);
+
+    private void RunPosted()
+    {
+        // Only what was posted before the frame began runs in it; later posts wait a frame.
+        for (var count = _posted.Count; count > 0 && _posted.TryDequeue(out var work); count--)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception error)
+            {
+                ErrorCount++;
+                LastError = error;
+                Log.Info("Posted work failed:", error.ToString());
+            }
+        }
+    }
+
     // ---- frames ----
 
     /// <summary>Loads the first scene at once, so that the first frame already shows it.</summary>
@@ -282,6 +314,7 @@ public sealed class World
         using var entered = Enter();
         Time.BeginFrame();
         Audio.ClearOneShots();
+        RunPosted();
         Lifecycle.RunStarts();
         RunFixedSteps();
         Pointer.Dispatch();

@@ -13,6 +13,8 @@ public interface IPlatformServices
     string PlatformId { get; }
     /// <summary>The player's calendar day, for once-a-day rewards; the game reads no clock of its own.</summary>
     DateOnly Today { get; }
+    /// <summary>The wall clock: dates and elapsed real time, never frame time.</summary>
+    TimeProvider WallClock { get; }
 }
 
 /// <summary>The platform of the headless host and the tests: records what was asked of it.</summary>
@@ -28,6 +30,8 @@ public sealed class HeadlessPlatform : IPlatformServices
     public DateOnly Today { get; set; } = FixedToday;
 
     public static readonly DateOnly FixedToday = new(2026, 1, 1);
+    /// <summary>The system clock until a host gives it a stepped clock.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
     public void Quit() => QuitRequested = true;

@@ -42,6 +42,10 @@ public static class GameKeys
     /// <summary>Minutes between break reminders (30 or 60), or 0 for none.</summary>
     public const string BreakReminderMinutes = "Break Reminder Minutes";
 
+    /// <summary>A room jackpot won and not yet paid with OK, and its room.</summary>
+    public const string JackpotOwed = "Jackpot Owed";
+    public const string JackpotOwedRoom = "Jackpot Owed Room";
+
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;
 }

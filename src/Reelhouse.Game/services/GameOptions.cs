@@ -13,6 +13,9 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
     /// <summary>Turns quick spin on or off for this and later runs; null leaves the stored setting.</summary>
     public bool? QuickSpin { get; init; }
 
+    /// <summary>The jackpot, jackpot-game and advert settings.</summary>
+    public PlayPolicies Policies { get; init; } = PlayPolicies.Default;
+
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
     /// <summary>The game's part of the program's usage text.</summary>
@@ -23,7 +26,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         "  --autoplay N       press the spin button for N spins, print a summary and exit\n" +
         "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond\n" +
         "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5\n" +
-        "  --quick-spin on|off  stop the reels as soon as they have all started (the results are the same)";
+        "  --quick-spin on|off  stop the reels as soon as they have all started (the results are the same)\n" +
+        PlayPolicies.Usage;
 
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -37,6 +41,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         var skipTutorial = false;
         int? lane = null;
         bool? quickSpin = null;
+        var policies = PlayPolicies.Default;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -86,10 +91,12 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                     };
                     break;
                 default:
-                    throw new FormatException("Unknown option: " + args[i]);
+                    policies = policies.Read(args, ref i, out var known);
+                    if (!known) throw new FormatException("Unknown option: " + args[i]);
+                    break;
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane, QuickSpin = quickSpin };
+        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane, QuickSpin = quickSpin, Policies = policies };
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>

@@ -1,0 +1,17 @@
+namespace Reelhouse.Game;
+
+/// <summary>
+/// The drawing order of every canvas, in one table: what is higher draws over and takes the
+/// presses of what is lower. Modal layers (dialogs, panels, adverts) sit above the play screen.
+/// </summary>
+public static class SortingOrders
+{
+    public const int Hud = 5;
+    public const int GamblePanel = 20;
+    public const int TreasurePanel = 22;
+    public const int PrizeWheelPanel = 24;
+    public const int JackpotCongratulation = 40;
+    public const int Dialog = 50;
+    public const int Advert = 60;
+    public const int SaveProblem = 1000;
+}
