@@ -148,4 +148,25 @@ public class JackpotTests
         var summary = play.Autoplay();
         Assert.Equal(0, summary.GetProperty("jackpots").GetProperty("won").GetInt32());
     }
+
+    [Fact]
+    public void The_ok_dialog_shows_only_OK_blocks_the_screen_and_answers_once_after_it_has_faded()
+    {
+        var (host, _) = Services(Noon);
+        var dialog = JackpotDialog.instance!;
+        var answers = 0;
+        dialog.ShowOkDialog(SlotManager.VideoNotReadyText, () => answers++);
+        Assert.True(dialog.okButton!.SceneObject.ActiveSelf);
+        Assert.False(dialog.yesButton!.SceneObject.ActiveSelf || dialog.noButton!.SceneObject.ActiveSelf);
+        Assert.True(ModalLayer.AnyOpen(host.World));
+        host.RunSeconds(0.6);
+        dialog.OnClickOK();
+        dialog.OnClickOK();
+        host.RunSeconds(0.4);
+        Assert.Equal(0, answers);
+        host.RunSeconds(0.2);
+        Assert.Equal(1, answers);
+        Assert.False(ModalLayer.AnyOpen(host.World));
+        Assert.Null(GameScope.Of(host.World).TopDialog);
+    }
 }
