@@ -26,7 +26,7 @@ public sealed record StoreAudit(bool Opened, int Balance, long LedgerSum, int Ow
         {
             var host = new HeadlessHost(1, store);
             var game = GameScope.Of(host.World);
-            return new StoreAudit(true, store.GetInt(GameKeys.CoinsLeft), game.Ledger.Sum(), game.Owed.Value, store.HasKey(GameKeys.SpinInProgress));
+            return new StoreAudit(true, store.GetInt(GameKeys.CoinsLeft), game.Ledger.Sum(), game.Owed.Value + store.GetInt(GameKeys.JackpotOwed), store.HasKey(GameKeys.SpinInProgress));
         }
     }
 }

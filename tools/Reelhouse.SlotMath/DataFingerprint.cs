@@ -30,9 +30,16 @@ internal static class DataFingerprint
             foreach (var pays in theme.Paytable) Line("pays", Pairs(pays));
             Line("wilds", Pairs(theme.WildInSequanceAmount));
             Line("free spins", Pairs(theme.AutoSpinActive));
+            Line("jackpot", theme.Probality, theme.MinForWheel, theme.MinForTeasure, string.Join(',', theme.BetAmmountArray));
+            Line("treasure", theme.TreasureChests, Prizes(theme.TreasurePrizes));
+            Line("wheel", Prizes(theme.WheelPrizes));
         }
+        Line("jackpot base", Reelhouse.Game.JackpotManagerScript.DefaultRestartMin);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16].ToLowerInvariant();
     }
+
+    private static string Prizes(IEnumerable<Reelhouse.Game.MiniGamePrize> prizes) =>
+        string.Join(',', prizes.Select(prize => prize.Probability.ToString(CultureInfo.InvariantCulture) + "x" + prize.multiPlexer));
 
     private static string Pairs(IEnumerable<Reelhouse.Game.PayPair> pairs) =>
         string.Join(',', pairs.Select(pair => pair.y.ToString(CultureInfo.InvariantCulture)));

@@ -42,6 +42,7 @@ internal sealed class ParSheetWriter
         Summary(reports);
         Method(reports);
         foreach (var report in reports) Theme(report);
+        Jackpots(reports);
         LeftOut();
         return _text.ToString();
     }
@@ -276,6 +277,34 @@ internal sealed class ParSheetWriter
         return $"{P(p, decimals)} ± {P(half, decimals)}";
     }
 
+    /// <summary>
+    /// The jackpot games' expected multipliers of the stake, and the room jackpot's share of the
+    /// bet at its base: chance per qualifying spin × base ÷ total bet (it grows a coin a second on top).
+    /// </summary>
+    private void Jackpots(IReadOnlyList<ThemeReport> reports)
+    {
+        const int lines = 25;
+        var jackpotBase = JackpotManagerScript.DefaultRestartMin;
+        Add("## Jackpots and jackpot games");
+        Add();
+        Add(string.Create(Invariant, $"A win of at least the treasure threshold opens the treasure hunt, else one of at least the wheel threshold the prize wheel. Returns are the expected multiple of the stake for one chest or one spin, before any second chance. Only spins on all {lines} lines are in the room's jackpot draw; the jackpot starts at {jackpotBase:N0} and grows a coin a second of wall-clock time, so its share below is the least it is."));
+        Add();
+        Add("| theme | wheel from | treasure from | treasure return (chance of a prize) | wheel return (chance of a win) | jackpot chance per spin | jackpot share at the smallest bet | at the largest bet |");
+        Add("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var r in reports)
+        {
+            var theme = r.Model.Theme;
+            var chestPrize = PrizeDraw.ChestReturn(theme.TreasurePrizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList(), theme.TreasureChests);
+            var wheelWin = PrizeDraw.WheelReturn(theme.WheelPrizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList());
+            var chance = (Math.Floor(theme.Probality * 1000) + 1) / 1001.0;
+            double Share(int betPerLine) => chance * jackpotBase / (lines * (double)betPerLine);
+            Add(string.Create(Invariant,
+                $"| {r.Theme} | {theme.MinForWheel:N0} | {theme.MinForTeasure:N0} | {F(PrizeDraw.ChestReturn(theme.TreasurePrizes, theme.TreasureChests), 3)}× ({P(chestPrize, 1)}) | ") +
+                string.Create(Invariant, $"{F(PrizeDraw.WheelReturn(theme.WheelPrizes), 3)}× ({P(wheelWin, 1)}) | {Report.OneIn(chance)} | {P(Share(theme.BetAmmountArray[0]), 2)} | {P(Share(theme.BetAmmountArray[^1]), 3)} |"));
+        }
+        Add();
+    }
+
     private void LeftOut()
     {
         Add("## What the figures leave out");
@@ -283,8 +312,8 @@ internal sealed class ParSheetWriter
         Add("- Free spins take the bet like any other spin, so they are ordinary spins here: they add no return of their own.");
         Add("- Every win is handed to a gamble game before it reaches the wallet; the gamble wheel returns the stake on");
         Add("  average, so the line RTP is also the return after gambling on average.");
-        Add("- The jackpot mini-games (treasure hunt and prize wheel, for the largest wins), the Casino and Egypt bonus rounds");
-        Add("  and the progressive room jackpots pay on top and are not counted.");
+        Add("- The jackpot mini-games and the progressive room jackpots (their figures are in their own section), and the");
+        Add("  Casino and Egypt bonus rounds, pay on top and are not counted in the RTP.");
         Add("- A bonus line outside free spins takes the celebration before the win tiers; the tiers above are judged from the");
         Add("  win alone. A pending bonus round also stops three scatters from starting free spins.");
         Add("- The timing is a steady frame rate; a stall long enough to carry a symbol past a whole gap in one frame is not modelled.");

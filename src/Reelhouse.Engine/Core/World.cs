@@ -25,6 +25,7 @@ public sealed class World
     {
         Clock = clock;
         Time = new FrameTime(clock);
+        Seed = seed;
         Random = new RandomSource(seed);
         CosmeticRandom = new RandomSource(CosmeticSeed(seed));
         Store = store;
@@ -39,6 +40,8 @@ public sealed class World
     }
 
     public IClock Clock { get; }
+    /// <summary>The seed both random sources were made from; a service with a stream of its own derives it from this.</summary>
+    public int Seed { get; }
     public FrameTime Time { get; }
     /// <summary>Draws every outcome: reels, lucky symbols, gambles, prize draws.</summary>
     public RandomSource Random { get; }
@@ -273,8 +276,8 @@ public sealed class World
 
     /// <summary>
     /// Hands work from any thread to this world's main thread: it runs at the start of the next
-    /// frame, before any update, in the order posted. Answers from files, the network or
-    /// background writers reach game state only this way.
+    /// frame, before any update, in the order posted. Answers from files, the network, the clock
+    /// reader, an advert provider or background writers reach game state only this way.
     /// </summary>
     public void Post(Action work) => _posted.Enqueue(work);
 

@@ -254,7 +254,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
             bet = 0;
             TweenBet(0);
             Invoke(nameof(Correct), ForfeitCollectDelay);
-        });
+        }, StakeKept);
     }
 
     public void Correct()
@@ -265,7 +265,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         _waitingStake = 0;
         bet = _betTarget = 0;
         var slots = SlotManager.instance;
-        if (slots != null) slots.currentSpinWinningAmount = amount;
+        slots?.ShowCollected(amount);
         PayIn(amount);
         slots?.HideGamblingPanel();
         slots?.endGambling();

@@ -22,7 +22,7 @@ public static class GamblePanel
     public static void Build(Scene scene, SlotManager slots)
     {
         var canvas = scene.CreateObject("Gamble Canvas");
-        canvas.AddComponent<Canvas>().SortingOrder = 20;
+        canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.GamblePanel;
         var panel = Element(scene, canvas, "Gamble Panel", 0, SlotManager.PanelHiddenY, 900, 560);
         Picture(panel, "gamble/panel");
         var game = panel.AddComponent<WheelGame>();

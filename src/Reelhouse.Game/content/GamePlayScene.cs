@@ -46,15 +46,19 @@ public static class GamePlayScene
         PopupTemplates.Build(scene, theme, data, out var payTablePrefab, out var freeSpinBanner);
         slots.themePayTablePrefabArray[(int)theme] = payTablePrefab;
         operations.freeSpinIndicationPrefeb = freeSpinBanner;
-        BuildJackpotGameStandIns(scene, slots);
         hud.recallPopupPrefab = RecallPopup.Build();
         HudLayout.Build(scene, hud, slots, palette);
         FreeCoinsPanels.BuildForHud(scene, hud);
         scene.CreateObject("Screen View").AddComponent<ScreenViewTracking>().screenName = "game_play";
         GamblePanel.Build(scene, slots);
+        TreasurePanel.Build(scene, slots, data);
+        PrizeWheelPanel.Build(scene, slots, data);
+        JackpotPlaque.Build(scene, palette);
         // The gamble wheel's sounds are effects too: they follow the effects setting.
         var wheel = slots.gamblingWheel?.GetComponent<WheelGame>();
-        sounds.miniGamesSFX = [wheel?.spinSound, wheel?.stopSound];
+        var prizeWheel = slots.wheelPannel?.GetComponent<PrizeWheelSpinner>();
+        sounds.miniGamesSFX = [wheel?.spinSound, wheel?.stopSound, prizeWheel?.spinSound, prizeWheel?.stopSound,
+            slots.tersurePannel?.GetComponent<TreasureHunt>()?.openSound];
     }
 
     private static void BuildCameras(Scene scene, Color background)
@@ -109,17 +113,5 @@ public static class GamePlayScene
         drawing.Sprite = new Sprite("fx/highlight_box", MachineGeometry.ReelSpacing * 0.97f, 1.5f);
         drawing.SortingOrder = 15;
         return box;
-    }
-
-    private static void BuildJackpotGameStandIns(Scene scene, SlotManager slots)
-    {
-        SceneObject Panel(string name)
-        {
-            var panel = scene.CreateObject(name);
-            panel.AddComponent<CollectingGambleGame>();
-            return panel;
-        }
-        slots.wheelPannel = Panel("Prize Wheel");
-        slots.tersurePannel = Panel("Treasure");
     }
 }

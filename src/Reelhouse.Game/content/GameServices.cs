@@ -3,19 +3,33 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game.Content;
 
 /// <summary>
-/// Builds the persistent "Services" object: analytics and the web screen views, the timed gift
-/// with its panel, and the review prompt with its card. It is made once per run, before the
-/// first scene, and survives every scene load.
+/// Builds the persistent "Services" object: the progressive jackpot with its congratulation
+/// panel, the yes/no/OK dialog, the ads manager with its simulated provider and advert
+/// screens, analytics and the web screen views, the timed gift with its panel, and the review
+/// prompt with its card. It is made once per run, before the first scene, and survives every
+/// scene load.
 /// </summary>
 public static class GameServices
 {
     public const string ObjectName = "Services";
+    public const string CongratulationOk = "Congratulation OK Button";
+    public const string YesButton = "Dialog Yes Button";
+    public const string NoButton = "Dialog No Button";
+    public const string OkButton = "Dialog OK Button";
+    public const string InterstitialClose = "Interstitial Close Button";
+    public const string SkipButton = "Video Skip Button";
+    public const string JackpotWonText = "YOU HAVE WON\n";
 
     public static SceneObject Create(World world, GameOptions options)
     {
+        var policies = options.Policies;
+        GameScope.Of(world).Policies = policies;
         var root = world.CreateObject(ObjectName);
         // Built asleep and woken whole, so every behaviour finds its fields set when it wakes.
         root.SetActive(false);
+        BuildJackpot(world, root);
+        BuildDialog(world, root);
+        BuildAdverts(world, root, policies);
         root.AddComponent<AnalyticsSession>();
         BuildWebAnalytics(root);
         GiftPanel.Build(world, root, options.GiftInterval);
@@ -35,5 +49,65 @@ public static class GameServices
         web.bundleID = "com.reelhouse.desktop";
         web.appName = "Reelhouse";
         web.appVersion = typeof(GameServices).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+
+    private static void BuildJackpot(World world, SceneObject root)
+    {
+        var layer = ModalLayer.Create(world, "Jackpot Congratulation", SortingOrders.JackpotCongratulation, root, 0.7f);
+        var panel = CanvasKit.Element(layer, "Congratulation Panel", 0, 0, 640, 460);
+        CanvasKit.Picture(panel, "jackpot/congrats_panel");
+        CanvasKit.Label(panel, "Title", "JACKPOT!", 0, 150, 520, 70, 72, PanelColours.Gold, Fonts.Display);
+        var amount = CanvasKit.Label(panel, "Amount", JackpotWonText, 0, 10, 540, 150, 54, PanelColours.Ink, Fonts.Display);
+        var manager = root.AddComponent<JackpotManagerScript>();
+        manager.congrassText = amount;
+        manager.congrassPannel = layer;
+        CanvasKit.Button(panel, CongratulationOk, "jackpot/button_green", "OK", 0, -160, 200, 72, manager.OkButtonInCongrass);
+    }
+
+    private static void BuildDialog(World world, SceneObject root)
+    {
+        var layer = ModalLayer.Create(world, "Jackpot Dialog", SortingOrders.Dialog, root, JackpotDialog.OverlayAlpha);
+        var box = CanvasKit.Element(layer, "Dialog Box", 0, 0, 580, 320);
+        CanvasKit.Picture(box, "jackpot/dialog_box");
+        var dialog = layer.AddComponent<JackpotDialog>();
+        dialog.overlay = layer.FindChild(ModalLayer.BlockerName)?.GetComponent<Image>();
+        dialog.dialogBox = box;
+        dialog.label = CanvasKit.Label(box, "Message", "", 0, 40, 500, 150, 26, PanelColours.Ink, Fonts.Body);
+        dialog.yesButton = CanvasKit.Button(box, YesButton, "jackpot/button_green", "YES", -120, -100, 190, 68, () => { });
+        dialog.noButton = CanvasKit.Button(box, NoButton, "jackpot/button_red", "NO", 120, -100, 190, 68, () => { });
+        dialog.okButton = CanvasKit.Button(box, OkButton, "jackpot/button_green", "OK", 0, -100, 190, 68, () => { });
+    }
+
+    private static void BuildAdverts(World world, SceneObject root, PlayPolicies policies)
+    {
+        var provider = root.AddComponent<SimulatedAdProvider>();
+        provider.mode = policies.Ads;
+
+        var card = ModalLayer.Create(world, "Interstitial", SortingOrders.Advert, root, 0.92f);
+        CanvasKit.Picture(CanvasKit.Element(card, "Advert Card", 0, -10, 760, 560), "ads/interstitial");
+        provider.interstitialCountdown = CanvasKit.Label(card, "Countdown", "", 360, 296, 200, 36, 24, PanelColours.Ink, Fonts.Body);
+        provider.interstitialClose = CanvasKit.Button(card, InterstitialClose, "popups/button_close", "", 430, 290, 52, 52, provider.OnClickCloseInterstitial).SceneObject;
+        provider.interstitialScreen = card;
+
+        var video = ModalLayer.Create(world, "Rewarded Video", SortingOrders.Advert, root, 0.96f);
+        CanvasKit.Picture(CanvasKit.Element(video, "Video Picture", 0, 30, 860, 484), "ads/video");
+        var track = CanvasKit.Element(video, "Progress Track", -40, -250, 760, 14);
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Color = new Color(1f, 1f, 1f, 0.25f);
+        trackImage.CornerRadius = 7;
+        var fill = CanvasKit.Element(track, "Progress", 0, 0, 760, 14).AddComponent<Image>();
+        fill.Color = PanelColours.Gold;
+        fill.CornerRadius = 7;
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        provider.videoProgress = fill;
+        provider.videoCountdown = CanvasKit.Label(video, "Countdown", "", 390, -250, 60, 36, 28, PanelColours.Ink, Fonts.Body);
+        CanvasKit.Label(video, "Reward Note", "WATCH TO THE END TO KEEP YOUR STAKE", 0, 290, 700, 36, 28, PanelColours.Gold, Fonts.Display);
+        CanvasKit.Button(video, SkipButton, "ads/button_skip", "SKIP", 380, 290, 140, 48, provider.OnClickSkipVideo);
+        provider.videoScreen = video;
+
+        var ads = root.AddComponent<AdsManager>();
+        ads.provider = provider;
+        ads.timeServer = policies.TimeServer;
     }
 }

@@ -83,7 +83,7 @@ public static class HudLayout
         rank.remainingText = kit.Text("Rank Points", root, "", 13, 232, 274, text, 6, Fonts.Regular);
 
         var canvas = scene.CreateObject("Rank Canvas");
-        canvas.AddComponent<Canvas>().SortingOrder = 5;
+        canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.Hud;
         var track = scene.CreateObject("Rank Track", canvas);
         track.Transform.LocalPosition = new Vector3(60, 274, 0);
         track.Transform.Size = new Vector2(220, 16);

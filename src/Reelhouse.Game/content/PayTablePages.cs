@@ -66,7 +66,7 @@ public static class PayTablePages
     /// <summary>Page 3: every payline as a 5 × 3 grid with the rows it crosses filled in its colour.</summary>
     public static SceneObject Lines(SceneObject popup, LineData lines)
     {
-        var page = Page(popup, 2, lines.RowIndex.Count + " PAYLINES", "Wins count along the active lines, from the leftmost reel");
+        var page = Page(popup, 2, lines.RowIndex.Count + " PAYLINES", "Wins count along the active lines, from the leftmost reel. " + JackpotManagerScript.QualifyingRule);
         for (var line = 0; line < lines.RowIndex.Count; line++)
         {
             var grid = PopupKit.Group("Line " + (line + 1), page, -260f + 130f * (line % 5), 118f - 64f * (line / 5));

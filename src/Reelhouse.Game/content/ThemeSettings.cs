@@ -23,9 +23,13 @@ public static class ThemeSettings
 
     public static void ApplyMachine(SlotManager slots, ThemeData data)
     {
-        slots.probality = data.Probality;
+        var policies = GameScope.Current.Policies;
+        slots.probality = policies.Probality ?? data.Probality;
         slots.minForWheel = data.MinForWheel;
         slots.minForTeasure = data.MinForTeasure;
+        // Routing every win to one jackpot game, for testing it.
+        if (policies.MiniGame == TersureScript.GameKey) slots.minForTeasure = 1f;
+        else if (policies.MiniGame == WheelTeasure.GameKey) (slots.minForWheel, slots.minForTeasure) = (1f, float.MaxValue);
     }
 
     /// <summary>The theme's symbol template: a picture per face, the reel behaviour and its highlight effects.</summary>

@@ -185,7 +185,8 @@ public sealed class GUIManager : Behaviour
         if (slots == null || perLineWinText == null) return;
         var lines = slots.noOfLinesSelected;
         var bet = slots.betPerLineAmount;
-        perLineWinText.Text = "Playing " + lines + " Lines ( Total Bet = " + lines * bet + " )";
+        perLineWinText.Text = "Playing " + lines + " Lines ( Total Bet = " + lines * bet + " )"
+            + (slots.QualifiesForJackpot ? "" : "  -  " + JackpotManagerScript.QualifyingRule);
     }
 
     public void UpdateWiningAmount() => SetText(winingAmountText, SlotManager.instance?.currentSpinWinningAmount ?? 0);

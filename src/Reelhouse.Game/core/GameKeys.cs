@@ -52,6 +52,9 @@ public static class GameKeys
     public const string ReviewShownAt = "ReviewShownAt";
     /// <summary>The stars (1 to 5) the player gave in the review card; 0 before any rating.</summary>
     public const string ReviewRating = "ReviewRating";
+    /// <summary>A room jackpot won and not yet paid with OK, and its room.</summary>
+    public const string JackpotOwed = "Jackpot Owed";
+    public const string JackpotOwedRoom = "Jackpot Owed Room";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -78,6 +78,12 @@ public sealed class GameScope
     /// <summary>The dialog that takes the keys now, if any.</summary>
     public IKeyDialog? TopDialog => KeyDialogs.Count > 0 ? KeyDialogs[^1] : null;
     internal Func<bool>? SingleBlocker;
+    public JackpotManagerScript.JackPotDel? JackpotUpdate;
+
+    // ---- what the jackpots, mini-games and adverts did, for the headless summary ----
+    public PlayTally Tally { get; } = new();
+    /// <summary>The run's jackpot, jackpot-game and advert settings.</summary>
+    public PlayPolicies Policies = PlayPolicies.Default;
     /// <summary>Modal layers (dialogs, panels, adverts) now on screen.</summary>
     public int OpenModals;
 

@@ -65,15 +65,19 @@ public sealed class SlotManager : Behaviour
         remove => GameScope.Current.SpinScored -= value;
     }
 
+    /// <summary>The room whose jackpot a spin on the theme can win: Retro and any unknown theme play for Casino.</summary>
     public static Rooms RoomOf(Themes theme) => theme switch
     {
-        Themes.Casino or Themes.Retro => Rooms.Casino,
         Themes.Farm => Rooms.Farm,
         Themes.Egypt => Rooms.Egypt,
         Themes.Vegas => Rooms.Vegas,
         Themes.Witch => Rooms.Witch,
-        _ => Rooms.Zoombie,
+        Themes.Zombie => Rooms.Zoombie,
+        _ => Rooms.Casino,
     };
+
+    /// <summary>Only a spin on every line is in the room's draw.</summary>
+    public bool QualifiesForJackpot => noOfLinesSelected == totalNoOfLines;
 
     protected override void Awake()
     {
@@ -153,7 +157,11 @@ public sealed class SlotManager : Behaviour
         if (reels != null) StartCoroutine(reels.StartSpinningColumn());
     }
 
-    protected override void Start() => StartCoroutine(FinishStoredSpin());
+    protected override void Start()
+    {
+        jackpotDialog ??= JackpotDialog.instance;
+        StartCoroutine(FinishStoredSpin());
+    }
 
     /// <summary>Once the reels are built, finishes a spin of this machine that a stop left unscored.</summary>
     private IEnumerator FinishStoredSpin()
@@ -182,7 +190,7 @@ public sealed class SlotManager : Behaviour
     public void OnSpinComplete()
     {
         var draw = Random.Range(0, 1001);
-        if (probality * 1000f >= draw) PlayServices.Jackpot.JackPotWin(RoomOf(Game.currentTheme));
+        if (QualifiesForJackpot && probality * 1000f >= draw) PlayServices.Jackpot.JackPotWin(RoomOf(Game.currentTheme));
         Invoke(nameof(_StopSpinSound), 0.8f);
         isSpinning = false;
         Invoke(nameof(_SpinCompleted), 1.0f);
@@ -289,6 +297,16 @@ public sealed class SlotManager : Behaviour
 
     public void endGambling() { }
 
+    /// <summary>
+    /// Shows a collected amount as the spin's win, unless a later spin's win is between its
+    /// scoring and its hand-over to a gamble game (free spins run on while a panel is open):
+    /// that win must reach its game, not be overwritten.
+    /// </summary>
+    public void ShowCollected(int amount)
+    {
+        if (!isSpinning && !IsInvoking(nameof(startGambling))) currentSpinWinningAmount = amount;
+    }
+
     private bool _paidBeforeBonus;
 
     /// <summary>
@@ -357,8 +375,15 @@ public sealed class SlotManager : Behaviour
         layer?.SetActive(false);
     }
 
-    /// <summary>Offers a rewarded video as a second chance; <paramref name="onComplete"/> is what happens without one.</summary>
-    public void ShowRewardedVideoAds(Action? onComplete)
+    private Action? _onStakeKept;
+
+    /// <summary>
+    /// Offers a rewarded video as a second chance: <paramref name="onComplete"/> is the forfeit,
+    /// run when no video is left, the offer is declined or cannot be shown; a video watched to
+    /// the end runs <paramref name="onStakeKept"/> instead. The offer stays open (and the panel
+    /// takes no collect) until one of the two has run.
+    /// </summary>
+    public void ShowRewardedVideoAds(Action? onComplete, Action? onStakeKept = null)
     {
         if (isShowingRewardedVideo) return;
         if (!PlayServices.Ads.RewardedVideoAvailable)
@@ -367,24 +392,28 @@ public sealed class SlotManager : Behaviour
             return;
         }
         onCompleteRewardedVideoCallback = onComplete;
-        ConfirmWatchVideoAds(SecondChanceText);
+        _onStakeKept = onStakeKept;
         isShowingRewardedVideo = true;
+        GameScope.Of(World).Tally.SecondChancesOffered++;
+        ConfirmWatchVideoAds(SecondChanceText);
     }
 
     public void ConfirmWatchVideoAds(string dialog) =>
         StartCoroutine(AfterSeconds(1.5f, () =>
         {
-            if (jackpotDialog == null) return;
+            // With no dialog to ask, the offer counts as declined.
+            if (jackpotDialog == null)
+            {
+                EndOffer(kept: false);
+                return;
+            }
             jackpotDialog.yesCallback = () =>
             {
+                GameScope.Of(World).Tally.SecondChancesWatched++;
                 PlayServices.Analytics.LogEvent(TrackEvent.WATCH_REWARDED_ADS);
                 PlayServices.Ads.ShowRewardedVideo(OnCompleteWatchRewardedVideo);
             };
-            jackpotDialog.noCallback = () =>
-            {
-                onCompleteRewardedVideoCallback?.Invoke();
-                isShowingRewardedVideo = false;
-            };
+            jackpotDialog.noCallback = () => EndOffer(kept: false);
             jackpotDialog.ShowDialog(dialog, true);
         }));
 
@@ -394,25 +423,39 @@ public sealed class SlotManager : Behaviour
             switch (status)
             {
                 case RewardedVideoStatus.NO_CHANCES_LEFT:
-                    onCompleteRewardedVideoCallback?.Invoke();
+                    EndOffer(kept: false);
                     break;
                 case RewardedVideoStatus.NOT_READY:
-                    if (jackpotDialog != null)
+                    if (jackpotDialog == null) EndOffer(kept: false);
+                    else
                     {
-                        jackpotDialog.okCallback = onCompleteRewardedVideoCallback;
+                        jackpotDialog.okCallback = () => EndOffer(kept: false);
                         jackpotDialog.ShowDialog(VideoNotReadyText, false);
                     }
                     break;
                 case RewardedVideoStatus.SUCCESS:
                     Log.Info("OK. You can play again!");
-                    gamblingPanel?.GetComponent<WheelGame>()?.StakeKept();
+                    GameScope.Of(World).Tally.SecondChancesGranted++;
+                    EndOffer(kept: true);
                     break;
                 case RewardedVideoStatus.SKIPPED:
+                    GameScope.Of(World).Tally.SecondChancesSkipped++;
                     ConfirmWatchVideoAds(WatchToEndText);
                     break;
             }
-            isShowingRewardedVideo = false;
         }));
+
+    /// <summary>Ends the offer: the lost stake is kept or forfeited, each exactly once.</summary>
+    private void EndOffer(bool kept)
+    {
+        var forfeit = onCompleteRewardedVideoCallback;
+        var keep = _onStakeKept;
+        onCompleteRewardedVideoCallback = null;
+        _onStakeKept = null;
+        isShowingRewardedVideo = false;
+        if (kept) keep?.Invoke();
+        else forfeit?.Invoke();
+    }
 
     private static IEnumerator AfterSeconds(float seconds, Action action)
     {

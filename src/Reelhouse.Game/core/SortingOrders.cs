@@ -7,7 +7,11 @@ namespace Reelhouse.Game;
 public static class SortingOrders
 {
     public const int Hud = 5;
+    public const int GamblePanel = 20;
+    public const int TreasurePanel = 22;
+    public const int PrizeWheelPanel = 24;
     public const int FreeCoins = 35;
+    public const int JackpotCongratulation = 40;
     public const int Gift = 44;
     public const int Review = 46;
     public const int Dialog = 50;

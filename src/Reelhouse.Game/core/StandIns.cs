@@ -76,24 +76,3 @@ public sealed class LoggingAnalytics : IAnalytics
 {
     public void LogEvent(string name) { }
 }
-
-/// <summary>
-/// Stand-in for the jackpot games: the win is paid in at once as a collect, so no win is ever
-/// left unpaid, and the spin button comes back as it does when a real gamble game settles.
-/// </summary>
-public sealed class CollectingGambleGame : Behaviour, IGambleGame
-{
-    public int lastOffered;
-
-    public void InitBet(int amount)
-    {
-        lastOffered = amount;
-        var game = GameScope.Of(World);
-        game.Owed.Pay(CoinSource.GambleCollect, amount);
-        game.Collected?.Invoke(amount);
-        game.Recall.Settle("jackpot game paid " + amount);
-        Log.Info("Jackpot game paid the win in as a collect:", amount);
-        GUIManager.instance?.UpdateGUI();
-        SlotManager.instance?.spinButton?.SetActive(true);
-    }
-}

@@ -1,12 +1,37 @@
+using System.Globalization;
+using Reelhouse.Engine;
+
 namespace Reelhouse.Game;
 
 /// <summary>
-/// The progressive jackpot's manager. Its balance event credits coins with an animated
-/// count: every active coin counter writes the new balance into the wallet and counts to it.
+/// The six rooms' progressive jackpots: each grows by a coin a second of wall-clock time since
+/// it was last won, from <see cref="restartMin"/>. A won jackpot is shown on the congratulation
+/// panel, owed from that frame, and paid through the ledger when the player presses OK. Its
+/// balance event credits nothing: it only makes the coin counters count to the new balance.
 /// </summary>
-public sealed class JackpotManagerScript : Reelhouse.Engine.Behaviour
+public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyDialog
 {
+    public static JackpotManagerScript? instance { get => GameScope.Current.Instances.Get<JackpotManagerScript>(); set => GameScope.Current.Instances.Set(value); }
+
     public delegate void JackPotTextUpdate(int coins);
+    public delegate void JackPotDel(Rooms room, int coins);
+
+    public const string jackpotTimeString = "JACKPOT_START";
+    public const string jackpotValSTring = "JACKPOT_COINS";
+    /// <summary>The base every room starts from and restarts at after a win.</summary>
+    public const int DefaultRestartMin = 50_000;
+    public const int RoomCount = 6;
+    public const string QualifyingRule = "Play 25 lines to win the jackpot";
+
+    public int restartMin = DefaultRestartMin;
+    public UIText? congrassText;
+    public SceneObject? congrassPannel;
+    public string strAtStart = "";
+    public int currentWin;
+
+    [NotCopied] private readonly int[] _values = new int[RoomCount];
+    [NotCopied] private readonly string?[] _startTexts = new string?[RoomCount];
+    [NotCopied] private readonly DateTimeOffset[] _starts = new DateTimeOffset[RoomCount];
 
     public static event JackPotTextUpdate? OnCoinsTextUpdate
     {
@@ -14,6 +39,148 @@ public sealed class JackpotManagerScript : Reelhouse.Engine.Behaviour
         remove => GameScope.Current.CoinsTextUpdate -= value;
     }
 
+    public static event JackPotDel? OnUpdateJackpot
+    {
+        add => GameScope.Current.JackpotUpdate += value;
+        remove => GameScope.Current.JackpotUpdate -= value;
+    }
+
     /// <summary>Raises the balance event; with no counter listening nothing is credited.</summary>
     public static void RaiseCoinsTextUpdate(int coins) => GameScope.Current.CoinsTextUpdate?.Invoke(coins);
+
+    /// <summary>The room's jackpot as of this frame.</summary>
+    public int CurrentJackpot(Rooms room) => _values[(int)room];
+
+    protected override void Awake()
+    {
+        var game = GameScope.Of(World);
+        if (game.Instances.Get<JackpotManagerScript>() is { IsDestroyed: false } first && first != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        game.Instances.Set(this);
+        game.Jackpot = this;
+        strAtStart = congrassText?.Text ?? "";
+        congrassPannel?.SetActive(false);
+        var firstRun = !World.Store.HasKey(GameKeys.JackpotStart(Rooms.Casino));
+        Refresh(raise: !firstRun);
+    }
+
+    protected override void Update() => Refresh(raise: true);
+
+    /// <summary>
+    /// The jackpot <paramref name="now"/> for a room started at <paramref name="start"/>: the base
+    /// plus the whole seconds since, never below the base (a clock set back) nor past the
+    /// largest balance.
+    /// </summary>
+    public static int ValueAt(DateTimeOffset start, DateTimeOffset now, int restartMin)
+    {
+        var seconds = Math.Max(0.0, (now.UtcDateTime - start.UtcDateTime).TotalSeconds);
+        return (int)Math.Min(int.MaxValue, Math.Floor(restartMin + seconds));
+    }
+
+    private DateTimeOffset Now => World.Platform.WallClock.GetUtcNow();
+
+    private void Refresh(bool raise)
+    {
+        var now = Now;
+        var store = World.Store;
+        var update = GameScope.Of(World).JackpotUpdate;
+        for (var i = 0; i < RoomCount; i++)
+        {
+            var room = (Rooms)i;
+            _values[i] = ValueAt(StartOf(room, now), now, restartMin);
+            store.SetInt(GameKeys.JackpotCoins(room), _values[i]);
+            if (raise) update?.Invoke(room, _values[i]);
+        }
+    }
+
+    /// <summary>The room's stored start moment; a missing or unreadable one is reseeded to now.</summary>
+    private DateTimeOffset StartOf(Rooms room, DateTimeOffset now)
+    {
+        var i = (int)room;
+        var text = World.Store.GetString(GameKeys.JackpotStart(room));
+        // The text is parsed only when it changed, so a steady frame parses nothing.
+        if (ReferenceEquals(text, _startTexts[i]) && text.Length > 0) return _starts[i];
+        if (!JackpotTime.TryParse(text, out var start))
+        {
+            start = now;
+            text = JackpotTime.Format(now);
+            World.Store.SetString(GameKeys.JackpotStart(room), text);
+            text = World.Store.GetString(GameKeys.JackpotStart(room));
+        }
+        _startTexts[i] = text;
+        _starts[i] = start;
+        return start;
+    }
+
+    /// <summary>
+    /// The room's jackpot is won: the panel names it, the room restarts from its base, and the
+    /// amount is owed from this frame so a stop before OK still pays it at the next start. A
+    /// second win while the panel is open adds to what it shows.
+    /// </summary>
+    public void JackPotWin(Rooms room)
+    {
+        var now = Now;
+        var value = ValueAt(StartOf(room, now), now, restartMin);
+        currentWin = Wallet.Add(currentWin, value);
+        if (congrassText != null) congrassText.Text = strAtStart + currentWin.ToString(CultureInfo.InvariantCulture);
+        var game = GameScope.Of(World);
+        World.Store.SetString(GameKeys.JackpotStart(room), JackpotTime.Format(now));
+        World.Store.SetInt(GameKeys.JackpotOwed, currentWin);
+        World.Store.SetString(GameKeys.JackpotOwedRoom, room.ToString());
+        game.Tally.JackpotsWon++;
+        game.Recall.Settle("jackpot won in the " + room + " room " + value);
+        game.Analytics.LogEvent("mega_jackpot");
+        Log.Info("Jackpot won in the", room, "room:", value);
+        if (congrassPannel != null && !congrassPannel.ActiveSelf)
+        {
+            congrassPannel.SetActive(true);
+            game.OpenModals++;
+            game.KeyDialogs.Add(this);
+        }
+    }
+
+    /// <summary>OK on the congratulation panel: pays the jackpot through the ledger, then lets the counters count to it.</summary>
+    public void OkButtonInCongrass()
+    {
+        if (congrassPannel is { ActiveSelf: true })
+        {
+            congrassPannel.SetActive(false);
+            GameScope.Of(World).OpenModals--;
+            GameScope.Of(World).KeyDialogs.Remove(this);
+        }
+        var amount = currentWin;
+        currentWin = 0;
+        if (amount <= 0) return;
+        Pay(World, amount, "jackpot paid ");
+        RaiseCoinsTextUpdate(GameScope.Of(World).noOfCoinsLeft);
+    }
+
+    // The congratulation panel's only button is OK: Space, Enter and the back key all press it.
+    public void Accept() => OkButtonInCongrass();
+    public void Cancel() => OkButtonInCongrass();
+
+    /// <summary>Pays a jackpot owed in the store (a stop before OK) at the next start; returns the amount.</summary>
+    public static int PayOwed(World world)
+    {
+        var amount = world.Store.GetInt(GameKeys.JackpotOwed);
+        if (amount <= 0) return 0;
+        Pay(world, amount, "jackpot paid at the next start ");
+        return amount;
+    }
+
+    private static void Pay(World world, int amount, string note)
+    {
+        var game = GameScope.Of(world);
+        game.Ledger.Credit(CoinSource.Jackpot, amount);
+        world.Store.DeleteKey(GameKeys.JackpotOwed);
+        world.Store.DeleteKey(GameKeys.JackpotOwedRoom);
+        game.Tally.JackpotsPaid += amount;
+        game.Recall.Settle(note + amount);
+    }
+
+    public static string JackpotNotice(int coins) =>
+        "Your jackpot of " + coins.ToString("#,##0", CultureInfo.InvariantCulture) + " coins has been added to your balance";
 }

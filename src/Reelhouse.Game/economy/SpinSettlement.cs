@@ -20,6 +20,13 @@ public static class SpinSettlement
             game.Recall.Settle("paid at the next start " + paid);
             Log.Info(game.StartNotice);
         }
+        var jackpot = JackpotManagerScript.PayOwed(world);
+        if (jackpot > 0)
+        {
+            var notice = JackpotManagerScript.JackpotNotice(jackpot);
+            game.StartNotice = game.StartNotice == null ? notice : game.StartNotice + "; " + notice;
+            Log.Info(notice);
+        }
         if (!game.Store.HasKey(GameKeys.SpinInProgress)) return;
         var plan = SpinPlan.Parse(game.Store.GetString(GameKeys.SpinInProgress));
         if (plan == null)

@@ -4,32 +4,48 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// A lobby plaque with one room's progressive jackpot. It shows the room's stored value (0
-/// before any is stored) and follows it as the jackpot grows; the jackpot's own event may also
-/// hand it new values. The text is rebuilt only when the value changes.
+/// A jackpot plaque with one room's progressive jackpot. It follows the jackpot manager's
+/// event, once a frame, and is right from its first frame; with no manager in the world it
+/// shows the room's stored value (0 before any is stored). The text is rebuilt only when the
+/// value changes.
 /// </summary>
-public sealed class UpdateJackpot : Behaviour
+public class UpdateJackpot : Behaviour
 {
     public Rooms room;
     public TextMesh? texMesh;
+    /// <summary>The same number on a user-interface text, for plaques drawn on a canvas.</summary>
+    public UIText? label;
 
     [NotCopied] private int _shown = -1;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        JackpotManagerScript.OnUpdateJackpot += OnUpdateJackPot;
+        Refresh();
+    }
 
-    protected override void Update() => Refresh();
+    protected override void OnDisable() => JackpotManagerScript.OnUpdateJackpot -= OnUpdateJackPot;
+
+    protected override void Update()
+    {
+        if (GameScope.Of(World).Instances.Get<JackpotManagerScript>() == null) Refresh();
+    }
 
     public void OnUpdateJackPot(Rooms r, int coins)
     {
         if (r == room) Show(coins);
     }
 
-    private void Refresh() => Show(World.Store.GetInt(GameKeys.JackpotCoins(room)));
+    private void Refresh() => Show(GameScope.Of(World).Instances.Get<JackpotManagerScript>() is { } manager
+        ? manager.CurrentJackpot(room)
+        : World.Store.GetInt(GameKeys.JackpotCoins(room)));
 
     private void Show(int coins)
     {
-        if (coins == _shown || texMesh == null) return;
+        if (coins == _shown) return;
         _shown = coins;
-        texMesh.Text = coins.ToString(CultureInfo.CurrentCulture);
+        var text = coins.ToString(CultureInfo.CurrentCulture);
+        if (texMesh != null) texMesh.Text = text;
+        if (label != null) label.Text = text;
     }
 }

@@ -27,6 +27,7 @@ public sealed class AutoplayDriver : IDisposable
     private readonly TutorialAutoplay _tutorial;
     private readonly GiftAutoplay _gift;
     private readonly Action<System.Numerics.Vector2> _pressAt;
+    private readonly AutoplayPolicies _policies;
 
     public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble, string bonus = BonusAutoplay.Take, bool tutorialSkipped = false)
     {
@@ -40,6 +41,7 @@ public sealed class AutoplayDriver : IDisposable
         _gamble = gamble;
         BalanceStart = balanceStart;
         _ledgerAtStart = _game.Ledger.Totals();
+        _policies = new AutoplayPolicies(world, _game.Policies);
         _game.SpinRequested += OnSpinRequested;
         _game.SpinScored += OnSpinScored;
         _game.Gambled += OnGambled;
@@ -89,6 +91,11 @@ public sealed class AutoplayDriver : IDisposable
         if (_gift.Handle(_pressAt)) return;
         if (_tutorial.Handle(_pressAt)) return;
         if (_bonus.Handle(_pressAt)) return;
+        if (_policies.Next(out var point))
+        {
+            if (point is { } target) _pressAt(target);
+            return;
+        }
         if (PlayGamble(input)) return;
         var hud = GUIManager.instance;
         var slots = SlotManager.instance;
@@ -199,6 +206,10 @@ public sealed class AutoplayDriver : IDisposable
             ["rankPoints"] = rank?.rankPoints ?? _game.Store.GetFloat(GameKeys.RankPoints),
             ["ledger"] = LedgerDuringRun(),
             ["owed"] = _game.Owed.Value,
+            ["jackpots"] = _game.Tally.Jackpots(),
+            ["miniGames"] = _game.Tally.MiniGameSummary(),
+            ["secondChances"] = _game.Tally.SecondChances(),
+            ["ads"] = _game.Tally.Ads(),
             ["meters"] = new Dictionary<string, long> { ["spins"] = _game.Ledger.Spins, ["wins"] = _game.Ledger.Wins },
             ["errors"] = _world.ErrorCount,
             ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,

@@ -15,6 +15,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
 
     /// <summary>Seconds between timed gifts, for testing; null keeps the shipped interval.</summary>
     public int? GiftInterval { get; init; }
+    /// <summary>The jackpot, jackpot-game and advert settings.</summary>
+    public PlayPolicies Policies { get; init; } = PlayPolicies.Default;
 
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
@@ -27,7 +29,8 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond\n" +
         "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5\n" +
         "  --quick-spin on|off  stop the reels as soon as they have all started (the results are the same)\n" +
-        "  --gift-interval S    a timed gift every S seconds of wall-clock time (autoplay takes each one)";
+        "  --gift-interval S    a timed gift every S seconds of wall-clock time (autoplay takes each one)\n" +
+        PlayPolicies.Usage;
 
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -42,6 +45,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         int? lane = null;
         bool? quickSpin = null;
         int? giftInterval = null;
+        var policies = PlayPolicies.Default;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException(args[i] + " needs a value");
@@ -96,10 +100,12 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                         : throw new FormatException("--gift-interval needs a whole number of seconds from 1");
                     break;
                 default:
-                    throw new FormatException("Unknown option: " + args[i]);
+                    policies = policies.Read(args, ref i, out var known);
+                    if (!known) throw new FormatException("Unknown option: " + args[i]);
+                    break;
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane, QuickSpin = quickSpin, GiftInterval = giftInterval };
+        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane, QuickSpin = quickSpin, GiftInterval = giftInterval, Policies = policies };
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>

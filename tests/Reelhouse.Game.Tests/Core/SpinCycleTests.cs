@@ -10,7 +10,7 @@ public class SpinCycleTests
     [Fact]
     public void A_press_of_the_real_spin_button_locks_the_hud_until_the_spin_is_scored_and_its_aftermath_gives_it_back()
     {
-        using var play = new PlayHarness(4, "--theme", "Egypt", "--coins", "1000000", "--skip-tutorial");
+        using var play = new PlayHarness(4, "--theme", "Egypt", "--coins", "1000000", "--skip-tutorial", "--ads", "off");
         var world = play.World;
         var scores = new List<(double Time, int Win)>();
         void OnScored(int win) => scores.Add((world.Time.Time, win));
@@ -51,8 +51,9 @@ public class SpinCycleTests
                 Assert.True(play.RunUntil(() => hud.ButtonsEnabled, 600), "the HUD comes back");
                 var expected = popup ? 3.0 : win >= 1 ? 2.0 : 0.0;
                 Assert.InRange(world.Time.Time - scored, expected - 1e-6, expected + 2 * Frame);
-                // Wins at the jackpot-game thresholds are paid in by those games; smaller ones wait on the gamble panel.
+                // Every win waits on a panel: the gamble wheel, or for large wins a jackpot game.
                 if (win >= 1 && win < slots.minForWheel) CollectOnTheGamblePanel(play, slots);
+                else if (win >= slots.minForWheel) CollectOnTheJackpotGame(play, slots, win >= slots.minForTeasure ? slots.tersurePannel! : slots.wheelPannel!);
                 Assert.True(play.RunUntil(() => slots.spinButton!.ActiveInHierarchy, 600), "collecting gives the spin button back");
                 ordinarySpins++;
             }
@@ -63,6 +64,14 @@ public class SpinCycleTests
         {
             SlotManager.SpinScored -= OnScored;
         }
+    }
+
+    /// <summary>A large win waits on its jackpot game: collect it without playing.</summary>
+    private static void CollectOnTheJackpotGame(PlayHarness play, SlotManager slots, Engine.SceneObject panel)
+    {
+        var game = panel.RequireComponent<MiniGameStake>();
+        Assert.True(play.RunUntil(() => game.CanCollect && panel.Transform.LocalPosition.Y == 0f, 600), "the jackpot game slides in");
+        game.OnClickCollect();
     }
 
     /// <summary>A won spin waits on the gamble panel: press its collect button once the panel is in place.</summary>

@@ -135,6 +135,41 @@ public class SecondChanceTests
     }
 
     [Fact]
+    public void A_skipped_video_keeps_the_offer_open_so_the_lost_stake_is_never_collectable()
+    {
+        var (stage, _, dialog) = Staged(RewardedVideoStatus.SKIPPED);
+        using var owned = stage;
+        Miss(stage);
+        Assert.True(stage.RunUntil(() => dialog.Shown.Count == 1, 3));
+        var balance = Game.noOfCoinsLeft;
+        dialog.yesCallback!();
+        stage.RunSeconds(0.5);
+        Assert.True(stage.Slots.isShowingRewardedVideo, "the offer is still open after a skip");
+        stage.ButtonOf("collect").Click();
+        Assert.Equal(balance, Game.noOfCoinsLeft);
+        Assert.True(stage.RunUntil(() => dialog.Shown.Count == 2, 3));
+        dialog.noCallback!();
+        Assert.True(stage.RunUntil(() => !stage.Canvas.ActiveSelf, 4));
+        Assert.Equal(balance, Game.noOfCoinsLeft);
+    }
+
+    [Fact]
+    public void With_no_dialog_to_ask_the_offer_counts_as_declined()
+    {
+        var (stage, ads, _) = Staged(RewardedVideoStatus.SUCCESS);
+        using var owned = stage;
+        stage.Slots.jackpotDialog = null;
+        Miss(stage);
+        var balance = Game.noOfCoinsLeft;
+        stage.RunSeconds(1.5 + 2 * Frame);
+        Assert.False(stage.Slots.isShowingRewardedVideo);
+        Assert.Equal(0, ads.VideosShown);
+        Assert.Equal(0, stage.Wheel.bet);
+        Assert.True(stage.RunUntil(() => !stage.Canvas.ActiveSelf, 3));
+        Assert.Equal(balance, Game.noOfCoinsLeft);
+    }
+
+    [Fact]
     public void While_the_second_chance_is_offered_the_lost_stake_cannot_be_collected()
     {
         var (stage, _, dialog) = Staged(RewardedVideoStatus.SUCCESS);

@@ -31,7 +31,7 @@ public class AutoplayTests
         var bet = summary.GetProperty("coinsBet").GetInt64();
         Assert.True(bet >= 30 * 2500, "every accepted spin takes the 2500 total bet");
         var collected = summary.GetProperty("coinsCollected").GetInt64();
-        // Wins large enough for the prize wheel or treasure game are not settled until those games exist.
+        // Every win is collected, from the gamble wheel or a jackpot game.
         Assert.InRange(collected, 1, summary.GetProperty("lineWins").GetInt64());
         Assert.Equal(1_000_000 - bet + collected + summary.GetProperty("bonusWinnings").GetInt64(), summary.GetProperty("balanceEnd").GetInt64());
         Assert.Equal("balanced", summary.GetProperty("books").GetString());
@@ -46,6 +46,19 @@ public class AutoplayTests
         Assert.Equal(played, WithoutClock(Play(11, args)));
         Assert.Equal(played, WithoutClock(Play(11, cosmeticNoise: true, args)));
         Assert.NotEqual(played, WithoutClock(Play(12, args)));
+    }
+
+    [Fact]
+    public void Adverts_on_play_the_same_game_for_a_seed_and_whether_they_fill_changes_no_reel()
+    {
+        var args = new[] { "--theme", "Egypt", "--coins", "500000", "--autoplay", "20", "--mini-game", "wheel", "--second-chance", "no" };
+        var withAds = Play(11, [.. args, "--ads", "simulate"]);
+        Assert.True(withAds.GetProperty("ads").GetProperty("interstitialsShown").GetInt32() > 0, "adverts were shown");
+        Assert.Equal(WithoutClock(withAds), WithoutClock(Play(11, [.. args, "--ads", "simulate"])));
+        var unfilled = Play(11, [.. args, "--ads", "no-fill"]);
+        Assert.Equal(0, unfilled.GetProperty("ads").GetProperty("interstitialsShown").GetInt32());
+        foreach (var field in new[] { "lineWins", "winningSpins", "coinsBet", "balanceEnd", "miniGames" })
+            Assert.Equal(withAds.GetProperty(field).GetRawText(), unfilled.GetProperty(field).GetRawText());
     }
 
     /// <summary>An effect that draws cosmetic random numbers every frame, as a new particle effect would.</summary>

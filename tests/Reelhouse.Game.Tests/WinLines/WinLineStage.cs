@@ -61,7 +61,8 @@ internal sealed class WinLineStage : IDisposable
     public SlotManager Slots { get; }
     public LineAnimationScript Animator { get; }
     public string Info => Hud.perLineWinText!.Text;
-    public string TotalBetInfo => "Playing " + Slots.noOfLinesSelected + " Lines ( Total Bet = " + Slots.noOfLinesSelected + " )";
+    public string TotalBetInfo => "Playing " + Slots.noOfLinesSelected + " Lines ( Total Bet = " + Slots.noOfLinesSelected + " )"
+        + (Slots.QualifiesForJackpot ? "" : "  -  Play 25 lines to win the jackpot");
 
     public static Vector3 Place(int reel, int row) => new(2f * reel, 1.5f - 1.5f * row, 0f);
 

@@ -3,7 +3,8 @@ namespace Reelhouse.Game.Content;
 /// <summary>
 /// One theme's machine settings as stored in its file. <see cref="Paytable"/> holds the arrays
 /// "item1" … "item9", so entry s prices normal symbol s; in every pay array entry j stands for
-/// a run of 5 − j symbols. The misspelt names keep the words of the file fields they mirror.
+/// a run of 5 − j symbols. The treasure hunt's chests and prizes and the prize wheel's
+/// segments, in order, are the jackpot games' tables. The misspelt names keep the words of the file fields they mirror.
 /// </summary>
 public sealed record ThemeData(
     string Name,
@@ -17,4 +18,7 @@ public sealed record ThemeData(
     float MinForWheel,
     float MinForTeasure,
     IReadOnlyList<int> BetAmmountArray,
-    ThemePalette Palette);
+    ThemePalette Palette,
+    int TreasureChests,
+    IReadOnlyList<MiniGamePrize> TreasurePrizes,
+    IReadOnlyList<MiniGamePrize> WheelPrizes);

@@ -31,9 +31,57 @@ internal static class ThemeParser
         var wheel = reader.Float(root, "minForWheel");
         var treasure = reader.Float(root, "minForTeasure");
         CheckPrizeThresholds(reader, wheel, treasure);
+        var chests = Chests(reader, root);
 
         return new ThemeData(name, scene, faces, paytable, wilds, freeSpins, LuckyPercents(reader, root),
-            Probality(reader, root), wheel, treasure, Bets(reader, root), Palette(reader, root));
+            Probality(reader, root), wheel, treasure, Bets(reader, root), Palette(reader, root),
+            chests, TreasurePrizes(reader, root, chests), WheelPrizes(reader, root));
+    }
+
+    private const int MinChests = 2;
+    private const int MaxChests = 12;
+    private const int MinSegments = 4;
+    private const int MaxSegments = 16;
+
+    private static int Chests(JsonFieldReader reader, JsonElement root)
+    {
+        var chests = reader.Int(root, "treasureChests");
+        if (chests is < MinChests or > MaxChests) reader.Fail("treasureChests", Invariant($"must be within {MinChests}..{MaxChests}, is {chests}"));
+        return chests;
+    }
+
+    /// <summary>The pool of the treasure hunt: at least one prize that can be drawn, never more prizes than chests.</summary>
+    private static IReadOnlyList<MiniGamePrize> TreasurePrizes(JsonFieldReader reader, JsonElement root, int chests)
+    {
+        const string path = "treasurePrizes";
+        var prizes = Prizes(reader, root, path);
+        if (prizes.Count > chests) reader.Fail(path, Invariant($"needs at most one prize per chest ({chests}), has {prizes.Count}"));
+        return prizes;
+    }
+
+    private static IReadOnlyList<MiniGamePrize> WheelPrizes(JsonFieldReader reader, JsonElement root)
+    {
+        const string path = "wheelPrizes";
+        var prizes = Prizes(reader, root, path);
+        if (prizes.Count is < MinSegments or > MaxSegments) reader.Fail(path, Invariant($"needs {MinSegments} to {MaxSegments} segments, has {prizes.Count}"));
+        return prizes;
+    }
+
+    private static IReadOnlyList<MiniGamePrize> Prizes(JsonFieldReader reader, JsonElement root, string path)
+    {
+        var entries = reader.Objects(root, path);
+        var prizes = new List<MiniGamePrize>();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var at = Invariant($"{path}[{i}]");
+            var weight = reader.Float(entries[i], at + ".probability");
+            var multiplier = reader.Int(entries[i], at + ".multiplier");
+            if (!float.IsFinite(weight) || weight < 0f) reader.Fail(at + ".probability", Invariant($"must be a weight of 0 or more, is {weight}"));
+            if (multiplier is < 0 or > 1000) reader.Fail(at + ".multiplier", Invariant($"must be within 0..1000, is {multiplier}"));
+            prizes.Add(new MiniGamePrize(weight, multiplier));
+        }
+        if (!prizes.Any(p => p.Probability > 0f && p.Wins)) reader.Fail(path, "needs a winning prize with a weight above 0");
+        return prizes;
     }
 
     private static IReadOnlyList<PayPair> ItemArray(JsonFieldReader reader, JsonElement root, string path)

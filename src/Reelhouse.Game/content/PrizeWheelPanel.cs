@@ -1,0 +1,61 @@
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Content;
+
+/// <summary>
+/// Builds the prize wheel on its own canvas: the wheel of prize segments with its pointer on
+/// the left, the stake, spin and collect on the right. Each segment is labelled from the
+/// theme's prize table; the panel waits above the screen and the spin controller slides it in.
+/// </summary>
+public static class PrizeWheelPanel
+{
+    public const string SpinButton = "Prize Wheel Spin Button";
+    public const string CollectButton = "Prize Wheel Collect Button";
+    private const float LabelRadius = 128f;
+
+    public static void Build(Scene scene, SlotManager slots, ThemeData data)
+    {
+        var world = scene.World;
+        var canvas = world.CreateObject("Prize Wheel Canvas");
+        canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.PrizeWheelPanel;
+        var panel = CanvasKit.Element(canvas, "Prize Wheel Panel", 0, SlotManager.PanelHiddenY, 900, 560);
+        CanvasKit.Picture(panel, "prizewheel/panel");
+        CanvasKit.Label(panel, "Title", "PRIZE WHEEL", 0, 236, 520, 56, 50, PanelColours.Gold, Fonts.Display);
+
+        var spinner = panel.AddComponent<PrizeWheelSpinner>();
+        spinner.rewards = data.WheelPrizes.ToArray();
+        var wheel = CanvasKit.Element(panel, "Wheel", -200, -10, 390, 390);
+        CanvasKit.Picture(wheel, "prizewheel/wheel");
+        spinner.wheelTr = wheel.Transform;
+        for (var i = 0; i < spinner.rewards.Length; i++)
+        {
+            // Segment 0 is at the top; the rest follow clockwise.
+            var angle = MathF.PI / 2f - i * 2f * MathF.PI / spinner.rewards.Length;
+            var prize = spinner.rewards[i];
+            var label = CanvasKit.Label(wheel, "Segment " + i, prize.Wins ? prize.multiPlexer + "x" : "LOSE", LabelRadius * MathF.Cos(angle), LabelRadius * MathF.Sin(angle), 80, 44, prize.Wins ? 38 : 26, prize.Wins ? PanelColours.Gold : PanelColours.Ink, Fonts.Display);
+            label.Transform.LocalEulerAngles = new Vector3(0f, 0f, -i * spinner.DegreesPerSegment);
+        }
+        var hub = CanvasKit.Element(wheel, "Hub", 0, 0, 90, 90);
+        CanvasKit.Picture(hub, "prizewheel/hub");
+        var pointer = CanvasKit.Element(panel, "Pointer", -200, 196, 50, 64);
+        CanvasKit.Picture(pointer, "prizewheel/pointer");
+        spinner.spinSound = UiKit.Sound(scene, panel, "Prize Wheel Spin Sound", "spin", loop: true);
+        spinner.stopSound = UiKit.Sound(scene, panel, "Prize Wheel Stop Sound", "reelStop", loop: false);
+
+        var game = panel.AddComponent<WheelTeasure>();
+        game._Game = spinner;
+        CanvasKit.Label(panel, "Stake Caption", "STAKE", 230, 190, 300, 34, 30, PanelColours.Ink, Fonts.Display);
+        game.betLabel = CanvasKit.Label(panel, "Stake", "0", 230, 140, 320, 60, 48, PanelColours.Gold, Fonts.Display);
+        CanvasKit.Label(panel, "Hint", "SPIN TO MULTIPLY\nYOUR STAKE", 230, 50, 320, 60, 24, PanelColours.Ink, Fonts.Body);
+        game.spinControl = CanvasKit.Button(panel, SpinButton, "prizewheel/button_spin", "", 230, -70, 220, 84, spinner.OnClickSpin).SceneObject;
+        game.collectButton = CanvasKit.Element(panel, CollectButton, 230, -185, 220, 72);
+        CanvasKit.Picture(game.collectButton, "gamble/button_collect");
+        game.collectButton.AddComponent<Button>().AddListener(game.OnClickCollect);
+        game.spinButton = slots.spinButton;
+
+        slots.wheelCanvas = canvas;
+        slots.wheelPannel = panel;
+        canvas.SetActive(false);
+    }
+}

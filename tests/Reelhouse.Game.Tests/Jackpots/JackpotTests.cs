@@ -1,0 +1,172 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Content;
+using Reelhouse.Game.Tests.Play;
+
+namespace Reelhouse.Game.Tests.Jackpots;
+
+public class JackpotTests
+{
+    private static readonly DateTimeOffset Noon = new(2026, 12, 18, 12, 0, 0, TimeSpan.Zero);
+    private const int Base = JackpotManagerScript.DefaultRestartMin;
+
+    /// <summary>A world with the persistent services and nothing else, its wall clock starting at <paramref name="now"/>.</summary>
+    private static (HeadlessHost Host, JackpotManagerScript Manager) Services(DateTimeOffset now, IKeyValueStore? store = null)
+    {
+        var host = new HeadlessHost(1, store, now: now);
+        GameServices.Create(host.World, GameOptions.Parse([]) with { Policies = PlayPolicies.Default with { Ads = AdsMode.Off } });
+        host.Step();
+        return (host, JackpotManagerScript.instance!);
+    }
+
+    [Fact]
+    public void Every_room_shows_the_base_from_the_first_frame_and_grows_a_coin_a_second()
+    {
+        var (host, manager) = Services(Noon);
+        var shown = new Dictionary<Rooms, int>();
+        JackpotManagerScript.OnUpdateJackpot += (room, coins) => shown[room] = coins;
+        foreach (var room in Enum.GetValues<Rooms>()) Assert.Equal(Base, manager.CurrentJackpot(room));
+        host.RunSeconds(60);
+        foreach (var room in Enum.GetValues<Rooms>())
+        {
+            Assert.Equal(Base + 60, shown[room]);
+            Assert.Equal(Base + 60, host.World.Store.GetInt(GameKeys.JackpotCoins(room)));
+        }
+    }
+
+    [Theory]
+    // An hour later.
+    [InlineData("2026-12-18T12:00:00Z", "2026-12-18T13:00:00Z", Base + 3600)]
+    // A clock set back before the start never takes the jackpot below its base.
+    [InlineData("2026-12-18T12:00:00Z", "2026-12-17T12:00:00Z", Base)]
+    // Across the spring daylight-saving change: two real hours, whatever the wall clock read.
+    [InlineData("2026-03-29T00:30:00+01:00", "2026-03-29T03:30:00+02:00", Base + 7200)]
+    // Across the autumn change: the repeated hour is counted once.
+    [InlineData("2026-10-25T02:30:00+02:00", "2026-10-25T02:30:00+01:00", Base + 3600)]
+    // Two centuries later the jackpot stops at the largest balance.
+    [InlineData("2026-12-18T12:00:00Z", "2226-12-18T12:00:00Z", int.MaxValue)]
+    public void The_jackpot_is_the_base_plus_the_real_seconds_since_its_start_within_the_balance_range(string start, string now, int expected)
+    {
+        Assert.Equal(expected, JackpotManagerScript.ValueAt(DateTimeOffset.Parse(start), DateTimeOffset.Parse(now), Base));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("not a moment", false)]
+    [InlineData("5", true)]
+    public void Stored_moments_keep_the_local_time_bit_and_round_trip_and_bad_ones_are_refused(string text, bool readable)
+    {
+        var stored = JackpotTime.Format(Noon);
+        Assert.StartsWith("-", stored);
+        Assert.True(JackpotTime.TryParse(stored, out var back));
+        Assert.Equal(Noon, back);
+        Assert.Equal(readable, JackpotTime.TryParse(text, out _));
+    }
+
+    [Fact]
+    public void An_unreadable_start_moment_is_reseeded_to_now()
+    {
+        var (host, manager) = Services(Noon);
+        host.RunSeconds(30);
+        host.World.Store.SetString(GameKeys.JackpotStart(Rooms.Witch), "garbage");
+        host.Step();
+        Assert.Equal(Base, manager.CurrentJackpot(Rooms.Witch));
+        Assert.True(manager.CurrentJackpot(Rooms.Farm) >= Base + 30);
+    }
+
+    [Theory]
+    [InlineData(Themes.Retro, Rooms.Casino)]
+    [InlineData(Themes.Zombie, Rooms.Zoombie)]
+    [InlineData((Themes)99, Rooms.Casino)]
+    [InlineData(Themes.Farm, Rooms.Farm)]
+    public void A_theme_plays_for_its_room(Themes theme, Rooms room) => Assert.Equal(room, SlotManager.RoomOf(theme));
+
+    [Fact]
+    public void A_win_is_owed_until_OK_pays_it_through_the_ledger_a_second_win_adds_to_it_and_the_room_restarts()
+    {
+        var (host, manager) = Services(Noon);
+        var game = GameScope.Of(host.World);
+        host.RunSeconds(100);
+        var balance = game.noOfCoinsLeft;
+        manager.JackPotWin(Rooms.Casino);
+        Assert.True(manager.congrassPannel!.ActiveSelf);
+        Assert.Equal(balance, game.noOfCoinsLeft);
+        var first = manager.currentWin;
+        Assert.InRange(first, Base + 100, Base + 101);
+        Assert.Equal(first, host.World.Store.GetInt(GameKeys.JackpotOwed));
+        host.Step();
+        Assert.Equal(Base, manager.CurrentJackpot(Rooms.Casino));
+        Assert.True(manager.CurrentJackpot(Rooms.Egypt) > Base + 99, "the other rooms keep growing");
+        manager.JackPotWin(Rooms.Egypt);
+        Assert.EndsWith((first + manager.CurrentJackpot(Rooms.Egypt)).ToString(), manager.congrassText!.Text);
+        var counted = 0;
+        JackpotManagerScript.OnCoinsTextUpdate += coins => counted = coins;
+        manager.OkButtonInCongrass();
+        Assert.Equal(0, manager.currentWin);
+        Assert.Equal(game.noOfCoinsLeft, counted);
+        Assert.Equal(game.Ledger.Total(CoinSource.Jackpot), game.noOfCoinsLeft - balance);
+        Assert.False(host.World.Store.HasKey(GameKeys.JackpotOwed));
+        Assert.False(manager.congrassPannel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_jackpot_won_before_a_stop_is_paid_at_the_next_start_with_a_notice()
+    {
+        var store = new KeyValueStore(new MemoryStoreBackend());
+        var (host, manager) = Services(Noon, store);
+        manager.JackPotWin(Rooms.Vegas);
+        var won = manager.currentWin;
+        host.Step();
+
+        var again = new HeadlessHost(2, store, now: Noon);
+        using var run = GameEntry.Start(again.World, ["--coins", "1000", "--ads", "off"], SceneNames.GamePlay);
+        var game = GameScope.Of(again.World);
+        Assert.Equal(1000 + won, game.noOfCoinsLeft);
+        Assert.Equal(won, game.Ledger.Total(CoinSource.Jackpot));
+        Assert.Contains(JackpotManagerScript.JackpotNotice(won), game.StartNotice);
+        Assert.False(store.HasKey(GameKeys.JackpotOwed));
+    }
+
+    [Fact]
+    public void With_a_chance_of_1_every_spin_on_25_lines_wins_its_room_and_is_paid_through_the_ledger()
+    {
+        using var play = new PlayHarness(3, "--theme", "Retro", "--coins", "1000000", "--autoplay", "6", "--probality", "1", "--ads", "off");
+        var summary = play.Autoplay();
+        var jackpots = summary.GetProperty("jackpots");
+        var spins = summary.GetProperty("meters").GetProperty("spins").GetInt32();
+        Assert.Equal(spins, jackpots.GetProperty("won").GetInt32());
+        Assert.Equal(jackpots.GetProperty("paid").GetInt64(), summary.GetProperty("ledger").GetProperty("jackpot").GetInt64());
+        Assert.Equal("balanced", summary.GetProperty("books").GetString());
+        // The Casino room restarted at the last win.
+        Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), Base, Base + 30);
+    }
+
+    [Fact]
+    public void A_spin_on_fewer_lines_is_not_in_the_draw()
+    {
+        using var play = new PlayHarness(3, "--theme", "Egypt", "--coins", "5000", "--autoplay", "3", "--probality", "1", "--ads", "off");
+        var summary = play.Autoplay();
+        Assert.Equal(0, summary.GetProperty("jackpots").GetProperty("won").GetInt32());
+    }
+
+    [Fact]
+    public void The_ok_dialog_shows_only_OK_blocks_the_screen_and_answers_once_after_it_has_faded()
+    {
+        var (host, _) = Services(Noon);
+        var dialog = JackpotDialog.instance!;
+        var answers = 0;
+        dialog.ShowOkDialog(SlotManager.VideoNotReadyText, () => answers++);
+        Assert.True(dialog.okButton!.SceneObject.ActiveSelf);
+        Assert.False(dialog.yesButton!.SceneObject.ActiveSelf || dialog.noButton!.SceneObject.ActiveSelf);
+        Assert.True(ModalLayer.AnyOpen(host.World));
+        host.RunSeconds(0.6);
+        dialog.OnClickOK();
+        dialog.OnClickOK();
+        host.RunSeconds(0.4);
+        Assert.Equal(0, answers);
+        host.RunSeconds(0.2);
+        Assert.Equal(1, answers);
+        Assert.False(ModalLayer.AnyOpen(host.World));
+        Assert.Null(GameScope.Of(host.World).TopDialog);
+    }
+}
