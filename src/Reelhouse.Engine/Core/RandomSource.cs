@@ -10,6 +10,12 @@ public sealed class RandomSource
 
     public void Reseed(int seed) => _random = new Random(seed);
 
+    /// <summary>
+    /// A seed for stream number <paramref name="stream"/> of a game seeded with
+    /// <paramref name="seed"/>: one seed fixes every stream, yet no two streams move together.
+    /// </summary>
+    public static int StreamSeed(int seed, int stream) => unchecked((int)((uint)seed * 2654435761u + (uint)stream * 0x9E3779B9u) ^ 0x5bd1e995);
+
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
 

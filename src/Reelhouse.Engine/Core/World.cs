@@ -27,7 +27,7 @@ public sealed class World
         Time = new FrameTime(clock);
         Seed = seed;
         Random = new RandomSource(seed);
-        CosmeticRandom = new RandomSource(CosmeticSeed(seed));
+        CosmeticRandom = new RandomSource(RandomSource.StreamSeed(seed, CosmeticStream));
         Store = store;
         Platform = platform;
         Lifecycle = new Lifecycle(this);
@@ -94,8 +94,7 @@ public sealed class World
         public void Dispose() => _current = _previous;
     }
 
-    // Derived from the seed so that one seed still fixes both streams, yet they never move together.
-    private static int CosmeticSeed(int seed) => unchecked((int)((uint)seed * 2654435761u) ^ 0x5bd1e995);
+    private const int CosmeticStream = 0;
 
     // ---- objects ----
 

@@ -41,7 +41,7 @@ public sealed class PrizeWheelSpinner : Behaviour
     {
         if (Spinning || _spinsLeft <= 0 || WheelTeasure.instance is not { } game || !game.TakesSpin) return;
         _spinsLeft--;
-        _landing = PrizeDraw.Segment(Random, rewards);
+        _landing = PrizeDraw.Segment(GameScope.Of(World).GambleRandom, rewards);
         onDrawn?.Invoke(_landing);
         _from = Angle % 360f;
         // Turning the wheel anticlockwise by a segment's angle brings that segment under the

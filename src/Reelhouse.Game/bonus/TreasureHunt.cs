@@ -59,7 +59,7 @@ public sealed class TreasureHunt : Behaviour
         if (game == null || TersureScript.isOpen || index < 0 || index >= chests.Length || _opened[index] || game.currentWin <= 0) return;
         TersureScript.isOpen = true;
         _opened[index] = true;
-        var prize = PrizeDraw.Chest(Random, _pool, ClosedCount);
+        var prize = PrizeDraw.Chest(GameScope.Of(World).GambleRandom, _pool, ClosedCount);
         _revealing = index;
         if (index < chestLabels.Length) chestLabels[index].Text = prize is { Wins: true } ? prize.multiPlexer + "x" : EmptyText;
         game.CollectReward(prize);

@@ -39,6 +39,11 @@ public sealed class WheelGame : Behaviour, IGambleGame
     [NotCopied] private KivTween? _betCount;
     private int _betTarget;
     private int _waitingStake;
+    /// <summary>
+    /// The stake on show was lost by the last turn and is no longer owed: it waits only for a
+    /// second chance to keep it, and is never paid unless one does.
+    /// </summary>
+    [NotCopied] private bool _stakeLost;
 
     /// <summary>A result (won?, the new stake) and a collected amount, for the headless summary.</summary>
     public static event Action<bool>? Gambled
@@ -60,7 +65,8 @@ public sealed class WheelGame : Behaviour, IGambleGame
     /// </summary>
     public void InitBet(int val)
     {
-        if (val > 0 && !isInput)
+        // While the wheel turns, or a lost stake waits for its second chance, a new win waits too.
+        if (val > 0 && (!isInput || _stakeLost))
         {
             _waitingStake = Wallet.Add(_waitingStake, val);
             return;
@@ -124,7 +130,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         isInput = false;
         idx = 0;
         MoveTo(0f);
-        counter = 16 + Random.Range(0, 4);
+        counter = 16 + GameScope.Of(World).GambleRandom.Range(0, 4);
         // The turn's result is fixed now: the wheel stops counter segments on. What it leaves
         // is owed from this frame, so a stop during the turn settles as the turn would have.
         GameScope.Of(World).Owed.Replace(bet, TurnWins(counter % Segments) ? Wallet.Times(bet, isDouble ? 2 : 4) : 0);
@@ -212,7 +218,12 @@ public sealed class WheelGame : Behaviour, IGambleGame
     private bool TurnWins(int segment) => isDouble ? segment % 2 == choice : segment % 4 == choice;
 
     /// <summary>A lost stake kept by a second chance is owed again.</summary>
-    public void StakeKept() => GameScope.Of(World).Owed.Add(bet);
+    public void StakeKept()
+    {
+        if (!_stakeLost) return;
+        _stakeLost = false;
+        GameScope.Of(World).Owed.Add(bet);
+    }
 
     public void NextHistory()
     {
@@ -249,8 +260,10 @@ public sealed class WheelGame : Behaviour, IGambleGame
     public void Failure()
     {
         PlayServices.Analytics.LogEvent(TrackEvent.JACKPOT_LOSE);
+        _stakeLost = true;
         SlotManager.instance?.ShowRewardedVideoAds(() =>
         {
+            _stakeLost = false;
             bet = 0;
             TweenBet(0);
             Invoke(nameof(Correct), ForfeitCollectDelay);
@@ -261,7 +274,8 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         Log.Info("Correct");
         SettleBetCount();
-        var amount = Wallet.Add(bet, _waitingStake);
+        var amount = Wallet.Add(_stakeLost ? 0 : bet, _waitingStake);
+        _stakeLost = false;
         _waitingStake = 0;
         bet = _betTarget = 0;
         var slots = SlotManager.instance;

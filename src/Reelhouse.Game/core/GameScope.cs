@@ -16,6 +16,7 @@ public sealed class GameScope
     {
         World = world;
         Store = world.Store;
+        GambleRandom = new RandomSource(RandomSource.StreamSeed(world.Seed, GambleStream));
         Ledger = new CoinLedger(this);
         Owed = new OwedCoins(this);
         Recall = new SpinRecall(this);
@@ -25,6 +26,15 @@ public sealed class GameScope
     }
 
     public World World { get; }
+
+    private const int GambleStream = 1;
+
+    /// <summary>
+    /// Draws the gamble games' outcomes (the wheel's turn, the chest, the prize wheel's segment).
+    /// They are played at the player's pace, beside free spins that go on meanwhile, so they
+    /// have a stream of their own: how fast either goes never changes what the other draws.
+    /// </summary>
+    public RandomSource GambleRandom { get; }
 
     // ---- the player's state ----
     public int noOfCoinsLeft = Game.InitialCoins;

@@ -144,8 +144,11 @@ public sealed class SlotManager : Behaviour
 
     private IReadOnlyList<ColumnScript> Reels => ColumnManager.instance?.columnScripts ?? [];
 
+    [NotCopied] private SpinPlan? _plan;
+
     private void RunSpin(SpinPlan plan, string message)
     {
+        _plan = plan;
         plan.Load(Reels);
         SoundFxManager.instance?.spinSound?.Play();
         ResetAll();
@@ -189,7 +192,8 @@ public sealed class SlotManager : Behaviour
 
     public void OnSpinComplete()
     {
-        var draw = Random.Range(0, 1001);
+        // The draw was fixed with the bet, so when the reels stop never changes what it is.
+        var draw = _plan?.JackpotDraw ?? Random.Range(0, SpinPlan.JackpotDrawRange);
         if (QualifiesForJackpot && probality * 1000f >= draw) PlayServices.Jackpot.JackPotWin(RoomOf(Game.currentTheme));
         Invoke(nameof(_StopSpinSound), 0.8f);
         isSpinning = false;
@@ -216,8 +220,17 @@ public sealed class SlotManager : Behaviour
         Game.currentGameState = GameState.isSpiningComplete;
         GameScope.Of(World).SpinScored?.Invoke(currentSpinWinningAmount);
         lines?.CheckForSpecialEffect();
+        _handOvers.Enqueue((currentSpinWinningAmount, _paidBeforeBonus));
+        _paidBeforeBonus = false;
         PlayServices.FreeSpins.TraceForScatterItem();
     }
+
+    /// <summary>
+    /// Each scored spin's win, waiting for its hand-over to a gamble game, oldest first. A free
+    /// spin can start (and clear the spin's win) before the last spin's hand-over is due, so
+    /// the hand-over takes the win its own spin scored, never whatever the field holds then.
+    /// </summary>
+    private readonly Queue<(int Win, bool PaidBeforeBonus)> _handOvers = new();
 
     /// <summary>The faces in view, reel by reel, top row first.</summary>
     private int[][] GridInView()
@@ -266,15 +279,11 @@ public sealed class SlotManager : Behaviour
 
     public void startGambling()
     {
-        var win = currentSpinWinningAmount;
+        var (win, paidBeforeBonus) = _handOvers.Count > 0 ? _handOvers.Dequeue() : (currentSpinWinningAmount, false);
         PlayServices.Analytics.LogEvent(TrackEvent.SPIN);
         Log.Info("Start gambling. Current spin winning amount: " + win + ", Total bet: " + totalBetAmount);
         PlayServices.Analytics.LogEvent(win >= totalBetAmount ? TrackEvent.WIN : TrackEvent.LOSS);
-        if (_paidBeforeBonus)
-        {
-            _paidBeforeBonus = false;
-            return;
-        }
+        if (paidBeforeBonus) return;
         if (minForTeasure <= win)
         {
             Slide(tersurePannel, ShowTerasurePannel());

@@ -16,6 +16,8 @@ public sealed class SpinPlan
     public const int DrawsPerReel = 48;
     /// <summary>One draw decides a wrap: the normal face (9), the lucky roll (100) and the special symbol (3).</summary>
     public const int DrawRange = 9 * 100 * 3;
+    /// <summary>The room-jackpot draw is one of 0 … 1000.</summary>
+    public const int JackpotDrawRange = 1001;
 
     [JsonPropertyName("theme")] public Themes Theme { get; init; }
     [JsonPropertyName("betPerLine")] public int BetPerLine { get; init; }
@@ -24,6 +26,8 @@ public sealed class SpinPlan
     [JsonPropertyName("strips")] public int[][] Strips { get; init; } = [];
     [JsonPropertyName("lucky")] public int[] Lucky { get; init; } = [];
     [JsonPropertyName("draws")] public int[][] Draws { get; init; } = [];
+    /// <summary>The room-jackpot draw the spin makes when its reels stop (0 … 1000); none in plans stored before it was kept.</summary>
+    [JsonPropertyName("jackpotDraw")] public int? JackpotDraw { get; init; }
 
     public static SpinPlan Draw(RandomSource random, IReadOnlyList<ColumnScript> reels, Themes theme, int betPerLine, int lines, int totalBet)
     {
@@ -42,6 +46,7 @@ public sealed class SpinPlan
             Strips = reels.Select(reel => reel.slotItemList.Select(item => item.animationIndex).ToArray()).ToArray(),
             Lucky = reels.Select(reel => reel.rareItemChance).ToArray(),
             Draws = draws,
+            JackpotDraw = random.Range(0, JackpotDrawRange),
         };
     }
 

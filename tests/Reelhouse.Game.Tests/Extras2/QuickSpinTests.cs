@@ -36,6 +36,25 @@ public class QuickSpinTests
         Assert.True(normal.GetProperty("lineWins").GetInt64() > 0, "sixty spins should win something");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Gambling_through_quick_free_spins_plays_the_same_spins_and_leaves_nothing_owed(int seed)
+    {
+        // Wins arrive while a lost stake still waits for its second chance: they wait with it, none is lost.
+        static JsonElement Run(int seed, string quick)
+        {
+            using var play = new PlayHarness(seed, "--theme", "Zombie", "--coins", "1000000", "--autoplay", "200", "--skip-tutorial",
+                "--gamble", "red", "--ads", "off", "--quick-spin", quick);
+            return play.Autoplay();
+        }
+        var normal = Run(seed, "off");
+        var quick = Run(seed, "on");
+        Assert.Equal(normal.GetProperty("lineWins").GetInt64(), quick.GetProperty("lineWins").GetInt64());
+        foreach (var run in new[] { normal, quick })
+            Assert.Equal((0, "balanced"), (run.GetProperty("owed").GetInt32(), run.GetProperty("books").GetString()));
+    }
+
     [Fact]
     public void Quick_spin_stops_the_reels_long_before_a_normal_spin_would()
     {

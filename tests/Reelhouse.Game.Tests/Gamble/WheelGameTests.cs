@@ -195,7 +195,9 @@ public class WheelGameTests
         if (next == "collect")
         {
             Assert.Equal(12_000, Game.noOfCoinsLeft);
-            Assert.Equal(new[] { 2000 }, stage.Collections);
+            // Rounds lost before the winning one closed their panel with nothing collected.
+            Assert.Equal(2000, stage.Collections[^1]);
+            Assert.All(stage.Collections.SkipLast(1), lost => Assert.Equal(0, lost));
             Assert.Equal(2000, stage.World.Store.GetInt(GameKeys.LastWinAmm));
             return;
         }

@@ -55,7 +55,9 @@ public class SettlementTests
         Assert.False(GameScope.Of(restarted.World).Store.HasKey(GameKeys.SpinInProgress));
     }
 
-    private static string[] Args(string gamble) => ["--theme", "Egypt", "--coins", Coins.ToString(), "--autoplay", "1", "--gamble", gamble];
+    // A lost turn ends the stake: the player declines the second chance, as a stopped game cannot take it.
+    private static string[] Args(string gamble) =>
+        ["--theme", "Egypt", "--coins", Coins.ToString(), "--autoplay", "1", "--gamble", gamble, "--second-chance", "no", "--ads", "off"];
 
     private static bool Reached(PlayHarness play, string stage)
     {

@@ -47,7 +47,9 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider, IKeyDialog
     private RandomSource Draws => _draws ??= new RandomSource(AdvertSeed(World.Seed));
 
     /// <summary>A seed of the adverts' own, derived so it never moves with the game's streams.</summary>
-    public static int AdvertSeed(int seed) => unchecked((int)((uint)seed * 2246822519u) ^ 0x27d4eb2f);
+    public static int AdvertSeed(int seed) => RandomSource.StreamSeed(seed, AdvertStream);
+
+    private const int AdvertStream = 2;
 
     protected override void Awake()
     {
