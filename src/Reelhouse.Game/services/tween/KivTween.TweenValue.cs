@@ -4,8 +4,8 @@ public sealed partial class KivTween
 {
     /// <summary>
     /// One tweened member: its name, the value it starts from, the value it goes to and the
-    /// value it was last given. Kept by value in its tween's array, so a tween's members cost
-    /// no object of their own.
+    /// value it was last given. Kept by value in its tween, so a tween's members cost no
+    /// object of their own.
     /// </summary>
     public struct TweenValue
     {
@@ -27,11 +27,18 @@ public sealed partial class KivTween
         public readonly float End => targetValue;
         public readonly float Current => currentValue;
 
-        internal void Apply(object target, float time, KivTweenEaseFunction ease)
+        internal void Apply(object target, float time, EaseKind ease)
         {
-            currentValue = ease(initialValue, targetValue, time);
+            Advance(time, ease);
             _member.Set(target, currentValue);
         }
+
+        /// <summary>Eases the value without writing it anywhere: the engine's counters keep their value here.</summary>
+        internal void Advance(float time, EaseKind ease) => currentValue = EaseCurves.Evaluate(ease, initialValue, targetValue, time);
+
+        internal void ResetToInitial() => currentValue = initialValue;
+
+        internal void ResetToTarget() => currentValue = targetValue;
 
         internal void SetToInitialValue(object target)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -12,40 +13,32 @@ namespace Reelhouse.Game;
 /// after construction. Times are seconds of the engine's smoothed frame time. The world whose
 /// frames drive the tweens is named once by the game at start-up with <see cref="UseWorld"/>.
 /// </summary>
+/// <remarks>
+/// Laid out for a pass over many tweens: the first tweened member is held inline and the ease
+/// is a number, so a counting tween's step reads this one object and calls its receiver;
+/// everything rarer lives in <see cref="TweenExtras"/>, made on first need.
+/// </remarks>
 public sealed partial class KivTween
 {
     private static readonly FloatMember ProgressValue = FloatMembers.Find(typeof(TweenProgress), nameof(TweenProgress.Value))!;
 
-    private KivTweenEaseFunction ease = EaseTable.Linear;
+    // The tweened object (the working copy for a record tween); for the engine's own counters
+    // the receiver of every step's value, or nothing.
     private object? target;
+    private TweenExtras? _extras;
+    private TweenValue _first;
     private float duration;
-    private object? targetParent;
-    private string parentPropName = "";
     private float timer;
-    private float durationInv;
-    private float delay;
-    private float timePassed;
-    private float lastProgress;
-    private int repeat;
-    private float repeatDelay;
-    private float repeatWaitTime;
-    private bool yoyo;
-    private bool executedOnStart;
-    private ITweenListener? _listener;
-    // The tweened members, the first _valueCount entries; null once the tween has finished.
-    private TweenValue[]? tweenValues;
-    private int _valueCount;
+    private EaseKind ease;
+    private TweenFlags _flags;
+    // The number of tweened members; 0 once the tween has finished.
+    private ushort _valueCount;
 
-    public Action? OnStart;
-    public Action? OnComplete;
-    public Action? OnUpdate;
+    public Action? OnStart { get => _extras?.OnStart; set => Extras().OnStart = value; }
+    public Action? OnComplete { get => _extras?.OnComplete; set => Extras().OnComplete = value; }
+    public Action? OnUpdate { get => _extras?.OnUpdate; set => Extras().OnUpdate = value; }
     /// <summary>Called with <see cref="Progress"/> after a step that changed it.</summary>
-    public Action<float>? OnUpdateProgress;
-
-    private bool paused;
-    private RecordMember? _record;
-    // The scene object or component whose destruction drops the tween.
-    private object? _owner;
+    public Action<float>? OnUpdateProgress { get => _extras?.OnUpdateProgress; set => Extras().OnUpdateProgress = value; }
 
     /// <summary>
     /// Builds and registers a tween of <paramref name="target"/>'s members with the current
@@ -64,105 +57,111 @@ public sealed partial class KivTween
         var parentName = ParentPropertyOf(properties);
         if (parentName != null)
         {
-            targetParent = target;
-            parentPropName = parentName;
-            _record = RecordMembers.Find(target.GetType(), parentName);
-            target = _record?.ReadCopy(target);
+            var extras = Extras();
+            extras.targetParent = target;
+            extras.parentPropName = parentName;
+            extras.Record = RecordMembers.Find(target.GetType(), parentName);
+            target = extras.Record?.ReadCopy(target);
         }
-        tweenValues = new TweenValue[properties.Count];
-        for (var i = 0; i < properties.Count; i++) ReadEntry(properties[i], target);
+        for (var i = 0; i < properties.Count; i++) ReadEntry(properties[i], target, properties.Count);
         Launch(target, duration);
     }
 
     /// <summary>
-    /// The engine's own counter: a fresh <see cref="TweenProgress"/> tweened from
-    /// <paramref name="start"/> to <paramref name="end"/>, as the entry "Value:" + end would
-    /// build it, without the option text. Nothing else can hold the counter, so no other tween
-    /// can supersede this one.
+    /// The engine's own counter from <paramref name="start"/> to <paramref name="end"/>, as the
+    /// entry "Value:" + end would build it on a fresh <see cref="TweenProgress"/>, without the
+    /// option text or the holder: the counted value lives in the tween and goes to
+    /// <paramref name="receiver"/> after every step. Nothing else can hold the counter, so no
+    /// other tween can supersede this one.
     /// </summary>
-    private KivTween(float start, float end, float duration)
+    private KivTween(float start, float end, float duration, Action<float>? receiver)
     {
         if (World.Current == null) return;
-        IsPrivateTarget = true;
-        tweenValues = start == end ? [] : [new TweenValue(ProgressValue, start, end)];
-        _valueCount = tweenValues.Length;
-        Launch(new TweenProgress(start), duration);
+        _flags = TweenFlags.Counter;
+        _first = new TweenValue(ProgressValue, start, end);
+        _valueCount = start == end ? (ushort)0 : (ushort)1;
+        Launch(receiver, duration);
     }
 
     public static KivTween To(object? target, float duration, params IList<string> properties) => new(target, duration, properties);
 
-    internal static KivTween Counter(float start, float end, float duration) => new(start, end, duration);
+    internal static KivTween Counter(float start, float end, float duration, Action<float>? receiver = null) => new(start, end, duration, receiver);
 
     public float Duration => duration;
     /// <summary>The share of the current run played: may pass 1 in a run's last step, and is capped at 100.</summary>
     public float Progress => Math.Clamp(timer / duration, 0f, 100f);
-    public bool IsCompleted => timer >= duration && repeat == 0;
+    public bool IsCompleted => timer >= duration && Repeat == 0;
+
     /// <summary>The tweened members; empty once the tween has finished.</summary>
-    public IReadOnlyList<TweenValue> TweenValues =>
-        tweenValues == null ? Array.Empty<TweenValue>() : new ArraySegment<TweenValue>(tweenValues, 0, _valueCount);
+    public IReadOnlyList<TweenValue> TweenValues
+    {
+        get
+        {
+            var values = new TweenValue[_valueCount];
+            for (var i = 0; i < values.Length; i++) values[i] = ValueAt(i);
+            return values;
+        }
+    }
 
     // Registration state, kept by the manager's list.
     internal TweenList? List { get; set; }
     internal int Index { get; set; } = -1;
     internal object? Target => target;
-    internal object? Parent => targetParent;
-    internal string ParentPropName => parentPropName;
-    internal bool IsPrivateTarget { get; }
+    internal object? Parent => _extras?.targetParent;
+    internal string ParentPropName => _extras?.parentPropName ?? "";
+    internal bool IsPrivateTarget => (_flags & TweenFlags.Counter) != 0;
+
+    private int Repeat => _extras?.repeat ?? 0;
 
     /// <summary>Freezes the timer, the delay and the pause between runs.</summary>
-    public void Pause() => paused = true;
-    public void Resume() => paused = false;
+    public void Pause() => _flags |= TweenFlags.Paused;
+    public void Resume() => _flags &= ~TweenFlags.Paused;
 
     /// <summary>Starts the current run over; the delay, the start callback and the repeat count stay as they are.</summary>
     public void Restart()
     {
         SetValuesToInitial();
         timer = 0f;
-        paused = false;
+        _flags &= ~TweenFlags.Paused;
     }
 
     /// <summary>Unregisters the tween and drops its values; members keep their current values and no callback runs.</summary>
     public void Destroy()
     {
         List?.Remove(this);
-        tweenValues = null;
         _valueCount = 0;
-        _listener = null;
+        if (IsPrivateTarget) target = null;
+        if (_extras == null) return;
+        _extras.Values = null;
+        _extras.Listener = null;
     }
 
     /// <summary>Replaces the engine's own listener of this tween.</summary>
-    internal void Listen(ITweenListener listener) => _listener = listener;
+    internal void Listen(ITweenListener listener) => Extras().Listener = listener;
 
     /// <summary>Drops the tween when <paramref name="sceneObject"/> is destroyed, whatever its target.</summary>
-    internal void WatchObject(SceneObject sceneObject) => _owner = sceneObject;
+    internal void WatchObject(SceneObject sceneObject) => Extras().Owner = sceneObject;
 
     /// <summary>One frame of the tween. A failure in a callback, or a destroyed target, drops it silently.</summary>
     internal void Step(float dt)
     {
-        if (paused) return;
-        if (repeatWaitTime > 0f)
-        {
-            repeatWaitTime -= dt;
-            return;
-        }
-        if (delay > timePassed)
-        {
-            timePassed += dt;
-            return;
-        }
+        if ((_flags & TweenFlags.Paused) != 0) return;
+        var extras = _extras;
+        if (extras != null && Waits(extras, dt)) return;
         try
         {
-            if (!executedOnStart)
+            if ((_flags & TweenFlags.ExecutedOnStart) == 0)
             {
-                OnStart?.Invoke();
-                executedOnStart = true;
+                extras?.OnStart?.Invoke();
+                _flags |= TweenFlags.ExecutedOnStart;
             }
-            if (_owner != null && OwnerDestroyed(_owner))
+            if (extras?.Owner is { } owner && OwnerDestroyed(owner))
             {
                 List?.Remove(this);
                 return;
             }
-            UpdateValues();
+            if (extras == null && IsPrivateTarget) UpdateCounter();
+            else UpdateValues();
         }
         catch (Exception)
         {
@@ -172,27 +171,66 @@ public sealed partial class KivTween
         timer += dt;
     }
 
+    /// <summary>The pause between runs, then the delay before the first: true while either still runs.</summary>
+    private static bool Waits(TweenExtras extras, float dt)
+    {
+        if (extras.repeatWaitTime > 0f)
+        {
+            extras.repeatWaitTime -= dt;
+            return true;
+        }
+        if (extras.delay > extras.timePassed)
+        {
+            extras.timePassed += dt;
+            return true;
+        }
+        return false;
+    }
+
     private static bool OwnerDestroyed(object owner) =>
         owner is Component component ? component.IsDestroyed : ((SceneObject)owner).IsDestroyed;
 
+    /// <summary>
+    /// The step of a counter without callbacks, options or listener: the same arithmetic as
+    /// <see cref="UpdateValues"/> with everything it cannot need left out.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void UpdateCounter()
+    {
+        if (_valueCount != 0) _first.Advance(1f / duration * timer, ease);
+        if (target is Action<float> receiver)
+        {
+            receiver(_first.Current);
+            if (List == null) return;
+        }
+        if (timer >= duration) CompleteRun();
+    }
+
     private void UpdateValues()
     {
-        var values = tweenValues!;
-        var time = durationInv * timer;
-        for (var i = 0; i < _valueCount; i++) values[i].Apply(target!, time, ease);
+        var time = 1f / duration * timer;
+        var count = _valueCount;
+        if (IsPrivateTarget)
+        {
+            if (count != 0) _first.Advance(time, ease);
+        }
+        else
+            for (var i = 0; i < count; i++) ValueAt(i).Apply(target!, time, ease);
         WriteRecord();
         // A callback that supersedes, destroys or completes this tween ends its step.
-        OnUpdate?.Invoke();
+        var extras = _extras;
+        extras?.OnUpdate?.Invoke();
         if (List == null) return;
-        _listener?.Stepped();
+        if (IsPrivateTarget && target is Action<float> receiver) receiver(_first.Current);
+        else extras?.Listener?.Stepped();
         if (List == null) return;
-        if (OnUpdateProgress != null)
+        if (extras?.OnUpdateProgress is { } onProgress)
         {
             var progress = Progress;
-            if (lastProgress != progress)
+            if (extras.lastProgress != progress)
             {
-                OnUpdateProgress(progress);
-                lastProgress = progress;
+                onProgress(progress);
+                extras.lastProgress = progress;
             }
         }
         if (List != null && timer >= duration) CompleteRun();
@@ -201,30 +239,29 @@ public sealed partial class KivTween
     private void CompleteRun()
     {
         SetValuesToTargets();
+        var extras = _extras;
+        var repeat = extras?.repeat ?? 0;
         if (repeat > 0)
         {
-            repeat--;
-            StartNextRun();
+            extras!.repeat--;
+            StartNextRun(extras);
         }
         else if (repeat == 0)
         {
-            _listener?.Completed();
-            OnComplete?.Invoke();
+            extras?.Listener?.Completed();
+            extras?.OnComplete?.Invoke();
             Destroy();
         }
-        else StartNextRun();
+        else StartNextRun(extras!);
     }
 
-    private void StartNextRun()
+    private void StartNextRun(TweenExtras extras)
     {
-        if (yoyo)
-        {
-            var values = tweenValues!;
-            for (var i = 0; i < _valueCount; i++) values[i].SwapValue();
-        }
+        if ((_flags & TweenFlags.Yoyo) != 0)
+            for (var i = 0; i < _valueCount; i++) ValueAt(i).SwapValue();
         else SetValuesToInitial();
         timer = 0f;
-        repeatWaitTime = repeatDelay;
+        extras.repeatWaitTime = extras.repeatDelay;
     }
 
     /// <summary>Stores the target and duration, then registers the tween, or ends it at once when it has no duration.</summary>
@@ -232,22 +269,22 @@ public sealed partial class KivTween
     {
         target = tweened;
         duration = length;
-        durationInv = length == 0f ? 1f : 1f / length;
-        _owner = (targetParent ?? tweened) switch
+        object? owner = (_extras?.targetParent ?? tweened) switch
         {
             Transform transform => transform.SceneObject,
             SceneObject sceneObject => sceneObject,
             Component component => component,
             _ => null,
         };
+        if (owner != null) Extras().Owner = owner;
         if (length > 0f)
         {
-            if (ease == EaseTable.Linear && parentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
-                ease = EaseTable.LinearAngle;
+            if (ease == EaseKind.Linear && ParentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
+                ease = EaseKind.LinearAngle;
             EnsureManager(GameScope.Current).AddTween(this);
             return;
         }
-        repeat = 0;
+        if (_extras != null) _extras.repeat = 0;
         SetValuesToTargets();
         CallOnNextFrame(CompleteAtOnce);
     }
@@ -265,22 +302,39 @@ public sealed partial class KivTween
         }
     }
 
+    private TweenExtras Extras() => _extras ??= new TweenExtras();
+
+    /// <summary>The tweened member at <paramref name="index"/>: the first inline, the others among the extras.</summary>
+    private ref TweenValue ValueAt(int index)
+    {
+        if (index == 0) return ref _first;
+        return ref _extras!.Values![index - 1];
+    }
+
     private void SetValuesToInitial()
     {
-        var values = tweenValues;
-        for (var i = 0; i < _valueCount; i++) values![i].SetToInitialValue(target!);
+        if (IsPrivateTarget)
+        {
+            if (_valueCount != 0) _first.ResetToInitial();
+            return;
+        }
+        for (var i = 0; i < _valueCount; i++) ValueAt(i).SetToInitialValue(target!);
     }
 
     private void SetValuesToTargets()
     {
-        var values = tweenValues;
-        for (var i = 0; i < _valueCount; i++) values![i].SetToTargetValue(target!);
+        if (IsPrivateTarget)
+        {
+            if (_valueCount != 0) _first.ResetToTarget();
+            return;
+        }
+        for (var i = 0; i < _valueCount; i++) ValueAt(i).SetToTargetValue(target!);
         WriteRecord();
     }
 
     private void WriteRecord()
     {
-        if (_record != null) _record.WriteBack(targetParent!, target!);
+        if (_extras?.Record is { } record) record.WriteBack(_extras.targetParent!, target!);
     }
 
     private static string? ParentPropertyOf(IList<string> properties)
@@ -295,35 +349,36 @@ public sealed partial class KivTween
         return null;
     }
 
-    private void ReadEntry(string entry, object? owner)
+    private void ReadEntry(string entry, object? owner, int entries)
     {
         OptionText.Cut(entry, out var key, out var value);
         switch (key)
         {
             case "ease":
-                ease = EaseTable.Find(entry.AsSpan(0, key.Length + 1 + value.Length));
+                ease = EaseTable.FindKind(entry.AsSpan(0, key.Length + 1 + value.Length));
                 break;
             case "delay":
-                delay = OptionText.ReadFloatIgnoringF(value, entry);
+                Extras().delay = OptionText.ReadFloatIgnoringF(value, entry);
                 break;
             case "repeat":
-                repeat = OptionText.ReadInt(value, entry);
+                Extras().repeat = OptionText.ReadInt(value, entry);
                 break;
             case "repeatDelay":
-                repeatDelay = OptionText.ReadFloat(value, entry);
+                Extras().repeatDelay = OptionText.ReadFloat(value, entry);
                 break;
             case "yoyo":
-                yoyo = value.Equals("true", StringComparison.OrdinalIgnoreCase);
+                if (value.Equals("true", StringComparison.OrdinalIgnoreCase)) _flags |= TweenFlags.Yoyo;
+                else _flags &= ~TweenFlags.Yoyo;
                 break;
             case "parentProperty":
                 break;
             default:
-                AddValue(key, value, entry, owner);
+                AddValue(key, value, entry, owner, entries);
                 break;
         }
     }
 
-    private void AddValue(ReadOnlySpan<char> name, ReadOnlySpan<char> value, string entry, object? owner)
+    private void AddValue(ReadOnlySpan<char> name, ReadOnlySpan<char> value, string entry, object? owner, int entries)
     {
         var member = owner == null ? null : FloatMembers.Find(owner.GetType(), name);
         if (member == null)
@@ -333,6 +388,8 @@ public sealed partial class KivTween
         }
         var current = member.Get(owner!);
         var goal = OptionText.ReadFloatIgnoringF(value, entry);
-        if (current != goal) tweenValues![_valueCount++] = new TweenValue(member, current, goal);
+        if (current == goal) return;
+        if (_valueCount > 0) Extras().Values ??= new TweenValue[entries - 1];
+        ValueAt(_valueCount++) = new TweenValue(member, current, goal);
     }
 }
