@@ -10,7 +10,7 @@ namespace Reelhouse.Game;
 /// </summary>
 internal sealed class TweenList
 {
-    private readonly List<KivTween> _items = new();
+    private readonly TweenChunks _items = new();
     private readonly Dictionary<object, KivTween> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RecordKey, KivTween> _byRecord = new();
 
@@ -42,7 +42,6 @@ internal sealed class TweenList
         if (tween.List != this) return;
         var index = tween.Index;
         _items.RemoveAt(index);
-        for (var i = index; i < _items.Count; i++) _items[i].Index = i;
         Forget(tween);
     }
 
