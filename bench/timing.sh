@@ -2,7 +2,8 @@
 # the caller under one Xvfb server with Mesa's software renderer, and times whole processes.
 
 BENCH_ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
-GAME="$BENCH_ROOT/src/Reelhouse.Desktop/bin/Release/net10.0/Reelhouse"
+# REELHOUSE_GAME names another build of the game to time, e.g. a copy of an earlier commit's.
+GAME="${REELHOUSE_GAME:-$BENCH_ROOT/src/Reelhouse.Desktop/bin/Release/net10.0/Reelhouse}"
 BARE="$BENCH_ROOT/bench/Reelhouse.BareWindow/bin/Release/net10.0/Reelhouse.BareWindow"
 export LIBGL_ALWAYS_SOFTWARE=1
 
