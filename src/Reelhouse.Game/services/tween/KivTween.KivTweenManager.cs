@@ -37,11 +37,29 @@ public sealed partial class KivTween
             if (ReferenceEquals(GameScope.Of(World).TweenManager, this)) Advance(Time.SmoothDeltaTime);
         }
 
-        /// <summary>One frame pass with <paramref name="dt"/> seconds for every tween.</summary>
+        /// <summary>
+        /// One frame pass with <paramref name="dt"/> seconds for every tween. A step that fails
+        /// (a destroyed target, a throwing callback) drops its tween silently and the pass goes
+        /// on; the failure is caught here, once for the pass, so that the steps themselves stay
+        /// small enough to be inlined.
+        /// </summary>
         public void Advance(float dt)
         {
-            for (var i = tweens.Count - 1; i >= 0; i--)
-                if (i < tweens.Count) tweens[i].Step(dt);
+            var i = tweens.Count - 1;
+            KivTween? current = null;
+            while (i >= 0)
+            {
+                try
+                {
+                    for (; i >= 0; i--)
+                        if (i < tweens.Count) (current = tweens[i]).Step(dt);
+                }
+                catch (Exception)
+                {
+                    current!.Drop();
+                    i--;
+                }
+            }
             activeTween = tweens.Count;
             nextFrame?.RunAll();
         }

@@ -34,7 +34,10 @@ public sealed partial class KivTween
         }
 
         /// <summary>Eases the value without writing it anywhere: the engine's counters keep their value here.</summary>
-        internal void Advance(float time, EaseKind ease) => currentValue = EaseCurves.Evaluate(ease, initialValue, targetValue, time);
+        internal void Advance(float time, EaseKind ease) =>
+            currentValue = ease == EaseKind.Linear
+                ? KivTween.EaseFunctions.Linear(initialValue, targetValue, time)
+                : EaseCurves.Evaluate(ease, initialValue, targetValue, time);
 
         internal void ResetToInitial() => currentValue = initialValue;
 

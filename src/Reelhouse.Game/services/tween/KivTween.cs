@@ -142,32 +142,43 @@ public sealed partial class KivTween
     /// <summary>Drops the tween when <paramref name="sceneObject"/> is destroyed, whatever its target.</summary>
     internal void WatchObject(SceneObject sceneObject) => Extras().Owner = sceneObject;
 
-    /// <summary>One frame of the tween. A failure in a callback, or a destroyed target, drops it silently.</summary>
+    /// <summary>
+    /// One frame of the tween. A failure in a callback, or a destroyed target, escapes to the
+    /// manager's pass, which drops the tween with <see cref="Drop"/>: its timer does not move.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Step(float dt)
+    {
+        // The common case first: a counter that has started, with no options, callbacks or listener.
+        if (_flags == (TweenFlags.Counter | TweenFlags.ExecutedOnStart) && _extras == null)
+        {
+            UpdateCounter();
+            timer += dt;
+            return;
+        }
+        StepInFull(dt);
+    }
+
+    /// <summary>Removes the tween after a failed step; it stops where it is and no callback runs.</summary>
+    internal void Drop() => List?.Remove(this);
+
+    private void StepInFull(float dt)
     {
         if ((_flags & TweenFlags.Paused) != 0) return;
         var extras = _extras;
         if (extras != null && Waits(extras, dt)) return;
-        try
+        if ((_flags & TweenFlags.ExecutedOnStart) == 0)
         {
-            if ((_flags & TweenFlags.ExecutedOnStart) == 0)
-            {
-                extras?.OnStart?.Invoke();
-                _flags |= TweenFlags.ExecutedOnStart;
-            }
-            if (extras?.Owner is { } owner && OwnerDestroyed(owner))
-            {
-                List?.Remove(this);
-                return;
-            }
-            if (extras == null && IsPrivateTarget) UpdateCounter();
-            else UpdateValues();
+            extras?.OnStart?.Invoke();
+            _flags |= TweenFlags.ExecutedOnStart;
         }
-        catch (Exception)
+        if (extras?.Owner is { } owner && OwnerDestroyed(owner))
         {
             List?.Remove(this);
             return;
         }
+        if (extras == null && IsPrivateTarget) UpdateCounter();
+        else UpdateValues();
         timer += dt;
     }
 
