@@ -30,7 +30,7 @@ public sealed partial class KivTween
         // the surviving objects then, so that the build still brings it to life.
         protected override void Awake() => World.DontDestroyOnLoad(SceneObject);
 
-        public void AddTween(KivTween tween) => tweens.Add(tween);
+        public void AddTween(KivTween tween, in TweenState state) => tweens.Add(tween, state);
 
         protected override void Update()
         {
@@ -41,7 +41,7 @@ public sealed partial class KivTween
         /// One frame pass with <paramref name="dt"/> seconds for every tween. A step that fails
         /// (a destroyed target, a throwing callback) drops its tween silently and the pass goes
         /// on; the failure is caught here, once for the pass, so that the steps themselves stay
-        /// small enough to be inlined.
+        /// free of exception handling.
         /// </summary>
         public void Advance(float dt)
         {
@@ -51,13 +51,12 @@ public sealed partial class KivTween
             {
                 try
                 {
-                    for (; i >= 0; i--)
-                        if (i < tweens.Count) (current = tweens[i]).Step(dt);
+                    tweens.StepDown(ref i, dt, ref current);
                 }
                 catch (Exception)
                 {
+                    // The walk had moved on to the next index before the step failed.
                     current!.Drop();
-                    i--;
                 }
             }
             activeTween = tweens.Count;

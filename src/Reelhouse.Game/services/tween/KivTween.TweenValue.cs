@@ -15,11 +15,16 @@ public sealed partial class KivTween
         private float currentValue;
 
         internal TweenValue(FloatMember member, float initial, float target)
+            : this(member, initial, target, initial)
+        {
+        }
+
+        internal TweenValue(FloatMember member, float initial, float target, float current)
         {
             _member = member;
             initialValue = initial;
             targetValue = target;
-            currentValue = initial;
+            currentValue = current;
         }
 
         public readonly string propertyName => _member.Name;
@@ -29,19 +34,10 @@ public sealed partial class KivTween
 
         internal void Apply(object target, float time, EaseKind ease)
         {
-            Advance(time, ease);
+            currentValue = EaseCurves.Evaluate(ease, initialValue, targetValue, time);
             _member.Set(target, currentValue);
         }
 
-        /// <summary>Eases the value without writing it anywhere: the engine's counters keep their value here.</summary>
-        internal void Advance(float time, EaseKind ease) =>
-            currentValue = ease == EaseKind.Linear
-                ? KivTween.EaseFunctions.Linear(initialValue, targetValue, time)
-                : EaseCurves.Evaluate(ease, initialValue, targetValue, time);
-
-        internal void ResetToInitial() => currentValue = initialValue;
-
-        internal void ResetToTarget() => currentValue = targetValue;
 
         internal void SetToInitialValue(object target)
         {

@@ -14,25 +14,21 @@ namespace Reelhouse.Game;
 /// frames drive the tweens is named once by the game at start-up with <see cref="UseWorld"/>.
 /// </summary>
 /// <remarks>
-/// Laid out for a pass over many tweens: the first tweened member is held inline and the ease
-/// is a number, so a counting tween's step reads this one object and calls its receiver;
-/// everything rarer lives in <see cref="TweenExtras"/>, made on first need.
+/// Laid out for a pass over many tweens: what a step reads and writes is a
+/// <see cref="TweenState"/> held by value in the manager's list while the tween is registered,
+/// the ease is a number, and the engine's counters keep their value in that state, so a pass
+/// over counters walks one dense row. Everything rarer lives in <see cref="TweenExtras"/>,
+/// made on first need; a tween that leaves the list keeps its state there. Callbacks may add
+/// or remove tweens, which moves states in the row, so the state is looked up again after
+/// every call out.
 /// </remarks>
 public sealed partial class KivTween
 {
     private static readonly FloatMember ProgressValue = FloatMembers.Find(typeof(TweenProgress), nameof(TweenProgress.Value))!;
 
-    // The tweened object (the working copy for a record tween); for the engine's own counters
-    // the receiver of every step's value, or nothing.
-    private object? target;
+    // The first tweened member; the engine's counters have none and keep their value in the state.
+    private FloatMember? _firstMember;
     private TweenExtras? _extras;
-    private TweenValue _first;
-    private float duration;
-    private float timer;
-    private EaseKind ease;
-    private TweenFlags _flags;
-    // The number of tweened members; 0 once the tween has finished.
-    private ushort _valueCount;
 
     public Action? OnStart { get => _extras?.OnStart; set => Extras().OnStart = value; }
     public Action? OnComplete { get => _extras?.OnComplete; set => Extras().OnComplete = value; }
@@ -54,51 +50,59 @@ public sealed partial class KivTween
             Log.Info("Can't tween a null object!");
             return;
         }
+        var state = new TweenState();
         var parentName = ParentPropertyOf(properties);
         if (parentName != null)
         {
-            var extras = Extras();
+            var extras = Extras(ref state);
             extras.targetParent = target;
             extras.parentPropName = parentName;
             extras.Record = RecordMembers.Find(target.GetType(), parentName);
             target = extras.Record?.ReadCopy(target);
         }
-        for (var i = 0; i < properties.Count; i++) ReadEntry(properties[i], target, properties.Count);
-        Launch(target, duration);
+        for (var i = 0; i < properties.Count; i++) ReadEntry(properties[i], target, properties.Count, ref state);
+        Launch(ref state, target, duration);
     }
 
     /// <summary>
     /// The engine's own counter from <paramref name="start"/> to <paramref name="end"/>, as the
     /// entry "Value:" + end would build it on a fresh <see cref="TweenProgress"/>, without the
-    /// option text or the holder: the counted value lives in the tween and goes to
+    /// option text or the holder: the counted value lives in the tween's state and goes to
     /// <paramref name="receiver"/> after every step. Nothing else can hold the counter, so no
     /// other tween can supersede this one.
     /// </summary>
     private KivTween(float start, float end, float duration, Action<float>? receiver)
     {
         if (World.Current == null) return;
-        _flags = TweenFlags.Counter;
-        _first = new TweenValue(ProgressValue, start, end);
-        _valueCount = start == end ? (ushort)0 : (ushort)1;
-        Launch(receiver, duration);
+        var state = new TweenState
+        {
+            Flags = TweenFlags.Counter,
+            Initial = start,
+            Goal = end,
+            Current = start,
+            ValueCount = start == end ? (ushort)0 : (ushort)1,
+        };
+        Launch(ref state, receiver, duration);
     }
 
     public static KivTween To(object? target, float duration, params IList<string> properties) => new(target, duration, properties);
 
     internal static KivTween Counter(float start, float end, float duration, Action<float>? receiver = null) => new(start, end, duration, receiver);
 
-    public float Duration => duration;
+    public float Duration => State.Duration;
     /// <summary>The share of the current run played: may pass 1 in a run's last step, and is capped at 100.</summary>
-    public float Progress => Math.Clamp(timer / duration, 0f, 100f);
-    public bool IsCompleted => timer >= duration && Repeat == 0;
+    public float Progress => Math.Clamp(State.Timer / State.Duration, 0f, 100f);
+    public bool IsCompleted => State.Timer >= State.Duration && Repeat == 0;
 
     /// <summary>The tweened members; empty once the tween has finished.</summary>
     public IReadOnlyList<TweenValue> TweenValues
     {
         get
         {
-            var values = new TweenValue[_valueCount];
-            for (var i = 0; i < values.Length; i++) values[i] = ValueAt(i);
+            ref var state = ref State;
+            var values = new TweenValue[state.ValueCount];
+            if (values.Length > 0) values[0] = new TweenValue(_firstMember ?? ProgressValue, state.Initial, state.Goal, state.Current);
+            for (var i = 1; i < values.Length; i++) values[i] = _extras!.Values![i - 1];
             return values;
         }
     }
@@ -106,34 +110,53 @@ public sealed partial class KivTween
     // Registration state, kept by the manager's list.
     internal TweenList? List { get; set; }
     internal int Index { get; set; } = -1;
-    internal object? Target => target;
     internal object? Parent => _extras?.targetParent;
     internal string ParentPropName => _extras?.parentPropName ?? "";
-    internal bool IsPrivateTarget => (_flags & TweenFlags.Counter) != 0;
 
     private int Repeat => _extras?.repeat ?? 0;
 
+    /// <summary>Where the state is now: in the list while registered, else among the extras.</summary>
+    private ref TweenState State
+    {
+        get
+        {
+            if (List is { } list) return ref list.StateAt(Index);
+            return ref Extras().Detached;
+        }
+    }
+
+    private bool IsCounterState(in TweenState state) => (state.Flags & TweenFlags.Counter) != 0;
+
     /// <summary>Freezes the timer, the delay and the pause between runs.</summary>
-    public void Pause() => _flags |= TweenFlags.Paused;
-    public void Resume() => _flags &= ~TweenFlags.Paused;
+    public void Pause() => State.Flags |= TweenFlags.Paused;
+    public void Resume() => State.Flags &= ~TweenFlags.Paused;
 
     /// <summary>Starts the current run over; the delay, the start callback and the repeat count stay as they are.</summary>
     public void Restart()
     {
         SetValuesToInitial();
-        timer = 0f;
-        _flags &= ~TweenFlags.Paused;
+        ref var state = ref State;
+        state.Timer = 0f;
+        state.Flags &= ~TweenFlags.Paused;
     }
 
     /// <summary>Unregisters the tween and drops its values; members keep their current values and no callback runs.</summary>
     public void Destroy()
     {
         List?.Remove(this);
-        _valueCount = 0;
-        if (IsPrivateTarget) target = null;
-        if (_extras == null) return;
-        _extras.Values = null;
+        ref var state = ref State;
+        state.ValueCount = 0;
+        if (IsCounterState(state)) state.Target = null;
+        _extras!.Values = null;
         _extras.Listener = null;
+    }
+
+    /// <summary>Takes back the state the list held, as the tween leaves it.</summary>
+    internal void Detach(in TweenState state)
+    {
+        Extras().Detached = state;
+        List = null;
+        Index = -1;
     }
 
     /// <summary>Replaces the engine's own listener of this tween.</summary>
@@ -142,44 +165,31 @@ public sealed partial class KivTween
     /// <summary>Drops the tween when <paramref name="sceneObject"/> is destroyed, whatever its target.</summary>
     internal void WatchObject(SceneObject sceneObject) => Extras().Owner = sceneObject;
 
+    /// <summary>Removes the tween after a failed step; it stops where it is and no callback runs.</summary>
+    internal void Drop() => List?.Remove(this);
+
     /// <summary>
     /// One frame of the tween. A failure in a callback, or a destroyed target, escapes to the
     /// manager's pass, which drops the tween with <see cref="Drop"/>: its timer does not move.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Step(float dt)
     {
-        // The common case first: a counter that has started, with no options, callbacks or listener.
-        if (_flags == (TweenFlags.Counter | TweenFlags.ExecutedOnStart) && _extras == null)
-        {
-            UpdateCounter();
-            timer += dt;
-            return;
-        }
-        StepInFull(dt);
-    }
-
-    /// <summary>Removes the tween after a failed step; it stops where it is and no callback runs.</summary>
-    internal void Drop() => List?.Remove(this);
-
-    private void StepInFull(float dt)
-    {
-        if ((_flags & TweenFlags.Paused) != 0) return;
+        ref var state = ref State;
+        if ((state.Flags & TweenFlags.Paused) != 0) return;
         var extras = _extras;
         if (extras != null && Waits(extras, dt)) return;
-        if ((_flags & TweenFlags.ExecutedOnStart) == 0)
+        if ((state.Flags & TweenFlags.ExecutedOnStart) == 0)
         {
             extras?.OnStart?.Invoke();
-            _flags |= TweenFlags.ExecutedOnStart;
+            State.Flags |= TweenFlags.ExecutedOnStart;
         }
         if (extras?.Owner is { } owner && OwnerDestroyed(owner))
         {
             List?.Remove(this);
             return;
         }
-        if (extras == null && IsPrivateTarget) UpdateCounter();
-        else UpdateValues();
-        timer += dt;
+        UpdateValues();
+        State.Timer += dt;
     }
 
     /// <summary>The pause between runs, then the delay before the first: true while either still runs.</summary>
@@ -201,38 +211,25 @@ public sealed partial class KivTween
     private static bool OwnerDestroyed(object owner) =>
         owner is Component component ? component.IsDestroyed : ((SceneObject)owner).IsDestroyed;
 
-    /// <summary>
-    /// The step of a counter without callbacks, options or listener: the same arithmetic as
-    /// <see cref="UpdateValues"/> with everything it cannot need left out.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void UpdateCounter()
-    {
-        if (_valueCount != 0) _first.Advance(1f / duration * timer, ease);
-        if (target is Action<float> receiver)
-        {
-            receiver(_first.Current);
-            if (List == null) return;
-        }
-        if (timer >= duration) CompleteRun();
-    }
-
     private void UpdateValues()
     {
-        var time = 1f / duration * timer;
-        var count = _valueCount;
-        if (IsPrivateTarget)
+        ref var state = ref State;
+        if (IsCounterState(state))
         {
-            if (count != 0) _first.Advance(time, ease);
+            if (state.ValueCount != 0) state.Advance();
         }
         else
-            for (var i = 0; i < count; i++) ValueAt(i).Apply(target!, time, ease);
-        WriteRecord();
+        {
+            var time = 1f / state.Duration * state.Timer;
+            for (var i = 0; i < state.ValueCount; i++) ApplyValue(ref state, i, time);
+        }
+        WriteRecord(state.Target);
         // A callback that supersedes, destroys or completes this tween ends its step.
         var extras = _extras;
         extras?.OnUpdate?.Invoke();
         if (List == null) return;
-        if (IsPrivateTarget && target is Action<float> receiver) receiver(_first.Current);
+        state = ref State;
+        if (IsCounterState(state) && state.Target is Action<float> receiver) receiver(state.Current);
         else extras?.Listener?.Stepped();
         if (List == null) return;
         if (extras?.OnUpdateProgress is { } onProgress)
@@ -244,7 +241,19 @@ public sealed partial class KivTween
                 extras.lastProgress = progress;
             }
         }
-        if (List != null && timer >= duration) CompleteRun();
+        FinishRun();
+    }
+
+    /// <summary>The end of a step after the per-step callbacks: the run completes when its time is up, and the timer moves.</summary>
+    internal void FinishStep(float dt)
+    {
+        FinishRun();
+        State.Timer += dt;
+    }
+
+    private void FinishRun()
+    {
+        if (List != null && State.Timer >= State.Duration) CompleteRun();
     }
 
     private void CompleteRun()
@@ -268,18 +277,22 @@ public sealed partial class KivTween
 
     private void StartNextRun(TweenExtras extras)
     {
-        if ((_flags & TweenFlags.Yoyo) != 0)
-            for (var i = 0; i < _valueCount; i++) ValueAt(i).SwapValue();
+        ref var state = ref State;
+        if ((state.Flags & TweenFlags.Yoyo) != 0)
+        {
+            (state.Initial, state.Goal) = (state.Goal, state.Initial);
+            for (var i = 1; i < state.ValueCount; i++) extras.Values![i - 1].SwapValue();
+        }
         else SetValuesToInitial();
-        timer = 0f;
+        State.Timer = 0f;
         extras.repeatWaitTime = extras.repeatDelay;
     }
 
     /// <summary>Stores the target and duration, then registers the tween, or ends it at once when it has no duration.</summary>
-    private void Launch(object? tweened, float length)
+    private void Launch(ref TweenState state, object? tweened, float length)
     {
-        target = tweened;
-        duration = length;
+        state.Target = tweened;
+        state.Duration = length;
         object? owner = (_extras?.targetParent ?? tweened) switch
         {
             Transform transform => transform.SceneObject,
@@ -287,15 +300,16 @@ public sealed partial class KivTween
             Component component => component,
             _ => null,
         };
-        if (owner != null) Extras().Owner = owner;
+        if (owner != null) Extras(ref state).Owner = owner;
         if (length > 0f)
         {
-            if (ease == EaseKind.Linear && ParentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
-                ease = EaseKind.LinearAngle;
-            EnsureManager(GameScope.Current).AddTween(this);
+            if (state.Ease == EaseKind.Linear && ParentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
+                state.Ease = EaseKind.LinearAngle;
+            EnsureManager(GameScope.Current).AddTween(this, state);
             return;
         }
         if (_extras != null) _extras.repeat = 0;
+        Extras(ref state).Detached = state;
         SetValuesToTargets();
         CallOnNextFrame(CompleteAtOnce);
     }
@@ -313,39 +327,64 @@ public sealed partial class KivTween
         }
     }
 
-    private TweenExtras Extras() => _extras ??= new TweenExtras();
-
-    /// <summary>The tweened member at <paramref name="index"/>: the first inline, the others among the extras.</summary>
-    private ref TweenValue ValueAt(int index)
+    private TweenExtras Extras()
     {
-        if (index == 0) return ref _first;
-        return ref _extras!.Values![index - 1];
+        if (_extras != null) return _extras;
+        _extras = new TweenExtras();
+        if (List is { } list) list.StateAt(Index).Flags |= TweenFlags.HasExtras;
+        return _extras;
+    }
+
+    /// <summary>The extras of a tween whose state is still being built in <paramref name="state"/>.</summary>
+    private TweenExtras Extras(ref TweenState state)
+    {
+        state.Flags |= TweenFlags.HasExtras;
+        return _extras ??= new TweenExtras();
+    }
+
+    private void ApplyValue(ref TweenState state, int index, float time)
+    {
+        if (index > 0)
+        {
+            _extras!.Values![index - 1].Apply(state.Target!, time, state.Ease);
+            return;
+        }
+        state.Current = state.Ease == EaseKind.Linear
+            ? EaseFunctions.Linear(state.Initial, state.Goal, time)
+            : EaseCurves.Evaluate(state.Ease, state.Initial, state.Goal, time);
+        _firstMember!.Set(state.Target!, state.Current);
     }
 
     private void SetValuesToInitial()
     {
-        if (IsPrivateTarget)
-        {
-            if (_valueCount != 0) _first.ResetToInitial();
-            return;
-        }
-        for (var i = 0; i < _valueCount; i++) ValueAt(i).SetToInitialValue(target!);
+        ref var state = ref State;
+        if (state.ValueCount == 0) return;
+        state.Current = state.Initial;
+        if (IsCounterState(state)) return;
+        _firstMember!.Set(state.Target!, state.Current);
+        for (var i = 1; i < state.ValueCount; i++) _extras!.Values![i - 1].SetToInitialValue(state.Target!);
     }
 
     private void SetValuesToTargets()
     {
-        if (IsPrivateTarget)
+        ref var state = ref State;
+        if (state.ValueCount == 0)
         {
-            if (_valueCount != 0) _first.ResetToTarget();
+            if (!IsCounterState(state)) WriteRecord(state.Target);
             return;
         }
-        for (var i = 0; i < _valueCount; i++) ValueAt(i).SetToTargetValue(target!);
-        WriteRecord();
+        state.Current = state.Goal;
+        if (IsCounterState(state)) return;
+        _firstMember!.Set(state.Target!, state.Current);
+        for (var i = 1; i < state.ValueCount; i++) _extras!.Values![i - 1].SetToTargetValue(state.Target!);
+        WriteRecord(state.Target);
     }
 
-    private void WriteRecord()
+    private void WriteRecord() => WriteRecord(State.Target);
+
+    private void WriteRecord(object? copy)
     {
-        if (_extras?.Record is { } record) record.WriteBack(_extras.targetParent!, target!);
+        if (_extras?.Record is { } record) record.WriteBack(_extras.targetParent!, copy!);
     }
 
     private static string? ParentPropertyOf(IList<string> properties)
@@ -360,36 +399,36 @@ public sealed partial class KivTween
         return null;
     }
 
-    private void ReadEntry(string entry, object? owner, int entries)
+    private void ReadEntry(string entry, object? owner, int entries, ref TweenState state)
     {
         OptionText.Cut(entry, out var key, out var value);
         switch (key)
         {
             case "ease":
-                ease = EaseTable.FindKind(entry.AsSpan(0, key.Length + 1 + value.Length));
+                state.Ease = EaseTable.FindKind(entry.AsSpan(0, key.Length + 1 + value.Length));
                 break;
             case "delay":
-                Extras().delay = OptionText.ReadFloatIgnoringF(value, entry);
+                Extras(ref state).delay = OptionText.ReadFloatIgnoringF(value, entry);
                 break;
             case "repeat":
-                Extras().repeat = OptionText.ReadInt(value, entry);
+                Extras(ref state).repeat = OptionText.ReadInt(value, entry);
                 break;
             case "repeatDelay":
-                Extras().repeatDelay = OptionText.ReadFloat(value, entry);
+                Extras(ref state).repeatDelay = OptionText.ReadFloat(value, entry);
                 break;
             case "yoyo":
-                if (value.Equals("true", StringComparison.OrdinalIgnoreCase)) _flags |= TweenFlags.Yoyo;
-                else _flags &= ~TweenFlags.Yoyo;
+                if (value.Equals("true", StringComparison.OrdinalIgnoreCase)) state.Flags |= TweenFlags.Yoyo;
+                else state.Flags &= ~TweenFlags.Yoyo;
                 break;
             case "parentProperty":
                 break;
             default:
-                AddValue(key, value, entry, owner, entries);
+                AddValue(key, value, entry, owner, entries, ref state);
                 break;
         }
     }
 
-    private void AddValue(ReadOnlySpan<char> name, ReadOnlySpan<char> value, string entry, object? owner, int entries)
+    private void AddValue(ReadOnlySpan<char> name, ReadOnlySpan<char> value, string entry, object? owner, int entries, ref TweenState state)
     {
         var member = owner == null ? null : FloatMembers.Find(owner.GetType(), name);
         if (member == null)
@@ -400,7 +439,18 @@ public sealed partial class KivTween
         var current = member.Get(owner!);
         var goal = OptionText.ReadFloatIgnoringF(value, entry);
         if (current == goal) return;
-        if (_valueCount > 0) Extras().Values ??= new TweenValue[entries - 1];
-        ValueAt(_valueCount++) = new TweenValue(member, current, goal);
+        if (state.ValueCount == 0)
+        {
+            _firstMember = member;
+            state.Initial = current;
+            state.Goal = goal;
+            state.Current = current;
+        }
+        else
+        {
+            var values = Extras(ref state).Values ??= new TweenValue[entries - 1];
+            values[state.ValueCount - 1] = new TweenValue(member, current, goal);
+        }
+        state.ValueCount++;
     }
 }

@@ -28,4 +28,6 @@ internal sealed class TweenExtras
     public ITweenListener? Listener;
     /// <summary>The tweened members after the first, in entry order.</summary>
     public KivTween.TweenValue[]? Values;
+    /// <summary>The tween's state while it is not registered: before, after or instead of its runs.</summary>
+    public TweenState Detached;
 }

@@ -10,4 +10,6 @@ internal enum TweenFlags : byte
     Yoyo = 4,
     /// <summary>The engine's own counter: its value lives in the tween, which nobody else can target.</summary>
     Counter = 8,
+    /// <summary>The tween has its <see cref="TweenExtras"/>, so the pass's shortcut does not apply.</summary>
+    HasExtras = 16,
 }
