@@ -208,6 +208,15 @@ public sealed partial class KivTween
         return false;
     }
 
+    /// <summary>The scene object or component whose destruction drops a tween of <paramref name="tweened"/>.</summary>
+    private static object? OwnerOf(object? tweened) => tweened switch
+    {
+        Transform transform => transform.SceneObject,
+        SceneObject sceneObject => sceneObject,
+        Component component => component,
+        _ => null,
+    };
+
     private static bool OwnerDestroyed(object owner) =>
         owner is Component component ? component.IsDestroyed : ((SceneObject)owner).IsDestroyed;
 
@@ -293,17 +302,11 @@ public sealed partial class KivTween
     {
         state.Target = tweened;
         state.Duration = length;
-        object? owner = (_extras?.targetParent ?? tweened) switch
-        {
-            Transform transform => transform.SceneObject,
-            SceneObject sceneObject => sceneObject,
-            Component component => component,
-            _ => null,
-        };
-        if (owner != null) Extras(ref state).Owner = owner;
+        // A counter's receiver is no display object: only other tweens can lose theirs.
+        if (!IsCounterState(state) && OwnerOf(_extras?.targetParent ?? tweened) is { } owner) Extras(ref state).Owner = owner;
         if (length > 0f)
         {
-            if (state.Ease == EaseKind.Linear && ParentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
+            if (state.Ease == EaseKind.Linear && _extras != null && ParentPropName.Contains("eulerangle", StringComparison.OrdinalIgnoreCase))
                 state.Ease = EaseKind.LinearAngle;
             EnsureManager(GameScope.Current).AddTween(this, state);
             return;
