@@ -4,10 +4,11 @@ using UiImage = Reelhouse.Engine.Image;
 namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>
-/// Whenever the set of loaded scenes changes, gathers the pictures that their objects show
-/// (sprites, images, particle sprites; hidden objects too, so a popup opens without a hitch)
-/// and has the texture cache prepare them together across the cores, instead of one by one
-/// as drawing first meets them. Between scene changes a frame only compares the scene list.
+/// Whenever the set of loaded scenes changes, gathers the pictures that their live objects
+/// show (sprites, images, particle sprites of active objects and enabled components: what the
+/// next frame draws) and has the texture cache prepare them together across the cores,
+/// instead of one by one as drawing first meets them. Hidden pictures still load when first
+/// drawn. Between scene changes a frame only compares the scene list.
 /// </summary>
 public sealed class AssetPrefetch(TextureCache textures)
 {
@@ -21,7 +22,8 @@ public sealed class AssetPrefetch(TextureCache textures)
         for (var i = 0; i < _seen.Count; i++)
         {
             var roots = _seen[i].Roots;
-            for (var r = 0; r < roots.Count; r++) Gather(roots[r]);
+            for (var r = 0; r < roots.Count; r++)
+                if (roots[r].ActiveSelf) Gather(roots[r]);
         }
         textures.Prepare(_names, pixelScale);
     }
@@ -43,6 +45,7 @@ public sealed class AssetPrefetch(TextureCache textures)
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not Behaviour { Enabled: true, IsDestroyed: false }) continue;
             var sprite = components[i] switch
             {
                 SpriteRenderer renderer => renderer.Sprite,
@@ -53,6 +56,7 @@ public sealed class AssetPrefetch(TextureCache textures)
             if (sprite != null) _names.Add(sprite.AssetName);
         }
         var children = node.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Gather(children[i].SceneObject);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) Gather(children[i].SceneObject);
     }
 }
