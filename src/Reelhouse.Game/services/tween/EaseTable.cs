@@ -3,12 +3,11 @@ namespace Reelhouse.Game;
 /// <summary>
 /// The ease chosen by an "ease:" entry: the whole entry text names it, and any text outside
 /// the table, "ease:linear" included, gives the linear ease. The table is filled on first use.
+/// The linear angle ease is never chosen by name: a linear rotation tween switches to it.
 /// </summary>
 internal static class EaseTable
 {
     public static readonly KivTween.KivTweenEaseFunction Linear = KivTween.EaseFunctions.Linear;
-    /// <summary>Never chosen by name: a linear rotation tween switches to it.</summary>
-    public static readonly KivTween.KivTweenEaseFunction LinearAngle = KivTween.EaseFunctions.LinearAngle;
 
     private static readonly Lazy<Dictionary<string, (KivTween.KivTweenEaseFunction Function, EaseKind Kind)>> easeFunctions = new(Fill);
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
