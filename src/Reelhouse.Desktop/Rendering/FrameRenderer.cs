@@ -19,12 +19,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldPainter _worldPainter;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Camera> _cameras = new();
+    private readonly AssetPrefetch _prefetch;
 
     /// <param name="assetsFolder">Holds the SVG pictures and the fonts/ folder.</param>
     /// <param name="textureCacheFolder">Where rendered pictures are kept between runs.</param>
     public FrameRenderer(string assetsFolder, string textureCacheFolder)
     {
         _textures = new TextureCache(assetsFolder, new SvgRasterizer(textureCacheFolder));
+        _prefetch = new AssetPrefetch(_textures);
         _fonts = new FontCache(Path.Combine(assetsFolder, "fonts"));
         _particles = new ParticlePainter(_textures);
         var text = new TextPainter(_fonts);
@@ -36,6 +38,7 @@ public sealed class FrameRenderer : IDisposable
     {
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         if (box.Scale <= 0f) return;
+        _prefetch.Update(world, box.Scale);
         SortInto(_canvases, world.UI.Canvases, static c => c.SortingOrder);
         SortInto(_cameras, world.UI.Cameras, static c => c.Depth);
         FillBackground(box);

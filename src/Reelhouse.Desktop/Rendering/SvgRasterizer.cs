@@ -90,8 +90,10 @@ public sealed class SvgRasterizer(string cacheFolder)
         try
         {
             Directory.CreateDirectory(cacheFolder);
-            // Written beside its final name and moved there, so a reader never sees half a file.
-            var temporary = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+            // Written beside its final name and moved there, so a reader never sees half a file;
+            // the name is the writer's own, as two pictures with the same document share a path.
+            var temporary = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "."
+                + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllBytes(temporary, png);
             File.Move(temporary, path, overwrite: true);
         }

@@ -26,12 +26,7 @@ public sealed class TextureCache : IDisposable
 
     public bool TryGet(string assetName, float pixelScale, out Texture2D texture)
     {
-        var scale = RasterScale(pixelScale);
-        if (scale != _scale)
-        {
-            UnloadAll();
-            _scale = scale;
-        }
+        var scale = UseScale(pixelScale);
         if (!_textures.TryGetValue(assetName, out var loaded))
         {
             loaded = Load(assetName, scale);
@@ -41,11 +36,39 @@ public sealed class TextureCache : IDisposable
         return loaded.HasValue;
     }
 
-    private Texture2D? Load(string assetName, float scale)
+    /// <summary>
+    /// Makes the textures of <paramref name="assetNames"/> that are not loaded yet: the files
+    /// are read, rasterised or taken from the cache, and decoded on all cores at once; only
+    /// the upload to the graphics device, which must happen on this thread, runs one by one.
+    /// </summary>
+    public void Prepare(IReadOnlyCollection<string> assetNames, float pixelScale)
+    {
+        var scale = UseScale(pixelScale);
+        var missing = assetNames.Where(name => !_textures.ContainsKey(name)).ToArray();
+        var decoded = new Decoded[missing.Length];
+        Parallel.For(0, missing.Length, i => decoded[i] = Decode(missing[i], scale));
+        for (var i = 0; i < missing.Length; i++) _textures[missing[i]] = Upload(missing[i], decoded[i]);
+    }
+
+    private float UseScale(float pixelScale)
+    {
+        var scale = RasterScale(pixelScale);
+        if (scale != _scale)
+        {
+            UnloadAll();
+            _scale = scale;
+        }
+        return scale;
+    }
+
+    private Texture2D? Load(string assetName, float scale) => Upload(assetName, Decode(assetName, scale));
+
+    /// <summary>The picture's pixels, or why there are none; touches no graphics state, so any thread may run it.</summary>
+    private Decoded Decode(string assetName, float scale)
     {
         var path = Path.GetFullPath(Path.Combine(_assetsFolder, assetName + ".svg"));
         if (!path.StartsWith(_assetsFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path))
-            return Missing(assetName, "no such file: " + path);
+            return new Decoded(default, "no such file: " + path);
         byte[]? png;
         try
         {
@@ -53,17 +76,25 @@ public sealed class TextureCache : IDisposable
         }
         catch (Exception error)
         {
-            return Missing(assetName, error.Message);
+            return new Decoded(default, error.Message);
         }
-        if (png == null) return Missing(assetName, "the SVG draws nothing");
+        if (png == null) return new Decoded(default, "the SVG draws nothing");
         var image = Raylib.LoadImageFromMemory(".png", png);
-        if (image.Width <= 0) return Missing(assetName, "the PNG could not be decoded");
+        return image.Width <= 0 ? new Decoded(default, "the PNG could not be decoded") : new Decoded(image, null);
+    }
+
+    private Texture2D? Upload(string assetName, Decoded decoded)
+    {
+        if (decoded.Problem != null) return Missing(assetName, decoded.Problem);
+        var image = decoded.Image;
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
+
+    private readonly record struct Decoded(Raylib_cs.Image Image, string? Problem);
 
     private Texture2D? Missing(string assetName, string reason)
     {

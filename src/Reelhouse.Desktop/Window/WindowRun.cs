@@ -17,6 +17,9 @@ public static class WindowRun
 
     public static void Run(Options options, ShutdownSignal signal)
     {
+        // The game's sounds are synthesised on another core while the window opens; the first
+        // scene waits for them only if they are not done by then.
+        _ = Task.Run(static () => Game.Content.SoundBank.Names.Count());
         var screenshot = options.ScreenshotPath;
         var manualClock = screenshot != null ? new ManualClock(1.0 / FramesPerSecond) : null;
         using var window = GameWindow.Open(options.WindowSize, manualClock == null ? FramesPerSecond : null);

@@ -30,18 +30,35 @@ public sealed partial class KivTween
         // the surviving objects then, so that the build still brings it to life.
         protected override void Awake() => World.DontDestroyOnLoad(SceneObject);
 
-        public void AddTween(KivTween tween) => tweens.Add(tween);
+        public void AddTween(KivTween tween, in TweenState state) => tweens.Add(tween, state);
 
         protected override void Update()
         {
             if (ReferenceEquals(GameScope.Of(World).TweenManager, this)) Advance(Time.SmoothDeltaTime);
         }
 
-        /// <summary>One frame pass with <paramref name="dt"/> seconds for every tween.</summary>
+        /// <summary>
+        /// One frame pass with <paramref name="dt"/> seconds for every tween. A step that fails
+        /// (a destroyed target, a throwing callback) drops its tween silently and the pass goes
+        /// on; the failure is caught here, once for the pass, so that the steps themselves stay
+        /// free of exception handling.
+        /// </summary>
         public void Advance(float dt)
         {
-            for (var i = tweens.Count - 1; i >= 0; i--)
-                if (i < tweens.Count) tweens[i].Step(dt);
+            var i = tweens.Count - 1;
+            KivTween? current = null;
+            while (i >= 0)
+            {
+                try
+                {
+                    tweens.StepDown(ref i, dt, ref current);
+                }
+                catch (Exception)
+                {
+                    // The walk had moved on to the next index before the step failed.
+                    current!.Drop();
+                }
+            }
             activeTween = tweens.Count;
             nextFrame?.RunAll();
         }

@@ -18,9 +18,7 @@ public sealed partial class KivTween
     /// <summary>A tween that counts from <paramref name="start"/> to <paramref name="end"/>, handing every step's value to <paramref name="onUpdate"/>.</summary>
     public static KivTween ValueRange(float start, float end, float duration, Action<float>? onUpdate)
     {
-        var tween = Counter(start, end, duration);
-        if (onUpdate != null && tween.target is TweenProgress progress) tween.Listen(new ValueRangeListener(progress, onUpdate));
-        return tween;
+        return Counter(start, end, duration, onUpdate);
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ public sealed partial class KivTween
 {
     /// <summary>
     /// One tweened member: its name, the value it starts from, the value it goes to and the
-    /// value it was last given. Kept by value in its tween's array, so a tween's members cost
-    /// no object of their own.
+    /// value it was last given. Kept by value in its tween, so a tween's members cost no
+    /// object of their own.
     /// </summary>
     public struct TweenValue
     {
@@ -15,11 +15,16 @@ public sealed partial class KivTween
         private float currentValue;
 
         internal TweenValue(FloatMember member, float initial, float target)
+            : this(member, initial, target, initial)
+        {
+        }
+
+        internal TweenValue(FloatMember member, float initial, float target, float current)
         {
             _member = member;
             initialValue = initial;
             targetValue = target;
-            currentValue = initial;
+            currentValue = current;
         }
 
         public readonly string propertyName => _member.Name;
@@ -27,11 +32,12 @@ public sealed partial class KivTween
         public readonly float End => targetValue;
         public readonly float Current => currentValue;
 
-        internal void Apply(object target, float time, KivTweenEaseFunction ease)
+        internal void Apply(object target, float time, EaseKind ease)
         {
-            currentValue = ease(initialValue, targetValue, time);
+            currentValue = EaseCurves.Evaluate(ease, initialValue, targetValue, time);
             _member.Set(target, currentValue);
         }
+
 
         internal void SetToInitialValue(object target)
         {

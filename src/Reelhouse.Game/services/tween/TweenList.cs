@@ -1,64 +1,130 @@
 namespace Reelhouse.Game;
 
 /// <summary>
-/// The registered tweens in order, with the superseding rule: a new record tween takes the
-/// place of the registered one on the same member of the same parent, any other new tween
-/// the place of the registered one on the same target. A target has at most one tween and a
-/// record member at most one, so both are found through an index instead of a walk, and
-/// every tween knows its position for a removal without a search. The engine's own counters
-/// (value ranges, delayed calls, blinks) tween objects nobody else holds and are not indexed.
+/// The registered tweens in order, each with its <see cref="TweenState"/> in a dense row of
+/// its own, and the superseding rule: a new record tween takes the place of the registered one
+/// on the same member of the same parent, any other new tween the place of the registered one
+/// on the same target. A target has at most one tween and a record member at most one, so both
+/// are found through an index instead of a walk, and every tween knows its position for a
+/// removal without a search. The engine's own counters (value ranges, delayed calls, blinks)
+/// tween values nobody else holds and are not indexed. A tween that leaves takes its state with it.
 /// </summary>
 internal sealed class TweenList
 {
-    private readonly List<KivTween> _items = new();
+    private readonly Chunks<KivTween> _items = new();
+    private readonly Chunks<TweenState> _states = new();
     private readonly Dictionary<object, KivTween> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RecordKey, KivTween> _byRecord = new();
+    // Changes whenever a tween joins or leaves, so a walk knows its blocks may have moved.
+    private int _version;
 
     public int Count => _items.Count;
     public KivTween this[int index] => _items[index];
 
-    public void Add(KivTween tween)
+    /// <summary>The state of the tween at <paramref name="index"/>; good until a tween before it leaves.</summary>
+    public ref TweenState StateAt(int index) => ref _states.At(index);
+
+    /// <summary>Registers <paramref name="tween"/> with <paramref name="state"/>, unless it is registered here already.</summary>
+    public void Add(KivTween tween, in TweenState state)
     {
         if (tween.List == this) return;
-        var replaced = Registered(tween);
+        _version++;
+        var replaced = Registered(tween, state);
         if (replaced == null)
         {
             tween.Index = _items.Count;
             _items.Add(tween);
+            _states.Add(state);
         }
         else
         {
-            tween.Index = replaced.Index;
-            _items[tween.Index] = tween;
-            Forget(replaced);
+            var index = replaced.Index;
+            Leave(replaced, index);
+            tween.Index = index;
+            _items[index] = tween;
+            _states[index] = state;
         }
         tween.List = this;
         if (tween.Parent != null) _byRecord[new RecordKey(tween.Parent, tween.ParentPropName)] = tween;
-        else if (!tween.IsPrivateTarget) _byTarget[tween.Target!] = tween;
+        else if ((state.Flags & TweenFlags.Counter) == 0) _byTarget[state.Target!] = tween;
     }
 
     public void Remove(KivTween tween)
     {
         if (tween.List != this) return;
+        _version++;
         var index = tween.Index;
+        Leave(tween, index);
         _items.RemoveAt(index);
+        _states.RemoveAt(index);
         for (var i = index; i < _items.Count; i++) _items[i].Index = i;
-        Forget(tween);
+    }
+
+    /// <summary>
+    /// Steps the tweens from <paramref name="index"/> down to the first, each once, as the
+    /// manager's pass does; <paramref name="index"/> and <paramref name="current"/> say where
+    /// a failing step left off. The walk reads each block of tweens and states once; started
+    /// counters without options, callbacks or listener are stepped right here on their state.
+    /// A step that calls out may add or remove tweens, which moves states; the walk then looks
+    /// its blocks up again and goes on at the next lower index, as a walk by index does.
+    /// </summary>
+    public void StepDown(ref int index, float dt, ref KivTween? current)
+    {
+        while (index >= 0)
+        {
+            if (index >= Count)
+            {
+                index--;
+                continue;
+            }
+            var tweens = _items.BlockOf(index, out var offset);
+            var states = _states.BlockOf(index, out _);
+            var version = _version;
+            for (; offset >= 0; offset--)
+            {
+                var tween = current = tweens[offset];
+                ref var state = ref states[offset];
+                index--;
+                if (state.Flags != (TweenFlags.Counter | TweenFlags.ExecutedOnStart))
+                {
+                    tween.Step(dt);
+                    if (_version != version) break;
+                    continue;
+                }
+                if (state.ValueCount != 0) state.Advance();
+                if (state.Target is Action<float> receiver)
+                {
+                    receiver(state.Current);
+                    if (_version != version)
+                    {
+                        tween.FinishStep(dt);
+                        break;
+                    }
+                }
+                if (state.Timer >= state.Duration)
+                {
+                    tween.FinishStep(dt);
+                    break;
+                }
+                state.Timer += dt;
+            }
+        }
     }
 
     /// <summary>The registered tween that the new one supersedes; an empty target matches nothing.</summary>
-    private KivTween? Registered(KivTween tween)
+    private KivTween? Registered(KivTween tween, in TweenState state)
     {
         if (tween.Parent != null)
             return _byRecord.TryGetValue(new RecordKey(tween.Parent, tween.ParentPropName), out var onMember) ? onMember : null;
-        return !tween.IsPrivateTarget && _byTarget.TryGetValue(tween.Target!, out var onTarget) ? onTarget : null;
+        return (state.Flags & TweenFlags.Counter) == 0 && state.Target != null && _byTarget.TryGetValue(state.Target, out var onTarget) ? onTarget : null;
     }
 
-    private void Forget(KivTween tween)
+    /// <summary>Hands the tween at <paramref name="index"/> its state and unregisters it from the indexes.</summary>
+    private void Leave(KivTween tween, int index)
     {
+        var state = _states[index];
+        tween.Detach(state);
         if (tween.Parent != null) _byRecord.Remove(new RecordKey(tween.Parent, tween.ParentPropName));
-        else if (!tween.IsPrivateTarget) _byTarget.Remove(tween.Target!);
-        tween.List = null;
-        tween.Index = -1;
+        else if ((state.Flags & TweenFlags.Counter) == 0) _byTarget.Remove(state.Target!);
     }
 }

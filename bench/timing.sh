@@ -1,0 +1,38 @@
+# Shared by startup.sh and render.sh: builds the game and the bare window in Release, runs
+# the caller under one Xvfb server with Mesa's software renderer, and times whole processes.
+
+BENCH_ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+# REELHOUSE_GAME names another build of the game to time, e.g. a copy of an earlier commit's.
+GAME="${REELHOUSE_GAME:-$BENCH_ROOT/src/Reelhouse.Desktop/bin/Release/net10.0/Reelhouse}"
+BARE="$BENCH_ROOT/bench/Reelhouse.BareWindow/bin/Release/net10.0/Reelhouse.BareWindow"
+export LIBGL_ALWAYS_SOFTWARE=1
+
+# Re-runs the calling script inside one Xvfb server, so no run pays for starting a display.
+under_xvfb() {
+    if [ -z "$BENCH_UNDER_XVFB" ]; then
+        BENCH_UNDER_XVFB=1 exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"
+    fi
+}
+
+build_both() {
+    dotnet build "$BENCH_ROOT/src/Reelhouse.Desktop" -c Release -v quiet -nologo > /dev/null || exit 1
+    dotnet build "$BENCH_ROOT/bench/Reelhouse.BareWindow" -c Release -v quiet -nologo > /dev/null || exit 1
+}
+
+# Seconds one run of the command takes, wall clock.
+time_once() {
+    local start end
+    start=$(date +%s%N)
+    "$@" > /dev/null 2>&1 || { echo "failed: $*" >&2; exit 1; }
+    end=$(date +%s%N)
+    echo "scale=4; ($end - $start) / 1000000000" | bc
+}
+
+# The median of the given numbers.
+median() {
+    printf '%s\n' "$@" | sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else printf "%.4f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'
+}
+
+ratio() {
+    echo "scale=2; $1 / $2" | bc
+}
