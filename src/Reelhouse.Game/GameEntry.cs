@@ -47,6 +47,7 @@ public static class GameEntry
         Register(world);
         SaveProblemNotice.Create(world);
         GameServices.Create(world, options);
+        PlayClock.Create(world);
         if (!world.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal).Select(name => "\"" + name + "\""));

@@ -15,8 +15,9 @@ public static class LobbyPanels
         + "Nothing is sent anywhere: no accounts, no tracking,\n"
         + "no advertising network. Reset erases it all.";
 
+    private const float SettingsHeight = 580f;
     /// <summary>Where a settings view's own title sits: where the panel's title is, in the view's coordinates.</summary>
-    private const float SubViewTitleY = 400f / 2 - 38 + 20;
+    private const float SubViewTitleY = SettingsHeight / 2 - 38 + 20;
 
     private static readonly Color Text = Color.FromHex("#e8ecff");
     private static readonly Color Value = Color.FromHex("#ffd86b");
@@ -26,20 +27,25 @@ public static class LobbyPanels
         var holder = CanvasKit.Element(canvas, "Menu", 0, 0, 0, 0);
         var menu = holder.AddComponent<ReskinUI>();
 
-        var settings = Panel(holder, "Settings Panel", "ui/title_settings", 600, 460);
+        var settings = Panel(holder, "Settings Panel", "ui/title_settings", 600, SettingsHeight);
         menu.settingsPanel = settings.Root;
         menu.settingsTitle = settings.Box.FindChild("Title");
-        var options = CanvasKit.Element(settings.Box, "Options", 0, -30, 560, 360);
+        var options = CanvasKit.Element(settings.Box, "Options", 0, -30, 560, SettingsHeight - 100);
         menu.optionsPanel = options;
         var soundSettings = options.AddComponent<SettingsPanel>();
         soundSettings.soundManager = sounds;
         menu.soundSettings = soundSettings;
-        menu.music = soundSettings.musicToggle = ToggleRow(options, "Music", "MUSIC", 125);
-        menu.sound = soundSettings.sfxToggle = ToggleRow(options, "Sound", "SOUND EFFECTS", 70);
-        soundSettings.shareToggle = ToggleRow(options, "Share", SettingsPanel.ShareLabel, 15, 22f);
-        CanvasKit.Button(options, "Profile Button", "ui/button_blue", "PROFILE", -100, -65, 180, 56, menu.ProfileButton);
-        CanvasKit.Button(options, "Redeem Button", "ui/button_blue", "PROMO CODE", 100, -65, 180, 56, menu.ReedemPanel);
-        CanvasKit.Button(options, "Close Button", "ui/button_green", "CLOSE", 0, -140, 180, 56, menu.SettingsButton);
+        menu.music = soundSettings.musicToggle = ToggleRow(options, "Music", "MUSIC", 190);
+        menu.sound = soundSettings.sfxToggle = ToggleRow(options, "Sound", "SOUND EFFECTS", 140);
+        soundSettings.shareToggle = ToggleRow(options, "Share", SettingsPanel.ShareLabel, 90, 22f);
+        soundSettings.quickSpinToggle = ToggleRow(options, "Quick Spin", "QUICK SPIN", 40);
+        soundSettings.reducedMotionToggle = ToggleRow(options, "Reduced Motion", "REDUCED MOTION", -10);
+        CanvasKit.Label(options, "Reminder Label", "BREAK REMINDER", -75, -60, 330, 40, 30, Text, Fonts.Display).Alignment = TextAlignment.Left;
+        var reminder = CanvasKit.Button(options, "Reminder Button", "ui/button_blue", SettingsPanel.ReminderText(0), 150, -60, 110, 44, soundSettings.OnReminderClicked);
+        soundSettings.reminderLabel = reminder.SceneObject.FindChild("Label")?.GetComponent<UIText>();
+        CanvasKit.Button(options, "Profile Button", "ui/button_blue", "PROFILE", -100, -130, 180, 56, menu.ProfileButton);
+        CanvasKit.Button(options, "Redeem Button", "ui/button_blue", "PROMO CODE", 100, -130, 180, 56, menu.ReedemPanel);
+        CanvasKit.Button(options, "Close Button", "ui/button_green", "CLOSE", 0, -200, 180, 56, menu.SettingsButton);
 
         var profile = CanvasKit.Element(settings.Box, "Profile", 0, -20, 520, 320);
         // A view's title takes the panel title's place at the top of the box.

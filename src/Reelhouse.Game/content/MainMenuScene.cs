@@ -33,7 +33,10 @@ public static class MainMenuScene
         canvas.AddComponent<Canvas>().SortingOrder = 30;
         var menu = LobbyPanels.BuildMenu(canvas, sounds);
         lobby.menu = menu;
-        BuildMenuBar(kit, root, menu, lobby);
+        var session = SessionPanels.BuildSessionPanel(canvas);
+        SessionPanels.BuildReminder(canvas, onPlayScreen: false);
+        canvas.AddComponent<LobbyKeys>().menu = menu;
+        BuildMenuBar(kit, root, menu, lobby, session);
         lobby.unlockDialog = LobbyPanels.BuildUnlockNotice(canvas);
         LobbyPanels.BuildVideoOffer(canvas, data.VideoReward, SmallestFullBet());
         lobby.confirmDialog = LobbyPanels.BuildConfirm(canvas);
@@ -163,7 +166,7 @@ public static class MainMenuScene
         tile.notice = kit.Text("Coming Soon", tile.SceneObject, GameTile.ComingSoon.ToUpperInvariant(), 24, 0, 8, Value, 6, Fonts.Display);
     }
 
-    private static void BuildMenuBar(SceneKit kit, SceneObject root, ReskinUI menu, MainScreen lobby)
+    private static void BuildMenuBar(SceneKit kit, SceneObject root, ReskinUI menu, MainScreen lobby, SessionPanel session)
     {
         kit.Picture("Bottom Bar", root, "lobby/bottom_bar", 960, 74, 0, -283, 1);
         (string Name, string Icon, Behaviour Target, string Method)[] entries =
@@ -174,13 +177,14 @@ public static class MainMenuScene
             ("PRIVACY", "shield", menu, nameof(ReskinUI.PrivacyButton)),
             ("LAST 10 SPINS", "history", menu, nameof(ReskinUI.LastSpinsButton)),
             ("FREE COINS", "gift", lobby, nameof(MainScreen.FreeCoinsButtonClicked)),
+            ("SESSION", "session", session, nameof(SessionPanel.Open)),
         };
         for (var i = 0; i < entries.Length; i++)
         {
             var (name, icon, target, method) = entries[i];
-            var button = kit.Button(name + " Button", root, "lobby/pill", 150, 46, -395 + 158 * i, -290, 2, target, method);
-            kit.Picture("Icon", button, "lobby/icon_" + icon, 24, 24, -54, 0, 3);
-            kit.Text("Label", button, name, 19, 14, 0, Text, 4, Fonts.Display);
+            var button = kit.Button(name + " Button", root, "lobby/pill", 132, 46, -408 + 136 * i, -290, 2, target, method);
+            kit.Picture("Icon", button, "lobby/icon_" + icon, 22, 22, -48, 0, 3);
+            kit.Text("Label", button, name, 17, 11, 0, Text, 4, Fonts.Display);
         }
     }
 

@@ -38,6 +38,7 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.ShareUsageStats, 0, IsFlag),
         StoreKeyRule.Int(GameKeys.GiftOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.ReviewRating, 0, static stars => stars is >= 0 and <= 5),
+        StoreKeyRule.Int(GameKeys.SecondsPlayed, 0, NotNegative),
     ];
 
     /// <summary>Resets every stored value of the game's keys that breaks its rule.</summary>

@@ -55,6 +55,8 @@ public static class GameKeys
     /// <summary>A room jackpot won and not yet paid with OK, and its room.</summary>
     public const string JackpotOwed = "Jackpot Owed";
     public const string JackpotOwedRoom = "Jackpot Owed Room";
+    /// <summary>Whole seconds played in every run so far, brought up to date every few seconds.</summary>
+    public const string SecondsPlayed = "Seconds Played";
 
     public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
     public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;

@@ -60,6 +60,8 @@ public sealed class GameScope
     public bool VideoPanelShowing;
     /// <summary>The bet per line a finished bonus round hands back to the machine it returns to.</summary>
     public int? BetAfterBonus;
+    /// <summary>The meters when this run began, for the session's figures; set once the game has started.</summary>
+    public SessionMeters? Session;
 
     // ---- what the machine calls on the rest of the game ----
     public IWinPopups Popups = null!;

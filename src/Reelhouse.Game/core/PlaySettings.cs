@@ -25,4 +25,6 @@ public static class PlaySettings
 
     /// <summary>Minutes between break reminders, 0 for none.</summary>
     public static int BreakReminderMinutes(IKeyValueStore store) => store.GetInt(GameKeys.BreakReminderMinutes);
+
+    public static void SetBreakReminderMinutes(IKeyValueStore store, int minutes) => store.SetInt(GameKeys.BreakReminderMinutes, minutes);
 }

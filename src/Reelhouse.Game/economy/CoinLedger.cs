@@ -17,6 +17,7 @@ public sealed class CoinLedger
     private const string MeterPrefix = "Ledger ";
     private const string SpinsMeter = "Meter spins";
     private const string WinsMeter = "Meter wins";
+    private const string BiggestWinMeter = "Meter biggest win";
 
     private static readonly CoinSource[] Sources = Enum.GetValues<CoinSource>();
     private readonly GameScope _game;
@@ -35,6 +36,7 @@ public sealed class CoinLedger
         var change = after - before;
         if (change == 0) return 0;
         SetMeter(MeterPrefix + source, Total(source) + change);
+        if (change > 0 && WinSources.IsWin(source)) NoteWin(change);
         Store.AppendRecord(Log, Row(source, change, after), RowsKept);
         return change;
     }
@@ -63,6 +65,15 @@ public sealed class CoinLedger
 
     public long Spins => Meter(SpinsMeter);
     public long Wins => Meter(WinsMeter);
+
+    /// <summary>The largest single payment of a win ever made.</summary>
+    public long BiggestWin => Meter(BiggestWinMeter);
+
+    private void NoteWin(int amount)
+    {
+        if (amount > BiggestWin) SetMeter(BiggestWinMeter, amount);
+        _game.Session?.NoteWin(amount);
+    }
 
     /// <summary>Counts a spin that was played, and whether it won.</summary>
     public void CountSpin(bool won)
@@ -96,6 +107,7 @@ public sealed class CoinLedger
         foreach (var source in Sources) Keep(MeterPrefix + source);
         Keep(SpinsMeter);
         Keep(WinsMeter);
+        Keep(BiggestWinMeter);
         return meters;
 
         void Keep(string key)

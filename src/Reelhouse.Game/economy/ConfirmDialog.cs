@@ -2,8 +2,12 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>A yes-or-no question over the lobby (quit, reset); its overlay takes every press meant for what lies behind.</summary>
-public sealed class ConfirmDialog : Behaviour
+/// <summary>
+/// A yes-or-no question over the lobby (quit, reset); its overlay takes every press meant for
+/// what lies behind. Escape answers no; Enter gives the question's default answer, which is no
+/// unless the question says otherwise, so a stray key never erases anything.
+/// </summary>
+public sealed class ConfirmDialog : Behaviour, IKeyDialog
 {
     public SceneObject? overlay;
     public SceneObject? dialogBox;
@@ -13,6 +17,7 @@ public sealed class ConfirmDialog : Behaviour
 
     [NotCopied] private Action? _onYes;
     [NotCopied] private Action? _onNo;
+    [NotCopied] private bool _defaultYes;
 
     public bool IsShowing => dialogBox is { ActiveSelf: true };
     public string Question => label?.Text ?? "";
@@ -24,10 +29,13 @@ public sealed class ConfirmDialog : Behaviour
         Close();
     }
 
-    public void ShowYesNo(string text, Action? onYes, Action? onNo)
+    public void ShowYesNo(string text, Action? onYes, Action? onNo, bool defaultYes = false)
     {
         _onYes = onYes;
         _onNo = onNo;
+        _defaultYes = defaultYes;
+        var dialogs = GameScope.Of(World).KeyDialogs;
+        if (!dialogs.Contains(this)) dialogs.Add(this);
         if (label != null) label.Text = text;
         overlay?.SetActive(true);
         if (dialogBox == null) return;
@@ -39,6 +47,11 @@ public sealed class ConfirmDialog : Behaviour
 
     public void OnClickNo() => Answer(_onNo);
 
+    public void Accept() => Answer(_defaultYes ? _onYes : _onNo);
+    public void Cancel() => OnClickNo();
+
+    protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
+
     private void Answer(Action? callback)
     {
         if (!IsShowing) return;
@@ -49,6 +62,7 @@ public sealed class ConfirmDialog : Behaviour
 
     private void Close()
     {
+        GameScope.Of(World).KeyDialogs.Remove(this);
         overlay?.SetActive(false);
         dialogBox?.SetActive(false);
     }

@@ -41,7 +41,7 @@ public sealed class MainScreen : Behaviour
     public bool PanelOpen =>
         unlockDialog is { IsShowing: true } || confirmDialog is { IsShowing: true } || menu is { AnyPanelOpen: true }
         || GameScope.Of(World).VideoPanelShowing || UIManagerScript.OfferShowing(World)
-        || freeCoins is { IsOpen: true } || ModalLayer.AnyOpen(World);
+        || freeCoins is { IsOpen: true } || ModalLayer.AnyOpen(World) || GameScope.Of(World).TopDialog != null;
 
     protected override void Awake()
     {
@@ -81,11 +81,12 @@ public sealed class MainScreen : Behaviour
     /// <summary>The back key closes what is open, top first; with nothing open it asks whether to quit.</summary>
     public void OnBack()
     {
-        if (confirmDialog is { IsShowing: true }) confirmDialog.OnClickNo();
+        if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();
+        else if (confirmDialog is { IsShowing: true }) confirmDialog.OnClickNo();
         else if (freeCoins is { IsOpen: true }) freeCoins.OnClick_OpenFreeCoinsPanel(false);
         else if (unlockDialog is { IsShowing: true }) unlockDialog.Hide();
         else if (menu is { AnyPanelOpen: true }) menu.CloseAll();
-        else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null);
+        else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null, defaultYes: true);
     }
 
     public void UpdateGUI()

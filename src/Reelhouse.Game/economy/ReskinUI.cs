@@ -212,6 +212,30 @@ public sealed class ReskinUI : Behaviour
 
     public void SetActive(SceneObject? gameObject, bool active) => gameObject?.SetActive(active);
 
+    /// <summary>
+    /// What Enter does on the open panel: its default button. Redeem in the promo-code view,
+    /// back from the profile, close on settings, collect on ready bonus coins (else close), OK
+    /// on the notices. Returns whether a panel was open.
+    /// </summary>
+    public bool AcceptOpenPanel()
+    {
+        if (bonusWinningsPanel is { ActiveSelf: true }) CloseBonusWinnings();
+        else if (infoPanel is { ActiveSelf: true }) CloseInfo();
+        else if (bonusCoin is { ActiveSelf: true })
+        {
+            if (BonusRemaining > TimeSpan.Zero) BonusCoinPanel();
+            else RecieveBonusCoin();
+        }
+        else if (settingsPanel is { ActiveSelf: true })
+        {
+            if (redeemPanel is { ActiveSelf: true }) RedeemButton();
+            else if (profileRank is { ActiveSelf: true }) BackButton();
+            else SettingsButton();
+        }
+        else return false;
+        return true;
+    }
+
     /// <summary>Puts every panel of the menu away (the back key).</summary>
     public void CloseAll()
     {

@@ -2,19 +2,39 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>The settings screen: music and sound-effect toggles and the usage-statistics choice, stored and applied at once.</summary>
+/// <summary>
+/// The settings screen: music and sound-effect toggles, the usage-statistics choice, quick spin,
+/// reduced motion and the break reminder's interval (off, 30 or 60 minutes), each stored and
+/// applied at once.
+/// </summary>
 public sealed class SettingsPanel : Behaviour
 {
     public const string ShareLabel = "Share anonymous usage statistics";
+    /// <summary>The reminder intervals a press of its button steps through, in minutes (0 for off).</summary>
+    public static readonly int[] ReminderMinutes = { 0, 30, 60 };
 
     public Toggle? musicToggle;
     public Toggle? sfxToggle;
     /// <summary>Off by default: nothing leaves the computer unless the player turns it on.</summary>
     public Toggle? shareToggle;
+    public Toggle? quickSpinToggle;
+    public Toggle? reducedMotionToggle;
+    public UIText? reminderLabel;
     public SoundFxManager? soundManager;
 
     protected override void Awake()
     {
+        if (quickSpinToggle != null)
+        {
+            quickSpinToggle.SetIsOnWithoutNotify(PlaySettings.QuickSpin(World));
+            quickSpinToggle.AddListener(on => PlaySettings.SetQuickSpin(World, on));
+        }
+        if (reducedMotionToggle != null)
+        {
+            reducedMotionToggle.SetIsOnWithoutNotify(PlaySettings.ReducedMotion(World));
+            reducedMotionToggle.AddListener(on => PlaySettings.SetReducedMotion(World, on));
+        }
+        ShowReminder();
         if (musicToggle != null)
         {
             musicToggle.AddListener(OnMuteMusic);
@@ -56,5 +76,22 @@ public sealed class SettingsPanel : Behaviour
         }
         soundManager.MuteAllClips(!unmute);
         Game.Store.SetInt(GameKeys.MuteSFX, unmute ? 1 : 0);
+    }
+
+    /// <summary>Steps the break reminder to its next interval: off, every 30 minutes, every 60 minutes, off.</summary>
+    public void OnReminderClicked()
+    {
+        SoundFxManager.instance?.buttonTapSound?.Play();
+        var now = Array.IndexOf(ReminderMinutes, PlaySettings.BreakReminderMinutes(World.Store));
+        PlaySettings.SetBreakReminderMinutes(World.Store, ReminderMinutes[(now + 1) % ReminderMinutes.Length]);
+        ShowReminder();
+    }
+
+    /// <summary>What the reminder's button says for a setting.</summary>
+    public static string ReminderText(int minutes) => minutes == 0 ? "OFF" : minutes + " MIN";
+
+    private void ShowReminder()
+    {
+        if (reminderLabel != null) reminderLabel.Text = ReminderText(PlaySettings.BreakReminderMinutes(World.Store));
     }
 }

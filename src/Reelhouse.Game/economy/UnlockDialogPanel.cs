@@ -4,7 +4,7 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game;
 
 /// <summary>The lobby's notice: the level a locked theme opens at, or what the start settled.</summary>
-public sealed class UnlockDialogPanel : Behaviour
+public sealed class UnlockDialogPanel : Behaviour, IKeyDialog
 {
     public const float ANIMATION_DURATION = 0.25f;
     public const float OverlayAlpha = 0.5f;
@@ -42,6 +42,8 @@ public sealed class UnlockDialogPanel : Behaviour
     public void ShowMessage(string message)
     {
         _hiding = false;
+        var dialogs = GameScope.Of(World).KeyDialogs;
+        if (!dialogs.Contains(this)) dialogs.Add(this);
         if (dialogText != null) dialogText.Text = message;
         if (overlay != null)
         {
@@ -53,9 +55,15 @@ public sealed class UnlockDialogPanel : Behaviour
         dialogBox.ScaleFromTo(ANIMATION_DURATION, 0f, 1f, "ease:spring");
     }
 
+    public void Accept() => Hide();
+    public void Cancel() => Hide();
+
+    protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
+
     public void Hide()
     {
         if (!IsShowing) return;
+        GameScope.Of(World).KeyDialogs.Remove(this);
         SoundFxManager.instance?.buttonTapSound?.Play();
         _hiding = true;
         if (dialogBox != null)

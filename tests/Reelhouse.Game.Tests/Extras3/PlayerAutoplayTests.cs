@@ -1,0 +1,123 @@
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game.Tests.Extras3;
+
+public class PlayerAutoplayTests
+{
+    private const int ReferenceSpins = 14;
+
+    /// <summary>A plain run of the same seed: what each spin wins and the balance before it.</summary>
+    private static (List<int> Wins, List<int> BalanceBefore) Reference()
+    {
+        using var stage = new AutoplayStage();
+        stage.RunToStop(new AutoplayRules(ReferenceSpins, 0, 0));
+        return (stage.Wins, stage.BalanceBefore);
+    }
+
+    /// <summary>
+    /// Each rule's limit is taken from the reference so that it is first broken at a known spin
+    /// past the first: the run must stop right there, neither a spin early nor a spin late.
+    /// </summary>
+    [Theory]
+    [InlineData("a single win above the limit")]
+    [InlineData("the balance under the floor")]
+    [InlineData("the end of the run")]
+    public void Each_stop_rule_stops_autoplay_at_the_spin_that_breaks_it(string rule)
+    {
+        var (wins, balances) = Reference();
+        Assert.Equal(ReferenceSpins, wins.Count);
+        AutoplayRules rules;
+        int expected;
+        string reason;
+        switch (rule)
+        {
+            case "a single win above the limit":
+                expected = Enumerable.Range(1, wins.Count - 1).First(k => wins[k] > Math.Max(1, wins.Take(k).Max()));
+                var limit = Math.Max(1, wins.Take(expected).Max());
+                rules = new AutoplayRules(ReferenceSpins, limit, 0);
+                reason = rules.StopAfterWin(limit + 1)!;
+                expected++;
+                break;
+            case "the balance under the floor":
+                expected = Enumerable.Range(2, balances.Count - 2).First(j => balances[j] < balances.Take(j).Min());
+                rules = new AutoplayRules(ReferenceSpins, 0, balances[expected] + 1);
+                reason = rules.StopBeforeSpin(0, balances[expected])!;
+                break;
+            default:
+                expected = 5;
+                rules = new AutoplayRules(expected, 0, 0);
+                reason = "Autoplay finished: 5 spins played";
+                break;
+        }
+
+        using var stage = new AutoplayStage();
+        stage.RunToStop(rules);
+        Assert.Equal(expected, stage.Autoplay.SpinsPlayed);
+        Assert.Equal(wins.Take(expected), stage.Wins);
+        Assert.Equal(reason, stage.Autoplay.StopReason);
+        Assert.Equal(reason, GUIManager.instance!.perLineWinText!.Text);
+        Assert.False(SlotManager.instance!.isSpinning);
+    }
+
+    [Fact]
+    public void Every_win_is_collected_through_the_ledger_and_none_is_gambled()
+    {
+        using var stage = new AutoplayStage();
+        var collectedBefore = stage.Game.Ledger.Total(CoinSource.GambleCollect);
+        stage.RunToStop(new AutoplayRules(10, 0, 0));
+        Assert.Equal(10, stage.Autoplay.SpinsPlayed);
+        Assert.True(stage.Wins.Sum() > 0, "ten spins of this seed win something");
+        Assert.Equal(0, stage.Gambles);
+        Assert.Equal(0, stage.Game.Owed.Value);
+        Assert.Equal(stage.Wins.Sum(), stage.Game.Ledger.Total(CoinSource.GambleCollect) - collectedBefore);
+        Assert.Equal(AutoplayStage.Coins - stage.BalanceBefore.Count * SlotManager.instance!.totalBetAmount + stage.Wins.Sum(), stage.Game.noOfCoinsLeft);
+        Assert.Equal(PlayerAutoplay.IdleText, stage.Autoplay.label!.Text);
+    }
+
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("key")]
+    public void Any_press_stops_autoplay_before_its_next_spin(string press)
+    {
+        using var stage = new AutoplayStage();
+        stage.Autoplay.Begin(new AutoplayRules(25, 0, 0));
+        Assert.True(stage.Play.RunUntil(() => stage.Autoplay.SpinsPlayed == 2, 20_000));
+        Assert.Equal("AUTO: 23", stage.Autoplay.label!.Text);
+        var input = stage.Play.World.Input;
+        if (press == "pointer")
+        {
+            input.SetPointer(new System.Numerics.Vector2(0, 100), true);
+            stage.Play.Step();
+            input.SetPointer(new System.Numerics.Vector2(0, 100), false);
+        }
+        else input.TapKey(Key.A);
+        stage.RunUntilStopped();
+        Assert.Equal(2, stage.Autoplay.SpinsPlayed);
+        Assert.Equal(AutoplayRules.PressText, stage.Autoplay.StopReason);
+        stage.Play.RunFrames(600);
+        Assert.Equal(2, stage.BalanceBefore.Count);
+    }
+
+    /// <summary>A room's jackpot as the machine calls it, paying through the ledger on its third call.</summary>
+    private sealed class ThirdSpinJackpot(GameScope game) : IProgressiveJackpot
+    {
+        public int Calls { get; private set; }
+
+        public void JackPotWin(Rooms room)
+        {
+            if (++Calls == 3) game.Ledger.Credit(CoinSource.Jackpot, 50_000);
+        }
+    }
+
+    [Fact]
+    public void A_jackpot_stops_autoplay_at_the_spin_that_won_it()
+    {
+        using var stage = new AutoplayStage();
+        var jackpot = new ThirdSpinJackpot(stage.Game);
+        stage.Game.Jackpot = jackpot;
+        SlotManager.instance!.probality = 1f;
+        stage.RunToStop(new AutoplayRules(10, 0, 0));
+        Assert.Equal(3, stage.Autoplay.SpinsPlayed);
+        Assert.Equal(AutoplayRules.JackpotText, stage.Autoplay.StopReason);
+    }
+}
