@@ -1,3 +1,5 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Tests.Play;
 
 namespace Reelhouse.Game.Tests.Extras3;
@@ -10,9 +12,9 @@ public sealed class AutoplayStage : IDisposable
 {
     public const int Coins = 1_000_000;
 
-    public AutoplayStage(int seed = 11, string theme = "Egypt")
+    public AutoplayStage(int seed = 11, string theme = "Egypt", IKeyValueStore? store = null, double step = 1.0 / 60.0)
     {
-        Play = new PlayHarness(seed, "--theme", theme, "--coins", Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), "--skip-tutorial", "--quick-spin", "on");
+        Play = new PlayHarness(new HeadlessHost(seed, store, step), "--theme", theme, "--coins", Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), "--skip-tutorial", "--quick-spin", "on");
         Assert.True(Play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true } && SlotManager.instance != null && ColumnManager.instance is { columnScripts.Length: 5 }, 600));
         Play.RunFrames(30);
         Game = GameScope.Of(Play.World);

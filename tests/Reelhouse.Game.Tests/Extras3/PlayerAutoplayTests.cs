@@ -1,4 +1,5 @@
 using Reelhouse.Engine;
+using Reelhouse.Game.Tests.Play;
 
 namespace Reelhouse.Game.Tests.Extras3;
 
@@ -57,6 +58,43 @@ public class PlayerAutoplayTests
         Assert.Equal(reason, stage.Autoplay.StopReason);
         Assert.Equal(reason, GUIManager.instance!.perLineWinText!.Text);
         Assert.False(SlotManager.instance!.isSpinning);
+    }
+
+    /// <summary>
+    /// Where the test autoplay, playing the same seed, meets the round: the player spins it
+    /// made before the first free spin or the bonus popup.
+    /// </summary>
+    private static int SpinsBeforeTheRound(int seed)
+    {
+        using var play = new PlayHarness(seed, "--theme", "Egypt", "--coins", "1000000", "--autoplay", "40", "--skip-tutorial", "--quick-spin", "on");
+        var game = GameScope.Of(play.World);
+        var spins = 0;
+        int? round = null;
+        game.SpinRequested += (accepted, free) =>
+        {
+            if (free) round ??= spins;
+            else if (accepted) spins++;
+        };
+        game.PopupShown += kind =>
+        {
+            if (kind == "bonus") round ??= spins;
+        };
+        Assert.True(play.RunUntil(() => round != null, 400_000), "the seed meets its round within 40 spins");
+        return round!.Value;
+    }
+
+    [Theory]
+    [InlineData(8, AutoplayRules.FreeSpinsText)]
+    [InlineData(5, AutoplayRules.BonusText)]
+    [InlineData(16, AutoplayRules.BonusText)]
+    public void Free_spins_or_a_bonus_stop_autoplay_at_the_spin_that_started_them(int seed, string reason)
+    {
+        var expected = SpinsBeforeTheRound(seed);
+        using var stage = new AutoplayStage(seed);
+        stage.Autoplay.Begin(new AutoplayRules(40, 0, 0));
+        Assert.True(stage.Play.RunUntil(() => !stage.Autoplay.Running, 300_000));
+        Assert.Equal(reason, stage.Autoplay.StopReason);
+        Assert.Equal(expected, stage.Autoplay.SpinsPlayed);
     }
 
     [Fact]
