@@ -98,7 +98,7 @@ public static class LobbyPanels
         notice.overlay = CanvasKit.Overlay(holder, "Overlay", 1f).GetComponent<Image>()!;
         notice.overlay.Color = notice.overlay.Color.WithAlpha(UnlockDialogPanel.OverlayAlpha);
         var box = CanvasKit.Element(holder, "Box", 0, 0, 480, 300);
-        CanvasKit.Picture(box, "ui/panel");
+        CanvasKit.Picture(box, PlayerPanelKit.PanelArt);
         CanvasKit.Picture(box, "Title", "ui/title_locked", 0, 116, 320, 40);
         CanvasKit.Picture(box, "Padlock", "ui/padlock", 0, 40, 80, 80);
         notice.dialogText = CanvasKit.Label(box, "Text", "", 0, -30, 420, 40, 26, Value, Fonts.Display);
@@ -113,7 +113,7 @@ public static class LobbyPanels
         var dialog = holder.AddComponent<ConfirmDialog>();
         dialog.overlay = CanvasKit.Overlay(holder, "Overlay");
         var box = CanvasKit.Element(holder, "Box", 0, 0, 500, 280);
-        CanvasKit.Picture(box, "ui/panel");
+        CanvasKit.Picture(box, PlayerPanelKit.PanelArt);
         CanvasKit.Picture(box, "Title", "ui/title_question", 0, 106, 300, 38);
         var label = CanvasKit.Label(box, "Text", "", 0, 10, 440, 110, 26, Text);
         label.ShrinkToFit = false;
@@ -167,7 +167,7 @@ public static class LobbyPanels
         var root = CanvasKit.Element(parent, name, 0, 0, 0, 0);
         CanvasKit.Overlay(root, "Overlay");
         var box = CanvasKit.Element(root, "Box", 0, 0, width, height);
-        CanvasKit.Picture(box, "ui/panel");
+        CanvasKit.Picture(box, PlayerPanelKit.PanelArt);
         CanvasKit.Picture(box, "Title", title, 0, height / 2 - 38, 330, 40);
         return (root, box);
     }

@@ -15,7 +15,7 @@ public static class NetworkNotice
         var holder = scene.CreateObject("Network Notice");
         holder.AddComponent<Canvas>().SortingOrder = 60;
         var box = CanvasKit.Element(holder, "Box", 280, -250, 360, 110);
-        CanvasKit.Picture(box, "ui/panel_small");
+        CanvasKit.Picture(box, "ui/panel_small_plain");
         CanvasKit.Picture(box, "Title", "ui/title_offline", -40, 28, 200, 24);
         var text = CanvasKit.Label(box, "Text", Text, 0, -2, 320, 24, 14, Color.FromHex("#e8ecff"), Fonts.Regular);
         text.ShrinkToFit = true;

@@ -6,6 +6,13 @@ namespace Reelhouse.Game.Content;
 /// <summary>The popups' particle effects: a fountain of coins that falls back under gravity, and twinkling stars with soft glows.</summary>
 public static class PopupParticles
 {
+    /// <summary>Has the effect cut to a few particles when it starts with reduced motion on.</summary>
+    private static ParticleSystem Fewer(ParticleSystem system)
+    {
+        system.SceneObject.AddComponent<FewerParticles>().system = system;
+        return system;
+    }
+
     public const string CoinSprite = "hud/coin";
     public const string StarSprite = "fx/star";
     public const string GlowSprite = "fx/glow_dot";
@@ -29,7 +36,7 @@ public static class PopupParticles
         coins.StartColor = Color.White;
         coins.EndColor = Color.White.WithAlpha(0f);
         coins.SortingOrder = sorting;
-        return coins;
+        return Fewer(coins);
     }
 
     /// <summary>Gold stars twinkling around the centre, with a child system of glow dots that stops with them.</summary>
@@ -60,6 +67,7 @@ public static class PopupParticles
         glow.StartColor = Color.FromHex("#ffd86acc");
         glow.EndColor = Color.FromHex("#2ec4b600");
         glow.SortingOrder = sorting - 1;
-        return stars;
+        Fewer(glow);
+        return Fewer(stars);
     }
 }

@@ -53,7 +53,7 @@ public static class SplashScene
         root.Transform.Size = new Vector2(Canvas.Width, Canvas.Height);
         CanvasKit.Overlay(root, "Overlay", 0.7f);
         var box = CanvasKit.Element(root, "Box", 0, 0, 620, 470);
-        CanvasKit.Picture(box, "ui/panel");
+        CanvasKit.Picture(box, PlayerPanelKit.PanelArt);
         CanvasKit.Picture(box, "Title", "ui/title_terms", 0, 194, 360, 44);
         var text = CanvasKit.Label(box, "Text", Terms, 0, 10, 540, 300, 19, Color.FromHex("#e8ecff"), Fonts.Regular);
         text.ShrinkToFit = false;

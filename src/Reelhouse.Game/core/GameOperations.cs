@@ -179,6 +179,14 @@ public sealed class GameOperations : Behaviour, IFreeSpins
     public IEnumerator SquareGfxBlinkingForScatter()
     {
         PlayScatterItemAnimation();
+        // With reduced motion the markers stay lit for the time they would have blinked.
+        if (PlaySettings.ReducedMotion(World))
+        {
+            sequareIndication?.SetActive(true);
+            for (var i = 0; i < 10; i++) yield return BlinkStep;
+            sequareIndication?.SetActive(false);
+            yield break;
+        }
         for (var i = 0; i < 5; i++)
         {
             sequareIndication?.SetActive(true);

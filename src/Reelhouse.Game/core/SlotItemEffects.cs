@@ -29,6 +29,8 @@ public sealed class SlotItemEffects : Behaviour
             sound.Clip = clip;
             sound.Play();
         }
+        // With reduced motion the winning symbol is marked by its box and sound alone.
+        if (PlaySettings.ReducedMotion(World)) return;
         var scale = Transform.LocalScale;
         switch (val)
         {

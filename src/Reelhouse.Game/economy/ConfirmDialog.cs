@@ -40,7 +40,8 @@ public sealed class ConfirmDialog : Behaviour, IKeyDialog
         overlay?.SetActive(true);
         if (dialogBox == null) return;
         dialogBox.SetActive(true);
-        dialogBox.ScaleFromTo(0.25f, 0f, 1f, "ease:backOut");
+        if (PlaySettings.ReducedMotion(World)) World.Tweens.FadeFrom(dialogBox, 0f, 0.25f);
+        else dialogBox.ScaleFromTo(0.25f, 0f, 1f, "ease:backOut");
     }
 
     public void OnClickYes() => Answer(_onYes);

@@ -52,7 +52,8 @@ public sealed class UnlockDialogPanel : Behaviour, IKeyDialog
         }
         if (dialogBox == null) return;
         dialogBox.SetActive(true);
-        dialogBox.ScaleFromTo(ANIMATION_DURATION, 0f, 1f, "ease:spring");
+        if (PlaySettings.ReducedMotion(World)) World.Tweens.FadeFrom(dialogBox, 0f, ANIMATION_DURATION);
+        else dialogBox.ScaleFromTo(ANIMATION_DURATION, 0f, 1f, "ease:spring");
     }
 
     public void Accept() => Hide();
@@ -66,7 +67,12 @@ public sealed class UnlockDialogPanel : Behaviour, IKeyDialog
         GameScope.Of(World).KeyDialogs.Remove(this);
         SoundFxManager.instance?.buttonTapSound?.Play();
         _hiding = true;
-        if (dialogBox != null)
+        if (dialogBox != null && PlaySettings.ReducedMotion(World))
+        {
+            dialogBox.SetActive(false);
+            _hiding = false;
+        }
+        else if (dialogBox != null)
             dialogBox.ScaleTo(ANIMATION_DURATION, 0f, "ease:backIn").OnComplete = () =>
             {
                 dialogBox.SetActive(false);

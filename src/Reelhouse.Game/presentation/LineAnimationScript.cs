@@ -84,18 +84,25 @@ public sealed class LineAnimationScript : Behaviour, IWinLineAnimation
         container.SetActive(false);
     }
 
+    /// <summary>
+    /// One cycle of the win show: all winning lines blink, then each line blinks with its
+    /// boxes. With reduced motion the same steps keep the lines and boxes lit instead of
+    /// blinking them, so the timing (and what follows it) is the same.
+    /// </summary>
     public IEnumerator DoOneCompleteAnimation()
     {
         var seconds = blinkTime * PlaySettings.Pace(World);
         var wait = _blink is { } cached && cached.Seconds == seconds ? cached : _blink = new WaitForSeconds(seconds);
         var sound = SoundFxManager.instance?.singleLineIndicationSound;
+        var blinks = !PlaySettings.ReducedMotion(World);
         for (var blink = 0; blink < 3; blink++)
         {
             ShowAllLines();
             yield return wait;
-            HideAllLines();
+            if (blinks) HideAllLines();
             yield return wait;
         }
+        HideAllLines();
         foreach (var line in rewardedLines)
         {
             GUIManager.instance?.ShowPerLineWinAmount("Line " + (line.lineNumberIndex + 1) + " pays " + line.totalWin);
@@ -103,7 +110,7 @@ public sealed class LineAnimationScript : Behaviour, IWinLineAnimation
             {
                 ShowALine(line);
                 yield return wait;
-                HideALine(line);
+                if (blinks) HideALine(line);
                 yield return wait;
             }
             FlattenDepth(line);
@@ -114,11 +121,16 @@ public sealed class LineAnimationScript : Behaviour, IWinLineAnimation
                 ShowALine(line);
                 sound?.Play();
                 yield return wait;
-                HideBoxes(line);
-                HideALine(line);
+                if (blinks)
+                {
+                    HideBoxes(line);
+                    HideALine(line);
+                }
                 sound?.Stop();
                 yield return wait;
             }
+            HideBoxes(line);
+            HideALine(line);
             line.StopSlotitemAnimation();
         }
         StartCoroutine(DoOneCompleteAnimation());

@@ -8,7 +8,8 @@ namespace Reelhouse.Game;
 /// What the celebration popups share: their easing curve, their own sound, and the small
 /// show, hide, scale, fade and move steps their timed sequences are made of. Tweens are
 /// started without an ease of their own, so they take the world's default ease, which a
-/// step sets to <see cref="easeType"/> only when it says so.
+/// step sets to <see cref="easeType"/> only when it says so. With reduced motion on, the
+/// popups fade in and out instead of scaling; with quick spin on, a click dismisses them.
 /// </summary>
 public abstract class PopupScript : Behaviour
 {
@@ -56,12 +57,22 @@ public abstract class PopupScript : Behaviour
 
     protected void ScaleFromZero(SceneObject? target, float seconds)
     {
-        if (target != null) Tweens.ScaleFrom(target, Vector3.Zero, seconds);
+        if (target == null) return;
+        if (PlaySettings.ReducedMotion(World)) FadeIn(target, seconds);
+        else Tweens.ScaleFrom(target, Vector3.Zero, seconds);
     }
 
     protected void ScaleToZero(SceneObject? target, float seconds)
     {
-        if (target != null) Tweens.ScaleTo(target, Vector3.Zero, seconds);
+        if (target == null) return;
+        if (PlaySettings.ReducedMotion(World)) FadeOut(target, seconds);
+        else Tweens.ScaleTo(target, Vector3.Zero, seconds);
+    }
+
+    /// <summary>With quick spin on, a click anywhere takes the popup away at once; what it celebrates is already paid or owed.</summary>
+    protected override void Update()
+    {
+        if (Input.PointerPressedThisFrame && PlaySettings.QuickSpin(World)) Destroy(SceneObject);
     }
 
     protected void FadeIn(SceneObject? target, float seconds)

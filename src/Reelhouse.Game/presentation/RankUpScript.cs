@@ -18,7 +18,8 @@ public sealed class RankUpScript : PopupScript
     protected override void Awake()
     {
         PlaceAt(2.4f, -5f);
-        Tweens.ScaleFrom(SceneObject, new Vector3(0.2f, 0.2f, 1f), 0.4f);
+        if (PlaySettings.ReducedMotion(World)) FadeIn(SceneObject, 0.4f);
+        else Tweens.ScaleFrom(SceneObject, new Vector3(0.2f, 0.2f, 1f), 0.4f);
         Destroy(SceneObject, Lifetime);
     }
 
