@@ -97,13 +97,12 @@ public sealed class PlayerAutoplay : Behaviour
 
     protected override void Update()
     {
-        var pressed = PlayerPressed();
         if (!Running)
         {
-            if (pressed) _heldReason = null;
+            if (_heldReason != null && PlayerPressed()) _heldReason = null;
             return;
         }
-        if (pressed && Time.FrameCount != _beganFrame)
+        if (PlayerPressed() && Time.FrameCount != _beganFrame)
         {
             Stop(AutoplayRules.PressText);
             return;
