@@ -79,7 +79,7 @@ public sealed class BreakReminder : Behaviour, IKeyDialog
     /// <summary>Nothing is going on: no dialog, and on a machine no spin, gamble or locked HUD; in the lobby nothing starting.</summary>
     private bool AtRest(GameScope game)
     {
-        if (game.TopDialog != null) return false;
+        if (game.TopDialog != null || ModalLayer.AnyOpen(World)) return false;
         if (!onPlayScreen) return MainScreen.instance is { IsBusy: false };
         var slots = SlotManager.instance;
         return GUIManager.instance is { ButtonsEnabled: true } && slots is { isSpinning: false } && slots.gamblingCanvas is not { ActiveSelf: true };

@@ -24,7 +24,6 @@ public sealed record AutoplayRules(int Spins, int WinAbove, int BalanceBelow)
     public const string JackpotText = "Autoplay stopped: a jackpot";
     public const string PressText = "Autoplay stopped by your press";
     public const string RefusedText = "Autoplay stopped: not enough coins for this bet";
-    public const string PanelText = "Autoplay stopped: a panel opened";
 
     /// <summary>The rules for a menu choice, with the amounts worked out from the bet and balance now.</summary>
     public static AutoplayRules Choose(int spinsIndex, int winIndex, int balanceIndex, int totalBet, int balance) =>

@@ -7,7 +7,8 @@ namespace Reelhouse.Game;
 /// The player's autoplay: once started from its menu it presses the HUD's spin button
 /// whenever the machine is ready, collects every win on the gamble panel through the panel's
 /// own collect (never gambling it), and stops at the end of the run or on the first of its
-/// stop rules. The HUD button shows the spins left; the information strip says why the run
+/// stop rules. A panel over the machine (an advert, the break reminder) holds the run until it
+/// is answered. The HUD button shows the spins left; the information strip says why the run
 /// stopped, and keeps saying it until the player's next press.
 /// </summary>
 public sealed class PlayerAutoplay : Behaviour
@@ -30,6 +31,7 @@ public sealed class PlayerAutoplay : Behaviour
     [NotCopied] private bool _awaitingRequest;
     [NotCopied] private int _framesAwaiting;
     [NotCopied] private long _beganFrame = -1;
+    [NotCopied] private long _panelFrame = -1;
     [NotCopied] private long _jackpotAtStart;
     [NotCopied] private double _stoppedByPressAt = double.NegativeInfinity;
 
@@ -102,20 +104,23 @@ public sealed class PlayerAutoplay : Behaviour
             if (_heldReason != null && PlayerPressed()) _heldReason = null;
             return;
         }
-        if (PlayerPressed() && Time.FrameCount != _beganFrame)
-        {
-            Stop(AutoplayRules.PressText);
-            return;
-        }
         var game = GameScope.Of(World);
-        if (game.TopDialog != null)
-        {
-            Stop(AutoplayRules.PanelText);
-            return;
-        }
+        // Before the panels: a jackpot opens its own dialog.
         if (RoundStarted() is { } round)
         {
             Stop(round);
+            return;
+        }
+        // A panel over the machine (an advert, the break reminder) holds the run until it is
+        // answered; the presses that answer it, and a key that closed it this frame, are its own.
+        if (game.TopDialog != null || ModalLayer.AnyOpen(World))
+        {
+            _panelFrame = Time.FrameCount;
+            return;
+        }
+        if (PlayerPressed() && Time.FrameCount != _beganFrame && Time.FrameCount > _panelFrame + 1)
+        {
+            Stop(AutoplayRules.PressText);
             return;
         }
         var slots = SlotManager.instance;
@@ -150,13 +155,14 @@ public sealed class PlayerAutoplay : Behaviour
 
     /// <summary>
     /// Free spins, the bonus round or a room's jackpot that began during the run: each needs the
-    /// player. A jackpot is seen in the ledger, however its payment is shown.
+    /// player. A jackpot is seen when it is won (owed until its dialog is answered) or paid.
     /// </summary>
     private string? RoundStarted()
     {
         if (PlayServices.FreeSpins.isFreeSpinEnable) return AutoplayRules.FreeSpinsText;
         if (LineManager.instance is { isBonusRoundEnable: true } || SlotManager.instance is { bonusinFreeSpin: true }) return AutoplayRules.BonusText;
-        if (GameScope.Of(World).Ledger.Total(CoinSource.Jackpot) != _jackpotAtStart) return AutoplayRules.JackpotText;
+        if (World.Store.GetInt(GameKeys.JackpotOwed) > 0 || GameScope.Of(World).Ledger.Total(CoinSource.Jackpot) != _jackpotAtStart)
+            return AutoplayRules.JackpotText;
         return null;
     }
 

@@ -41,9 +41,17 @@ public sealed class AutoplayStage : IDisposable
 
     public void RunUntilStopped()
     {
-        Assert.True(Play.RunUntil(() => !Autoplay.Running, 300_000), "autoplay never stopped");
-        Play.RunFrames(240);
+        Assert.True(RunUntil(() => !Autoplay.Running, 300_000), "autoplay never stopped");
+        RunUntil(() => false, 240);
     }
+
+    /// <summary>Plays on as a player sitting at the machine would: an advert is closed as soon as it lets itself be.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames) =>
+        Play.RunUntil(() =>
+        {
+            if (Game.TopDialog is SimulatedAdProvider { ShowingInterstitial: true } advert) advert.OnClickCloseInterstitial();
+            return condition();
+        }, maxFrames);
 
     private void OnRequested(bool accepted, bool free)
     {

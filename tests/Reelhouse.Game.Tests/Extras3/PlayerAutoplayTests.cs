@@ -92,7 +92,7 @@ public class PlayerAutoplayTests
         var expected = SpinsBeforeTheRound(seed);
         using var stage = new AutoplayStage(seed);
         stage.Autoplay.Begin(new AutoplayRules(40, 0, 0));
-        Assert.True(stage.Play.RunUntil(() => !stage.Autoplay.Running, 300_000));
+        Assert.True(stage.RunUntil(() => !stage.Autoplay.Running, 300_000));
         Assert.Equal(reason, stage.Autoplay.StopReason);
         Assert.Equal(expected, stage.Autoplay.SpinsPlayed);
     }
@@ -119,7 +119,7 @@ public class PlayerAutoplayTests
     {
         using var stage = new AutoplayStage();
         stage.Autoplay.Begin(new AutoplayRules(25, 0, 0));
-        Assert.True(stage.Play.RunUntil(() => stage.Autoplay.SpinsPlayed == 2, 20_000));
+        Assert.True(stage.RunUntil(() => stage.Autoplay.SpinsPlayed == 2, 20_000));
         Assert.Equal("AUTO: 23", stage.Autoplay.label!.Text);
         var input = stage.Play.World.Input;
         if (press == "pointer")
@@ -132,7 +132,7 @@ public class PlayerAutoplayTests
         stage.RunUntilStopped();
         Assert.Equal(2, stage.Autoplay.SpinsPlayed);
         Assert.Equal(AutoplayRules.PressText, stage.Autoplay.StopReason);
-        stage.Play.RunFrames(600);
+        stage.RunUntil(() => false, 600);
         Assert.Equal(2, stage.BalanceBefore.Count);
     }
 
@@ -147,15 +147,16 @@ public class PlayerAutoplayTests
         }
     }
 
-    [Fact]
-    public void A_jackpot_stops_autoplay_at_the_spin_that_won_it()
+    [Theory]
+    [InlineData("the room's jackpot, owed until its dialog is answered", 1)]
+    [InlineData("a jackpot paid on the third spin", 3)]
+    public void A_jackpot_stops_autoplay_at_the_spin_that_won_it(string jackpot, int expected)
     {
         using var stage = new AutoplayStage();
-        var jackpot = new ThirdSpinJackpot(stage.Game);
-        stage.Game.Jackpot = jackpot;
+        if (expected == 3) stage.Game.Jackpot = new ThirdSpinJackpot(stage.Game);
         SlotManager.instance!.probality = 1f;
         stage.RunToStop(new AutoplayRules(10, 0, 0));
-        Assert.Equal(3, stage.Autoplay.SpinsPlayed);
+        Assert.True(expected == stage.Autoplay.SpinsPlayed, jackpot + ": stopped after " + stage.Autoplay.SpinsPlayed + " spins");
         Assert.Equal(AutoplayRules.JackpotText, stage.Autoplay.StopReason);
     }
 }
