@@ -1,0 +1,88 @@
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+
+namespace Reelhouse.Game.Tests.Extras3;
+
+public class LobbyKeysTests
+{
+    private sealed class Lobby : IDisposable
+    {
+        private readonly GameRun _run;
+
+        public Lobby()
+        {
+            Host = new HeadlessHost(1, new KeyValueStore(new MemoryStoreBackend()));
+            _run = GameEntry.Start(Host.World, ["--coins", "100000", "--skip-tutorial"], SceneNames.MainMenu);
+            Frames(30);
+            Screen = MainScreen.instance!;
+        }
+
+        public HeadlessHost Host { get; }
+        public MainScreen Screen { get; }
+
+        public void Frames(int count)
+        {
+            for (var i = 0; i < count; i++) Host.Step();
+        }
+
+        public void Tap(Key key)
+        {
+            Host.World.Input.TapKey(key);
+            Frames(30);
+        }
+
+        public void Dispose()
+        {
+            _run.Dispose();
+            WorldErrors.AssertNone(Host.World, false);
+        }
+    }
+
+    [Theory]
+    [InlineData("reset question", Key.Enter)]
+    [InlineData("reset question", Key.Escape)]
+    [InlineData("quit question", Key.Escape)]
+    public void A_key_on_a_question_answers_no_and_keeps_everything(string question, Key key)
+    {
+        using var lobby = new Lobby();
+        if (question == "reset question") lobby.Screen.ResetButtonClicked();
+        else lobby.Screen.OnBack();
+        lobby.Frames(2);
+        Assert.True(lobby.Screen.confirmDialog!.IsShowing);
+        lobby.Tap(key);
+        Assert.False(lobby.Screen.confirmDialog.IsShowing);
+        Assert.Equal(100000, GameScope.Of(lobby.Host.World).noOfCoinsLeft);
+        Assert.False(lobby.Host.World.Platform.QuitRequested);
+        Assert.DoesNotContain(SceneNames.Splash, GameScope.Of(lobby.Host.World).ScenesLoaded.Skip(1));
+    }
+
+    [Fact]
+    public void Enter_on_the_quit_question_quits()
+    {
+        using var lobby = new Lobby();
+        lobby.Screen.OnBack();
+        lobby.Frames(2);
+        lobby.Tap(Key.Enter);
+        Assert.True(lobby.Host.World.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_session_panel_and_the_menus_panels_close_on_enter_or_escape(Key key)
+    {
+        using var lobby = new Lobby();
+        var session = lobby.Host.World.FindObjectOfType<SessionPanel>()!;
+        session.Open();
+        lobby.Frames(2);
+        Assert.True(session.IsOpen);
+        lobby.Tap(key);
+        Assert.False(session.IsOpen);
+        lobby.Screen.menu!.PrivacyButton();
+        lobby.Frames(2);
+        Assert.True(lobby.Screen.menu.AnyPanelOpen);
+        lobby.Tap(key);
+        Assert.False(lobby.Screen.menu.AnyPanelOpen);
+        Assert.False(lobby.Host.World.Platform.QuitRequested);
+    }
+}
