@@ -58,6 +58,14 @@ public static class GameKeys
     /// <summary>Whole seconds played in every run so far, brought up to date every few seconds.</summary>
     public const string SecondsPlayed = "Seconds Played";
 
-    public static string JackpotStart(Rooms room) => "JACKPOT_START" + room;
-    public static string JackpotCoins(Rooms room) => "JACKPOT_COINS" + room;
+    public static string JackpotStart(Rooms room) => KeyOf(JackpotStartKeys, "JACKPOT_START", room);
+    public static string JackpotCoins(Rooms room) => KeyOf(JackpotCoinsKeys, "JACKPOT_COINS", room);
+
+    // Built once, indexed by the room's value (0 to 5 in order): the jackpots read and write
+    // these keys every frame, which must allocate nothing.
+    private static readonly string[] JackpotStartKeys = Enum.GetValues<Rooms>().Select(room => "JACKPOT_START" + room).ToArray();
+    private static readonly string[] JackpotCoinsKeys = Enum.GetValues<Rooms>().Select(room => "JACKPOT_COINS" + room).ToArray();
+
+    private static string KeyOf(string[] keys, string prefix, Rooms room) =>
+        (uint)room < (uint)keys.Length ? keys[(int)room] : prefix + room;
 }

@@ -67,7 +67,24 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         Refresh(raise: !firstRun);
     }
 
-    protected override void Update() => Refresh(raise: true);
+    [NotCopied] private long _refreshedSecond = long.MinValue;
+
+    // The jackpots grow by whole seconds, so a frame within the second already shown, with no
+    // room restarted, changes nothing.
+    protected override void Update()
+    {
+        var second = Now.UtcTicks / TimeSpan.TicksPerSecond;
+        if (second == _refreshedSecond && StartsUnchanged()) return;
+        _refreshedSecond = second;
+        Refresh(raise: true);
+    }
+
+    private bool StartsUnchanged()
+    {
+        for (var i = 0; i < RoomCount; i++)
+            if (!ReferenceEquals(World.Store.GetString(GameKeys.JackpotStart((Rooms)i)), _startTexts[i])) return false;
+        return true;
+    }
 
     /// <summary>
     /// The jackpot <paramref name="now"/> for a room started at <paramref name="start"/>: the base
