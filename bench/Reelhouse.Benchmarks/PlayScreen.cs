@@ -9,7 +9,8 @@ internal static class PlayScreen
     public static HeadlessHost Start()
     {
         var host = new HeadlessHost(7);
-        GameEntry.Start(host.World, new[] { "--theme", "Egypt", "--coins", "1000000" }, null);
+        // Named, so the benchmark measures the machine and not the start-up screen that opens by default.
+        GameEntry.Start(host.World, new[] { "--theme", "Egypt", "--coins", "1000000", "--skip-tutorial" }, SceneNames.GamePlay);
         host.RunFrames(300);
         return host;
     }
