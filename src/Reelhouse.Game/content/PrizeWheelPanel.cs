@@ -16,12 +16,7 @@ public static class PrizeWheelPanel
 
     public static void Build(Scene scene, SlotManager slots, ThemeData data)
     {
-        var world = scene.World;
-        var canvas = world.CreateObject("Prize Wheel Canvas");
-        canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.PrizeWheelPanel;
-        var panel = CanvasKit.Element(canvas, "Prize Wheel Panel", 0, SlotManager.PanelHiddenY, 900, 560);
-        CanvasKit.Picture(panel, "prizewheel/panel");
-        CanvasKit.Label(panel, "Title", "PRIZE WHEEL", 0, 236, 520, 56, 50, PanelColours.Gold, Fonts.Display);
+        var (canvas, panel) = MiniGamePanelKit.Open(scene.World, "Prize Wheel", SortingOrders.PrizeWheelPanel, "prizewheel/panel", "PRIZE WHEEL");
 
         var spinner = panel.AddComponent<PrizeWheelSpinner>();
         spinner.rewards = data.WheelPrizes.ToArray();
@@ -45,13 +40,9 @@ public static class PrizeWheelPanel
 
         var game = panel.AddComponent<WheelTeasure>();
         game._Game = spinner;
-        CanvasKit.Label(panel, "Stake Caption", "STAKE", 230, 190, 300, 34, 30, PanelColours.Ink, Fonts.Display);
-        game.betLabel = CanvasKit.Label(panel, "Stake", "0", 230, 140, 320, 60, 48, PanelColours.Gold, Fonts.Display);
+        (game.betLabel, game.collectButton) = MiniGamePanelKit.StakeAndCollect(panel, CollectButton, game.OnClickCollect);
         CanvasKit.Label(panel, "Hint", "SPIN TO MULTIPLY\nYOUR STAKE", 230, 50, 320, 60, 24, PanelColours.Ink, Fonts.Body);
         game.spinControl = CanvasKit.Button(panel, SpinButton, "prizewheel/button_spin", "", 230, -70, 220, 84, spinner.OnClickSpin).SceneObject;
-        game.collectButton = CanvasKit.Element(panel, CollectButton, 230, -185, 220, 72);
-        CanvasKit.Picture(game.collectButton, "gamble/button_collect");
-        game.collectButton.AddComponent<Button>().AddListener(game.OnClickCollect);
         game.spinButton = slots.spinButton;
 
         slots.wheelCanvas = canvas;

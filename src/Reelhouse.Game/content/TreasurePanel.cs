@@ -15,12 +15,7 @@ public static class TreasurePanel
 
     public static void Build(Scene scene, SlotManager slots, ThemeData data)
     {
-        var world = scene.World;
-        var canvas = world.CreateObject("Treasure Canvas");
-        canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.TreasurePanel;
-        var panel = CanvasKit.Element(canvas, "Treasure Panel", 0, SlotManager.PanelHiddenY, 900, 560);
-        CanvasKit.Picture(panel, "treasure/panel");
-        CanvasKit.Label(panel, "Title", "TREASURE HUNT", 0, 236, 520, 56, 50, PanelColours.Gold, Fonts.Display);
+        var (canvas, panel) = MiniGamePanelKit.Open(scene.World, "Treasure", SortingOrders.TreasurePanel, "treasure/panel", "TREASURE HUNT");
 
         var hunt = panel.AddComponent<TreasureHunt>();
         hunt.closedSprite = new Sprite("treasure/chest_closed");
@@ -44,13 +39,9 @@ public static class TreasurePanel
 
         var game = panel.AddComponent<TersureScript>();
         game._Game = hunt;
-        CanvasKit.Label(panel, "Stake Caption", "STAKE", 230, 190, 300, 34, 30, PanelColours.Ink, Fonts.Display);
-        game.betLabel = CanvasKit.Label(panel, "Stake", "0", 230, 140, 320, 60, 48, PanelColours.Gold, Fonts.Display);
+        (game.betLabel, game.collectButton) = MiniGamePanelKit.StakeAndCollect(panel, CollectButton, game.OnClickCollect);
         game.toastText = CanvasKit.Label(panel, "Found", "", 230, 40, 300, 110, 100, PanelColours.Gold, Fonts.Display);
         CanvasKit.Label(panel, "Hint", "PICK A CHEST\nTO MULTIPLY YOUR STAKE", 230, -70, 320, 60, 24, PanelColours.Ink, Fonts.Body);
-        game.collectButton = CanvasKit.Element(panel, CollectButton, 230, -185, 220, 72);
-        CanvasKit.Picture(game.collectButton, "gamble/button_collect");
-        game.collectButton.AddComponent<Button>().AddListener(game.OnClickCollect);
         game.spinButton = slots.spinButton;
 
         slots.tersureCanvas = canvas;
