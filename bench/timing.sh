@@ -1,10 +1,12 @@
-# Shared by startup.sh and render.sh: builds the game and the bare window in Release, runs
-# the caller under one Xvfb server with Mesa's software renderer, and times whole processes.
+# Shared by startup.sh and render.sh: publishes the game and the bare window as a player
+# gets them (Release, compiled ahead of time for this machine), runs the caller under one
+# Xvfb server with Mesa's software renderer, and times whole processes.
 
 BENCH_ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+PUBLISHED="$BENCH_ROOT/bench/published"
 # REELHOUSE_GAME names another build of the game to time, e.g. a copy of an earlier commit's.
-GAME="${REELHOUSE_GAME:-$BENCH_ROOT/src/Reelhouse.Desktop/bin/Release/net10.0/Reelhouse}"
-BARE="$BENCH_ROOT/bench/Reelhouse.BareWindow/bin/Release/net10.0/Reelhouse.BareWindow"
+GAME="${REELHOUSE_GAME:-$PUBLISHED/game/Reelhouse}"
+BARE="$PUBLISHED/bare/Reelhouse.BareWindow"
 export LIBGL_ALWAYS_SOFTWARE=1
 
 # Re-runs the calling script inside one Xvfb server, so no run pays for starting a display.
@@ -14,9 +16,15 @@ under_xvfb() {
     fi
 }
 
+# Both get the same publishing: framework-dependent, ReadyToRun for linux-x64.
 build_both() {
-    dotnet build "$BENCH_ROOT/src/Reelhouse.Desktop" -c Release -v quiet -nologo > /dev/null || exit 1
-    dotnet build "$BENCH_ROOT/bench/Reelhouse.BareWindow" -c Release -v quiet -nologo > /dev/null || exit 1
+    publish "$BENCH_ROOT/src/Reelhouse.Desktop" "$PUBLISHED/game"
+    publish "$BENCH_ROOT/bench/Reelhouse.BareWindow" "$PUBLISHED/bare"
+}
+
+publish() {
+    dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+        -o "$2" -v quiet -nologo > /dev/null || exit 1
 }
 
 # Seconds one run of the command takes, wall clock.

@@ -5,10 +5,15 @@ namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>
 /// The bundled fonts, each rasterised at a few pixel sizes. Text is drawn from the smallest
-/// atlas at least as large as it, so it stays sharp at any window size.
+/// atlas at least as large as it, so it stays sharp at any window size. An atlas is uploaded
+/// with its mipmap levels already made (<see cref="MipmapChain"/>), so a software renderer
+/// does not build them on the drawing thread.
 /// </summary>
-public sealed class FontCache : IDisposable
+public sealed unsafe class FontCache : IDisposable
 {
+    /// <summary>Pixels of space around each glyph in an atlas, as raylib's own font loading leaves.</summary>
+    private const int GlyphPadding = 4;
+
     private static readonly int[] AtlasSizes = [16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256];
     private static readonly string[] Extensions = [".ttf", ".otf"];
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -40,14 +45,34 @@ public sealed class FontCache : IDisposable
         {
             var path = Path.Combine(_fontsFolder, name + extension);
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            if (font.GlyphCount == 0) break;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return font;
+            var font = Rasterise(File.ReadAllBytes(path), size);
+            if (font == null) break;
+            return font.Value;
         }
         if (_missing.Add(name)) Log.Info("Missing font", name, "in", _fontsFolder, "; using the built-in one");
         return Raylib.GetFontDefault();
+    }
+
+    private static Font? Rasterise(byte[] file, int size)
+    {
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+            MipmapChain.TryBuild(ref atlas);
+            return new Font
+            {
+                BaseSize = size,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = MipmapChain.Upload(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a game's texts tend to use.</summary>

@@ -38,8 +38,9 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Makes the textures of <paramref name="assetNames"/> that are not loaded yet: the files
-    /// are read, rasterised or taken from the cache, and decoded on all cores at once; only
-    /// the upload to the graphics device, which must happen on this thread, runs one by one.
+    /// are read, rasterised or taken from the cache, decoded and given their mipmap levels on
+    /// all cores at once; only the upload to the graphics device, which must happen on this
+    /// thread, runs one by one.
     /// </summary>
     public void Prepare(IReadOnlyCollection<string> assetNames, float pixelScale)
     {
@@ -80,18 +81,15 @@ public sealed class TextureCache : IDisposable
         }
         if (png == null) return new Decoded(default, "the SVG draws nothing");
         var image = Raylib.LoadImageFromMemory(".png", png);
-        return image.Width <= 0 ? new Decoded(default, "the PNG could not be decoded") : new Decoded(image, null);
+        if (image.Width <= 0) return new Decoded(default, "the PNG could not be decoded");
+        MipmapChain.TryBuild(ref image);
+        return new Decoded(image, null);
     }
 
     private Texture2D? Upload(string assetName, Decoded decoded)
     {
         if (decoded.Problem != null) return Missing(assetName, decoded.Problem);
-        var image = decoded.Image;
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return MipmapChain.Upload(decoded.Image);
     }
 
     private readonly record struct Decoded(Raylib_cs.Image Image, string? Problem);
