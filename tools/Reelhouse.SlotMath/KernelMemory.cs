@@ -8,8 +8,9 @@ namespace Reelhouse.SlotMath;
 /// offsets, so that its loops reach all of it from one reference and keep their registers for
 /// the generator and the counts: every reel's block of column words (<see cref="ReelColumns"/>),
 /// the line tables of <see cref="SimulationTables"/>, the tables that turn a spin into counts
-/// (<see cref="PackedCounts"/>), and a batch of spins on its way through the kernel: their
-/// columns, the queue of their live pairs of rows and their wins.
+/// (<see cref="PackedCounts"/>), the last spin's columns, and a batch of spins on its way
+/// through the kernel: their records of cells, the queue of their live pairs of rows and their
+/// wins.
 /// </summary>
 internal sealed class KernelMemory
 {
@@ -25,6 +26,9 @@ internal sealed class KernelMemory
     public const int RangeCapAt = 0;
     public const int RangesOffsetAt = Word;
 
+    /// <summary>The columns of the last spin, a word per reel: where the lucky symbols' start faces come from.</summary>
+    public const int ColumnsAt = 2 * Word;
+
     public const int ReelsAt = 8 * Word;
     public const int ReelBytes = ReelColumns.Block * Word;
     public const int PairMasksAt = ReelsAt + Reels * ReelBytes;
@@ -36,19 +40,19 @@ internal sealed class KernelMemory
 
     /// <summary>By range byte, two words: what it counts in the first and the second word of counts.</summary>
     public const int RangeCountsAt = FlagCountsAt + FlagValues * Word;
-    public const int PairCellsAt = RangeCountsAt + SimulationTables.RangeValues * 2 * Word;
+    public const int PairShufflesAt = RangeCountsAt + SimulationTables.RangeValues * 2 * Word;
 
     /// <summary>By a mask of live pairs (a bit per pair), <see cref="PairIdBytes"/> bytes: the pairs in order, then padding.</summary>
-    public const int PairIdsAt = PairCellsAt + Pairs * SimulationTables.PairEntry;
+    public const int PairIdsAt = PairShufflesAt + Pairs * SimulationTables.PairShuffleBytes;
     public const int PairIdBytes = 16;
 
-    /// <summary>A spin's columns, a word per reel; the batch's spins follow the one before them.</summary>
-    public const int SpinBytes = Reels * SimulationTables.ColumnBytes;
-    public const int BatchColumnsAt = PairIdsAt + (1 << Pairs) * PairIdBytes;
+    /// <summary>The batch's records (<see cref="SimulationTables.RecordBytes"/> each), and room for the last reel's word past the last.</summary>
+    public const int RecordsAt = PairIdsAt + (1 << Pairs) * PairIdBytes;
+    public const int RecordBytes = SimulationTables.RecordBytes;
 
     /// <summary>The queue of live pairs, as two rows of bytes: the pair, and its spin in the batch.</summary>
     public const int QueueLength = Batch * Pairs + PairIdBytes;
-    public const int QueuedPairsAt = BatchColumnsAt + (Batch + 1) * SpinBytes;
+    public const int QueuedPairsAt = RecordsAt + Batch * RecordBytes + Word;
     public const int QueuedSpinsAt = QueuedPairsAt + QueueLength;
 
     /// <summary>The win of every spin of the batch, an int each.</summary>
@@ -87,7 +91,7 @@ internal sealed class KernelMemory
                 reel == 0 ? words.Slice(PairMasksAt / Word, ReelColumns.Block) : Span<ulong>.Empty);
         }
 
-        var counts = MemoryMarshal.Cast<byte, ulong>(Bytes.AsSpan(FlagCountsAt, PairCellsAt - FlagCountsAt));
+        var counts = MemoryMarshal.Cast<byte, ulong>(Bytes.AsSpan(FlagCountsAt, PairShufflesAt - FlagCountsAt));
         for (var flags = 0; flags < FlagValues; flags++)
         {
             var scatters = flags & ReelColumns.ScatterMask;
@@ -101,7 +105,7 @@ internal sealed class KernelMemory
             if (bucket is >= 1 and <= RangeCounters) rangeCounts[2 * range] = PackedCounts.One(bucket - 1);
             if (tier >= 1) rangeCounts[2 * range + 1] = PackedCounts.One(tier - 1);
         }
-        tables.PairCells.CopyTo(Bytes.AsSpan(PairCellsAt));
+        tables.PairShuffles.CopyTo(Bytes.AsSpan(PairShufflesAt));
         for (var mask = 0; mask < 1 << Pairs; mask++)
             for (int pairs = mask, at = PairIdsAt + mask * PairIdBytes; pairs != 0; pairs &= pairs - 1, at++)
                 Bytes[at] = (byte)BitOperations.TrailingZeroCount(pairs);

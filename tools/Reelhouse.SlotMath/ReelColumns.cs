@@ -4,11 +4,12 @@ using Reelhouse.Game;
 namespace Reelhouse.SlotMath;
 
 /// <summary>
-/// A reel's columns as the kernel draws them in one configuration. A column is one word whose
-/// bytes the line tables read: bytes 0–2 the cells of rows 0–2 (scaled as
-/// <see cref="SimulationTables"/> says), byte 3 the dead cell (reel 2 pads its pairs' lines with it), byte 6 the face the lucky
-/// symbol starts the next spin with, byte 7 the reel's scatter (1) and bonus (8 ≪ reel) when
-/// its lucky symbol shows one on the grid. It is the sum of a fresh word, picked by one draw of
+/// A reel's columns as the kernel draws them in one configuration. A column is one word: bytes
+/// 0–2 the cells of rows 0–2 (scaled as <see cref="SimulationTables"/> says), byte 3 on the
+/// last reel the dead cell, byte 6 the face the lucky symbol starts the next spin with, byte 7
+/// the reel's scatter (1) and bonus (8 ≪ reel) when its lucky symbol shows one on the grid.
+/// The kernel writes the five words 3 bytes apart, so that their cells, and then the last
+/// reel's dead cell, make up the spin's record. It is the sum of a fresh word, picked by one draw of
 /// the faces the ordinary symbols show, and a lucky word, picked by the lucky symbol's outcome
 /// and the face it started with.
 /// Only faces that are ever seen are drawn: the visible rows, and the hidden symbol's when the
@@ -41,6 +42,7 @@ internal static class ReelColumns
     public const int FreshDrawsAt = LuckyAt + Outcomes * StartFaces;
     public const int ThresholdsAt = FreshDrawsAt + 1;
 
+    public const int DeadCellByte = Rows;
     public const int StartFaceByte = 6;
     public const int FlagsShift = 56;
     public const int ScatterMask = 7;
@@ -63,7 +65,7 @@ internal static class ReelColumns
     public static void Write(int reel, LuckyPlacement placement, int[] specialFaces, SimulationTables tables,
         Span<ulong> block, Span<byte> buckets, Span<ulong> pairMasks)
     {
-        var deadCell = reel == 2 ? tables.ReelTwoDeadCell : 0;
+        var deadCell = reel == LinePayTable.Reels - 1 ? tables.DeadCell : 0;
         var compatibility = reel == 0 ? tables.PairCompatibility : null;
         WriteFresh(placement, Scale(reel), deadCell, compatibility, block, pairMasks);
         WriteLucky(reel, placement, specialFaces, compatibility, block, buckets, pairMasks);
@@ -80,7 +82,7 @@ internal static class ReelColumns
         for (var draw = 0; draw < draws; draw++)
         {
             for (int digit = 0, rest = draw; digit < faces.Length; digit++, rest /= NormalFaces) faces[digit] = rest % NormalFaces;
-            var word = (ulong)deadCell << (8 * SimulationTables.DeadRow);
+            var word = (ulong)deadCell << (8 * DeadCellByte);
             var mask = 0UL;
             for (var i = 0; i < freshRows.Length; i++)
             {

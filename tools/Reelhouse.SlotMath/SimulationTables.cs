@@ -4,9 +4,11 @@ namespace Reelhouse.SlotMath;
 /// A theme's tables for scoring a spin's lines by look-up. The lines are grouped by the rows
 /// they cross on reels 0 and 1 (nine pairs of rows); a pair whose two faces already lose on
 /// every line (<see cref="PairCompatibility"/> tells which) needs nothing more, and each of the
-/// others walks <see cref="LineSteps"/> once per line. The kernel keeps each reel's visible
-/// cells as the bytes of one word (<see cref="ReelColumns"/>), scaled so that every step's
-/// index is a sum of a cell and the step before: reels 0 and 3 by 12, reels 1, 2 and 4 by 1.
+/// others walks <see cref="LineSteps"/> once per line. The kernel keeps a spin's fifteen
+/// visible cells in one record of <see cref="RecordBytes"/> bytes (reel r's row at byte
+/// 3r + row), scaled so that every step's index is a sum of cells and the step before: reels
+/// 0 and 3 by 12, reels 1, 2 and 4 by 1. Two byte shuffles of the record
+/// (<see cref="PairShuffles"/>) give a pair all its indices at once.
 /// </summary>
 internal sealed class SimulationTables
 {
@@ -18,25 +20,30 @@ internal sealed class SimulationTables
     /// <summary>Range bytes: a win range in four bits, a tier in two above.</summary>
     public const int RangeValues = 1 << 6;
 
-    /// <summary>The byte after a column's three cells: a cell that no face fills, for the padding.</summary>
-    public const int DeadRow = Rows;
+    /// <summary>A spin's record: three cells per reel, then the dead cell, which no face fills and the padding lines read on reel 2.</summary>
+    public const int RecordBytes = 16;
+    public const int DeadCellAt = LinePayTable.Reels * Rows;
 
-    /// <summary>Bytes of a spin's columns, a word per reel.</summary>
-    public const int ColumnBytes = 8;
-
-    /// <summary>Bytes per pair in <see cref="PairCells"/>: two cells for the pair, three for each line.</summary>
-    public const int PairEntry = 16;
+    /// <summary>Bytes per pair in <see cref="PairShuffles"/>: two shuffles of a record.</summary>
+    public const int PairShuffleBytes = 2 * RecordBytes;
 
     /// <summary>Where the pairs of rows sit in the kernel's mask of live pairs: bit 16 · row on reel 0 + row on reel 1.</summary>
     public const int PairRowShift = 16;
+
+    /// <summary>Where a pair's indices lie in the sum of its two shuffles: the pair's cells, reel 2's cell per line, reels 3 and 4's per line.</summary>
+    public const int PairIndexByte = 0;
+    public const int ReelTwoByte = 1;
+    public const int LastTwoByte = ReelTwoByte + LinesPerPair;
+
+    private const byte Zero = 0x80;
 
     public SimulationTables(MachineModel model, LineAutomaton automaton)
     {
         var classesAfterTwo = automaton.ClassCounts[2];
         var lossAfterTwo = SureLossClass(automaton, 2);
         var lossAfterThree = SureLossClass(automaton, 3);
-        ReelTwoDeadCell = classesAfterTwo * Faces;
-        if (ReelTwoDeadCell > byte.MaxValue)
+        DeadCell = classesAfterTwo * Faces;
+        if (DeadCell > byte.MaxValue)
             throw new InvalidOperationException("The line automaton has too many classes after two reels for byte cells.");
 
         // One array of three steps: the pair's class, the class after reel 2, the pay after reels 3 and 4.
@@ -56,7 +63,7 @@ internal sealed class SimulationTables
         {
             steps[afterThreeAt + cls * Faces + face] = lastTwoAt + automaton.Next[2][cls * Faces + face] * Faces * Faces;
             // Reached through reel 2's dead cell: a padding line, which pays nothing.
-            steps[afterThreeAt + ReelTwoDeadCell + cls * Faces + face] = lastTwoAt + lossAfterThree * Faces * Faces;
+            steps[afterThreeAt + DeadCell + cls * Faces + face] = lastTwoAt + lossAfterThree * Faces * Faces;
         }
         for (var cls = 0; cls < automaton.ClassCounts[3]; cls++)
         for (var third = 0; third < Faces; third++)
@@ -66,7 +73,7 @@ internal sealed class SimulationTables
                 steps[lastTwoAt + cls * Faces * Faces + third * Faces + fourth] = automaton.FinalPay[afterFour * Faces + fourth];
         }
         LineSteps = steps;
-        PairCells = BuildPairCells(model);
+        PairShuffles = BuildPairShuffles(model);
 
         var lines = model.Lines.Length;
         var tiers = CelebrationTiers.At(CelebrationTiers.DefaultBetPerLine, lines);
@@ -87,15 +94,16 @@ internal sealed class SimulationTables
     public int[] PairCompatibility { get; }
 
     /// <summary>
-    /// By pair of rows (row on reel 0 · 3 + row on reel 1), <see cref="PairEntry"/> bytes: the
-    /// offsets, among a spin's columns, of the pair's cells on reels 0 and 1, then for each of
-    /// its lines those on reels 2, 3 and 4. A pair with fewer lines is padded with lines through
-    /// reel 2's dead cell.
+    /// By pair of rows (row on reel 0 · 3 + row on reel 1), two shuffles of a record whose
+    /// bytewise sum holds the pair's indices: at <see cref="PairIndexByte"/> its cells on reels
+    /// 0 and 1, from <see cref="ReelTwoByte"/> each line's cell on reel 2, from
+    /// <see cref="LastTwoByte"/> each line's cells on reels 3 and 4. A pair with fewer lines is
+    /// padded with lines through the dead cell.
     /// </summary>
-    public byte[] PairCells { get; }
+    public byte[] PairShuffles { get; }
 
-    /// <summary>The value of reel 2's dead cell: past every class after two reels · 12.</summary>
-    public int ReelTwoDeadCell { get; }
+    /// <summary>The dead cell's value: past every class after two reels · 12, so reel 2's step pays nothing after it.</summary>
+    public int DeadCell { get; }
 
     /// <summary>
     /// By a spin's win (capped where every range and tier is settled): its range
@@ -110,27 +118,30 @@ internal sealed class SimulationTables
         throw new InvalidOperationException("No reading of " + level + " reels loses on every line; the kernel needs one.");
     }
 
-    private static byte[] BuildPairCells(MachineModel model)
+    private static byte[] BuildPairShuffles(MachineModel model)
     {
-        var cells = new byte[Pairs * PairEntry];
+        var shuffles = new byte[Pairs * PairShuffleBytes];
+        Array.Fill(shuffles, Zero);
         for (var pair = 0; pair < Pairs; pair++)
         {
             var (row0, row1) = (pair / Rows, pair % Rows);
             var lines = model.Lines.Where(rows => rows[0] == row0 && rows[1] == row1).ToArray();
             if (lines.Length > LinesPerPair)
                 throw new InvalidOperationException("The kernel scores at most " + LinesPerPair + " lines through one pair of rows.");
-            var entry = pair * PairEntry;
-            cells[entry] = (byte)row0;
-            cells[entry + 1] = (byte)(ColumnBytes + row1);
+            var (first, second) = (pair * PairShuffleBytes, pair * PairShuffleBytes + RecordBytes);
+            shuffles[first + PairIndexByte] = Cell(0, row0);
+            shuffles[second + PairIndexByte] = Cell(1, row1);
             for (var line = 0; line < LinesPerPair; line++)
             {
-                var at = entry + 2 + 3 * line;
                 var rows = line < lines.Length ? lines[line] : null;
-                cells[at] = (byte)(2 * ColumnBytes + (rows?[2] ?? DeadRow));
-                cells[at + 1] = (byte)(3 * ColumnBytes + (rows?[3] ?? 0));
-                cells[at + 2] = (byte)(4 * ColumnBytes + (rows?[4] ?? 0));
+                shuffles[first + ReelTwoByte + line] = rows == null ? (byte)DeadCellAt : Cell(2, rows[2]);
+                if (rows == null) continue;
+                shuffles[first + LastTwoByte + line] = Cell(3, rows[3]);
+                shuffles[second + LastTwoByte + line] = Cell(4, rows[4]);
             }
         }
-        return cells;
+        return shuffles;
     }
+
+    private static byte Cell(int reel, int row) => (byte)(reel * Rows + row);
 }

@@ -23,7 +23,7 @@ internal sealed class SpinKernel
     public const long LongestRun = 1 << 24;
     private const int Reels = KernelMemory.Reels;
     private const int Word = sizeof(ulong);
-    private const int SpinBytes = KernelMemory.SpinBytes;
+    private const int RecordBytes = KernelMemory.RecordBytes;
     private const ulong PairSpread = 1UL | 1UL << SimulationTables.PairRowShift | 1UL << (2 * SimulationTables.PairRowShift);
     private const int PairMask = (1 << KernelMemory.Pairs) - 1;
 
@@ -36,7 +36,7 @@ internal sealed class SpinKernel
     public void BuildReels(ref Xoshiro256 rng)
     {
         for (var reel = 0; reel < Reels; reel++)
-            Words(ref MemoryMarshal.GetArrayDataReference(_memory), KernelMemory.BatchColumnsAt + reel * Word) =
+            Words(ref MemoryMarshal.GetArrayDataReference(_memory), KernelMemory.ColumnsAt + reel * Word) =
                 (ulong)rng.NextInt(MachineModel.NormalFaces) << (8 * ReelColumns.StartFaceByte);
     }
 
@@ -67,8 +67,8 @@ internal sealed class SpinKernel
     }
 
     /// <summary>
-    /// Draws a batch of spins: stores every spin's columns, queues its live pairs of rows, and
-    /// counts its scatters and bonus line. Returns those counts.
+    /// Draws a batch of spins: stores every spin's record of cells, queues its live pairs of
+    /// rows, and counts its scatters and bonus line. Returns those counts.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     private static ulong Draw(ref Xoshiro256 generator, ref byte memory, nuint count, out nuint queued)
@@ -77,13 +77,13 @@ internal sealed class SpinKernel
         var rng = generator;
         ulong counts = 0;
         nuint queue = 0;
-        ref var columns = ref Unsafe.Add(ref memory, KernelMemory.BatchColumnsAt + SpinBytes);
+        ref var record = ref Unsafe.Add(ref memory, KernelMemory.RecordsAt);
         for (nuint spin = 0; spin < count; spin++)
         {
-            var column0 = Column(ref rng, ref memory, ref columns, 0, out var fresh0, out var lucky0);
+            var column0 = Column(ref rng, ref memory, ref record, 0, out var fresh0, out var lucky0);
             var pairMask = Unsafe.Add(ref Words(ref memory, KernelMemory.PairMasksAt), fresh0)
                 + Unsafe.Add(ref Words(ref memory, KernelMemory.PairMasksAt + ReelColumns.LuckyAt * Word), lucky0);
-            var column1 = Column(ref rng, ref memory, ref columns, 1, out _, out _);
+            var column1 = Column(ref rng, ref memory, ref record, 1, out _, out _);
             // The pairs of rows whose faces on reels 0 and 1 leave some line a chance to pay,
             // at bit 16 · row0 + row1, then gathered to bit 3 · row0 + row1.
             var live = (pairMask >> (byte)column1 & PairSpread)
@@ -91,9 +91,9 @@ internal sealed class SpinKernel
                 | (pairMask >> (byte)(column1 >> 16) & PairSpread) << 2;
             var pairs = (nuint)((live | live >> 13 | live >> 26) & PairMask);
             var flags = (column0 >> ReelColumns.FlagsShift) + (column1 >> ReelColumns.FlagsShift);
-            flags += Column(ref rng, ref memory, ref columns, 2, out _, out _) >> ReelColumns.FlagsShift;
-            flags += Column(ref rng, ref memory, ref columns, 3, out _, out _) >> ReelColumns.FlagsShift;
-            flags += Column(ref rng, ref memory, ref columns, 4, out _, out _) >> ReelColumns.FlagsShift;
+            flags += Column(ref rng, ref memory, ref record, 2, out _, out _) >> ReelColumns.FlagsShift;
+            flags += Column(ref rng, ref memory, ref record, 3, out _, out _) >> ReelColumns.FlagsShift;
+            flags += Column(ref rng, ref memory, ref record, 4, out _, out _) >> ReelColumns.FlagsShift;
 
             // Sixteen bytes go into the queue whatever the count; the next spin's overwrite what is past it.
             Vector128.LoadUnsafe(ref memory, KernelMemory.PairIdsAt + pairs * KernelMemory.PairIdBytes)
@@ -101,11 +101,8 @@ internal sealed class SpinKernel
             Vector128.Create((byte)spin).StoreUnsafe(ref memory, KernelMemory.QueuedSpinsAt + queue);
             queue += (nuint)BitOperations.PopCount(pairs);
             counts += Unsafe.Add(ref Words(ref memory, KernelMemory.FlagCountsAt), (nuint)flags);
-            columns = ref Unsafe.Add(ref columns, SpinBytes);
+            record = ref Unsafe.Add(ref record, RecordBytes);
         }
-        // The batch's last columns hold the lucky symbols' start faces for the next batch.
-        for (var reel = 0; reel < Reels; reel++)
-            Words(ref memory, KernelMemory.BatchColumnsAt + reel * Word) = Words(ref Unsafe.Subtract(ref columns, SpinBytes), reel * Word);
         generator = rng;
         queued = queue;
         return counts;
@@ -121,12 +118,12 @@ internal sealed class SpinKernel
         {
             nuint spin = Unsafe.Add(ref memory, KernelMemory.QueuedSpinsAt + entry);
             nuint pair = Unsafe.Add(ref memory, KernelMemory.QueuedPairsAt + entry);
-            ref var cells = ref Unsafe.Add(ref memory, KernelMemory.BatchColumnsAt + SpinBytes + spin * SpinBytes);
-            ref var pairCells = ref Unsafe.Add(ref memory, KernelMemory.PairCellsAt + pair * SimulationTables.PairEntry);
-            var afterTwo = (nuint)Unsafe.Add(ref steps, (nuint)Unsafe.Add(ref cells, pairCells) + Unsafe.Add(ref cells, Unsafe.Add(ref pairCells, 1)));
-            Unsafe.Add(ref wins, spin) += Line(ref steps, ref cells, ref Unsafe.Add(ref pairCells, 2), afterTwo)
-                + Line(ref steps, ref cells, ref Unsafe.Add(ref pairCells, 5), afterTwo)
-                + Line(ref steps, ref cells, ref Unsafe.Add(ref pairCells, 8), afterTwo);
+            var record = Vector128.LoadUnsafe(ref memory, KernelMemory.RecordsAt + spin * RecordBytes);
+            ref var shuffles = ref Unsafe.Add(ref memory, KernelMemory.PairShufflesAt + pair * SimulationTables.PairShuffleBytes);
+            var indices = (Vector128.ShuffleNative(record, Vector128.LoadUnsafe(ref shuffles))
+                + Vector128.ShuffleNative(record, Vector128.LoadUnsafe(ref shuffles, SimulationTables.RecordBytes))).AsUInt64().ToScalar();
+            var afterTwo = (nuint)Unsafe.Add(ref steps, (nuint)(byte)(indices >> (8 * SimulationTables.PairIndexByte)));
+            Unsafe.Add(ref wins, spin) += Line(ref steps, indices, afterTwo, 0) + Line(ref steps, indices, afterTwo, 1) + Line(ref steps, indices, afterTwo, 2);
         }
     }
 
@@ -169,12 +166,13 @@ internal sealed class SpinKernel
     /// <summary>
     /// One reel's part of a spin from one draw: the fresh faces from its high half (one
     /// multiply picks among 9^faces, bias below 2·10⁻⁷), the lucky symbol's outcome from its
-    /// low half and its start face from the spin before. Stores the column among the spin's
-    /// <paramref name="columns"/> and returns it, with the indices of its fresh and lucky words in
-    /// their parts of the reel's block.
+    /// low half and its start face from the last spin's column. Stores the column as the last
+    /// spin's and into the spin's <paramref name="record"/> (3 bytes a reel, the next reel
+    /// overwriting all but the cells), and returns it with the indices of its fresh and lucky
+    /// words in their parts of the reel's block.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ulong Column(ref Xoshiro256 rng, ref byte memory, ref byte columns, int reel, out nuint fresh, out nuint lucky)
+    private static ulong Column(ref Xoshiro256 rng, ref byte memory, ref byte record, int reel, out nuint fresh, out nuint lucky)
     {
         var draw = rng.Next();
         var blockAt = KernelMemory.ReelsAt + reel * KernelMemory.ReelBytes;
@@ -185,16 +183,19 @@ internal sealed class SpinKernel
         if (outcome == ReelColumns.Undecided)
             outcome = (nuint)(ReelColumns.StartFaces * ReelColumns.Outcome(luck, Words(ref memory, blockAt + ReelColumns.ThresholdsAt * Word),
                 Words(ref memory, blockAt + (ReelColumns.ThresholdsAt + 1) * Word), Words(ref memory, blockAt + (ReelColumns.ThresholdsAt + 2) * Word)));
-        lucky = outcome + Unsafe.Add(ref columns, reel * Word + ReelColumns.StartFaceByte - SpinBytes);
+        var columnAt = KernelMemory.ColumnsAt + reel * Word;
+        lucky = outcome + Unsafe.Add(ref memory, columnAt + ReelColumns.StartFaceByte);
         var word = Unsafe.Add(ref Words(ref memory, blockAt), fresh) + Unsafe.Add(ref Words(ref memory, blockAt + ReelColumns.LuckyAt * Word), lucky);
-        Words(ref columns, reel * Word) = word;
+        Words(ref memory, columnAt) = word;
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref record, reel * SimulationTables.Rows), word);
         return word;
     }
 
+    /// <summary>The pay of a pair's line: reel 2's step from the pair's class, then the step of reels 3 and 4.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Line(ref int steps, ref byte cells, ref byte line, nuint afterTwo)
+    private static int Line(ref int steps, ulong indices, nuint afterTwo, int line)
     {
-        var afterThree = (nuint)Unsafe.Add(ref steps, afterTwo + Unsafe.Add(ref cells, line));
-        return Unsafe.Add(ref steps, afterThree + Unsafe.Add(ref cells, Unsafe.Add(ref line, 1)) + Unsafe.Add(ref cells, Unsafe.Add(ref line, 2)));
+        var afterThree = (nuint)Unsafe.Add(ref steps, afterTwo + (byte)(indices >> (8 * (SimulationTables.ReelTwoByte + line))));
+        return Unsafe.Add(ref steps, afterThree + (byte)(indices >> (8 * (SimulationTables.LastTwoByte + line))));
     }
 }
