@@ -40,7 +40,19 @@ internal sealed class SpinKernel
                 (ulong)rng.NextInt(MachineModel.NormalFaces) << (8 * ReelColumns.StartFaceByte);
     }
 
-    public void Run(ref Xoshiro256 generator, long spins, ref SimulationTally tally)
+    public void Run(ref Xoshiro256 generator, long spins, ref SimulationTally tally) => Play(ref generator, spins, ref tally, null);
+
+    /// <summary>
+    /// Plays spins as <see cref="Run"/> does and hands every spin's grid (the face of reel r,
+    /// row k at 3r + k) and win to <paramref name="spun"/>, so the scoring can be checked.
+    /// </summary>
+    public void Trace(ref Xoshiro256 generator, long spins, Action<int[], int> spun)
+    {
+        var tally = new SimulationTally();
+        Play(ref generator, spins, ref tally, spun);
+    }
+
+    private void Play(ref Xoshiro256 generator, long spins, ref SimulationTally tally, Action<int[], int>? spun)
     {
         ref var memory = ref MemoryMarshal.GetArrayDataReference(_memory);
         long sumWin = 0, sumWinSquared = 0;
@@ -49,6 +61,7 @@ internal sealed class SpinKernel
             var count = (nuint)Math.Min(left, KernelMemory.Batch);
             var otherCounts = Draw(ref generator, ref memory, count, out var queued);
             Score(ref memory, queued);
+            if (spun != null) Report(ref memory, count, spun);
             var rangeCounts = CountWins(ref memory, count, ref sumWin, ref sumWinSquared, ref otherCounts);
             PackedCounts.AddTo(rangeCounts, 0, KernelMemory.RangeCounters, ref tally.Buckets, 1);
             PackedCounts.AddTo(otherCounts, 0, KernelMemory.TierCounters, ref tally.Tiers, 1);
@@ -151,6 +164,17 @@ internal sealed class SpinKernel
         sumWinSquared += squares;
         otherCounts = others;
         return counts;
+    }
+
+    private static void Report(ref byte memory, nuint count, Action<int[], int> spun)
+    {
+        for (nuint spin = 0; spin < count; spin++)
+        {
+            var grid = new int[Reels * SimulationTables.Rows];
+            for (var cell = 0; cell < grid.Length; cell++)
+                grid[cell] = Unsafe.Add(ref memory, KernelMemory.RecordsAt + spin * RecordBytes + (nuint)cell) / ReelColumns.Scale(cell / SimulationTables.Rows);
+            spun(grid, Unsafe.Add(ref Unsafe.As<byte, int>(ref Unsafe.Add(ref memory, KernelMemory.WinsAt)), spin));
+        }
     }
 
     private static long Sum(in TallyCounts counts, int from, int count)
