@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Reelhouse.SlotMath;
@@ -68,6 +69,8 @@ internal sealed class KernelMemory
     public const int ScatterCounters = Reels;
     public const int BonusCounter = FirstScatterCounter + ScatterCounters;
 
+    // Fully optimised at once: a run builds one per configuration, too few calls for tiering to reach.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public KernelMemory(MachineModel model, SimulationTables tables, int configuration)
     {
         if (model.Reels != Reels || model.Positions != ReelColumns.Rows + 1)
@@ -91,12 +94,15 @@ internal sealed class KernelMemory
                 reel == 0 ? words.Slice(PairMasksAt / Word, ReelColumns.Block) : Span<ulong>.Empty);
         }
 
+        // Per line, the reels whose lucky symbol ends on its row; three bonuses among them make a bonus line.
+        var luckyOnLine = model.Lines.Select(line => Enumerable.Range(0, Reels).Where(reel => line[reel] == ends[reel]).Sum(reel => 1 << reel)).ToArray();
+        var bonusLines = Enumerable.Range(0, 1 << Reels).Select(reels => luckyOnLine.Any(lucky => BitOperations.PopCount((uint)(lucky & reels)) >= 3)).ToArray();
         var counts = MemoryMarshal.Cast<byte, ulong>(Bytes.AsSpan(FlagCountsAt, PairShufflesAt - FlagCountsAt));
         for (var flags = 0; flags < FlagValues; flags++)
         {
             var scatters = flags & ReelColumns.ScatterMask;
             if (scatters is >= 1 and <= Reels) counts[flags] += PackedCounts.One(FirstScatterCounter + scatters - 1);
-            if (BonusLine(model, ends, flags >> ReelColumns.BonusShift)) counts[flags] += PackedCounts.One(BonusCounter);
+            if (bonusLines[flags >> ReelColumns.BonusShift]) counts[flags] += PackedCounts.One(BonusCounter);
         }
         var rangeCounts = counts[FlagValues..];
         for (var range = 0; range < SimulationTables.RangeValues; range++)
@@ -114,8 +120,4 @@ internal sealed class KernelMemory
     }
 
     public byte[] Bytes { get; }
-
-    /// <summary>Some line holds three or more of the reels (a bit each) whose lucky symbol shows a bonus.</summary>
-    private static bool BonusLine(MachineModel model, int[] ends, int reels) =>
-        model.Lines.Any(line => Enumerable.Range(0, Reels).Count(reel => (reels & (1 << reel)) != 0 && line[reel] == ends[reel]) >= 3);
 }

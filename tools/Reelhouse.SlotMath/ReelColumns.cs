@@ -62,6 +62,8 @@ internal static class ReelColumns
     /// Writes a reel's block and luck buckets; for reel 0 also its pair masks (laid out as its
     /// block), which say what pairs of rows each face on reel 1 keeps alive.
     /// </summary>
+    // Fully optimised at once: a run builds a kernel per configuration, too few calls for tiering to reach.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Write(int reel, LuckyPlacement placement, int[] specialFaces, SimulationTables tables,
         Span<ulong> block, Span<byte> buckets, Span<ulong> pairMasks)
     {
@@ -71,32 +73,34 @@ internal static class ReelColumns
         WriteLucky(reel, placement, specialFaces, compatibility, block, buckets, pairMasks);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteFresh(LuckyPlacement placement, int scale, int deadCell, int[]? compatibility, Span<ulong> block, Span<ulong> pairMasks)
     {
         var freshRows = Enumerable.Range(0, Rows).Where(row => row != placement.EndRow).ToArray();
         // A lucky symbol starting on the hidden row starts with the face drawn there this spin.
         var hiddenStart = placement.Start == Rows && placement.EndRow != Rows;
-        var faces = new int[freshRows.Length + (hiddenStart ? 1 : 0)];
-        var draws = (int)Math.Pow(NormalFaces, faces.Length);
-        block[FreshDrawsAt] = (ulong)draws;
-        for (var draw = 0; draw < draws; draw++)
+        var startDigit = hiddenStart ? freshRows.Length : Array.IndexOf(freshRows, placement.Start);
+        block[0] = (ulong)deadCell << (8 * DeadCellByte);
+        pairMasks = compatibility == null ? Span<ulong>.Empty : pairMasks;
+        if (!pairMasks.IsEmpty) pairMasks[0] = 0;
+        // Draw d + 9·rest shows digit d's face where digit d goes, over what draw rest shows.
+        var draws = 1;
+        for (var digit = 0; digit < freshRows.Length + (hiddenStart ? 1 : 0); digit++, draws *= NormalFaces)
+        for (var face = NormalFaces - 1; face >= 0; face--)
         {
-            for (int digit = 0, rest = draw; digit < faces.Length; digit++, rest /= NormalFaces) faces[digit] = rest % NormalFaces;
-            var word = (ulong)deadCell << (8 * DeadCellByte);
-            var mask = 0UL;
-            for (var i = 0; i < freshRows.Length; i++)
+            var part = digit < freshRows.Length ? (ulong)(face * scale) << (8 * freshRows[digit]) : 0;
+            if (digit == startDigit) part |= (ulong)face << (8 * StartFaceByte);
+            var mask = digit < freshRows.Length && !pairMasks.IsEmpty ? (ulong)compatibility![face] << (SimulationTables.PairRowShift * freshRows[digit]) : 0;
+            for (var rest = 0; rest < draws; rest++)
             {
-                word |= (ulong)(faces[i] * scale) << (8 * freshRows[i]);
-                if (compatibility != null) mask |= (ulong)compatibility[faces[i]] << (SimulationTables.PairRowShift * freshRows[i]);
+                block[face * draws + rest] = block[rest] + part;
+                if (!pairMasks.IsEmpty) pairMasks[face * draws + rest] = pairMasks[rest] + mask;
             }
-            var startFace = hiddenStart ? faces[^1]
-                : placement.Start != placement.EndRow ? faces[Array.IndexOf(freshRows, placement.Start)]
-                : 0;
-            block[draw] = word | (ulong)startFace << (8 * StartFaceByte);
-            if (compatibility != null) pairMasks[draw] = mask;
         }
+        block[FreshDrawsAt] = (ulong)draws;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteLucky(int reel, LuckyPlacement placement, int[] specialFaces, int[]? compatibility,
         Span<ulong> block, Span<byte> buckets, Span<ulong> pairMasks)
     {
