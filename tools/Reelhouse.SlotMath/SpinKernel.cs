@@ -7,7 +7,7 @@ namespace Reelhouse.SlotMath;
 
 /// <summary>
 /// Plays the model's spins for one configuration (every reel's rareItemChance), one random draw
-/// per reel per spin: its high half picks the faces the ordinary symbols show, its low half the
+/// per reel per spin: its low half picks the faces the ordinary symbols show, its high half the
 /// lucky symbol's outcome. The lucky symbol starts with the face its list position held when
 /// the last spin ended and ends, at list position (p + wraps) mod 4, with a special face if any
 /// of its draws succeeded (chance 1 − (1 − percent)^draws) or else the face it started with.
@@ -26,6 +26,9 @@ internal sealed class SpinKernel
     private const int RecordBytes = KernelMemory.RecordBytes;
     private const ulong PairSpread = 1UL | 1UL << SimulationTables.PairRowShift | 1UL << (2 * SimulationTables.PairRowShift);
     private const int PairMask = (1 << KernelMemory.Pairs) - 1;
+    // Moves bit 16 · row0 + row1 to 32 + 3 · row0 + row1; no two of its partial products meet.
+    private const ulong PairGather = 1UL << 32 | 1UL << 19 | 1UL << 6;
+    private const int PairGatherShift = 32;
 
     private readonly byte[] _memory;
 
@@ -90,30 +93,33 @@ internal sealed class SpinKernel
         var rng = generator;
         ulong counts = 0;
         nuint queue = 0;
+        // The spin's number in the batch, in every byte, for its entries in the queue.
+        var spin = Vector128<byte>.Zero;
         ref var record = ref Unsafe.Add(ref memory, KernelMemory.RecordsAt);
-        for (nuint spin = 0; spin < count; spin++)
+        for (nuint drawn = 0; drawn < count; drawn++)
         {
             var column0 = Column(ref rng, ref memory, ref record, 0, out var fresh0, out var lucky0);
             var pairMask = Unsafe.Add(ref Words(ref memory, KernelMemory.PairMasksAt), fresh0)
                 + Unsafe.Add(ref Words(ref memory, KernelMemory.PairMasksAt + ReelColumns.LuckyAt * Word), lucky0);
             var column1 = Column(ref rng, ref memory, ref record, 1, out _, out _);
             // The pairs of rows whose faces on reels 0 and 1 leave some line a chance to pay,
-            // at bit 16 · row0 + row1, then gathered to bit 3 · row0 + row1.
+            // at bit 16 · row0 + row1, then gathered by one multiply to bit 3 · row0 + row1.
             var live = (pairMask >> (byte)column1 & PairSpread)
                 | (pairMask >> (byte)(column1 >> 8) & PairSpread) << 1
                 | (pairMask >> (byte)(column1 >> 16) & PairSpread) << 2;
-            var pairs = (nuint)((live | live >> 13 | live >> 26) & PairMask);
-            var flags = (column0 >> ReelColumns.FlagsShift) + (column1 >> ReelColumns.FlagsShift);
-            flags += Column(ref rng, ref memory, ref record, 2, out _, out _) >> ReelColumns.FlagsShift;
-            flags += Column(ref rng, ref memory, ref record, 3, out _, out _) >> ReelColumns.FlagsShift;
-            flags += Column(ref rng, ref memory, ref record, 4, out _, out _) >> ReelColumns.FlagsShift;
+            var pairs = (nuint)(live * PairGather >> PairGatherShift & PairMask);
+            // No byte of the five columns' sum carries into the top one, which adds up their flags.
+            var columns = column0 + column1 + Column(ref rng, ref memory, ref record, 2, out _, out _);
+            columns += Column(ref rng, ref memory, ref record, 3, out _, out _);
+            columns += Column(ref rng, ref memory, ref record, 4, out _, out _);
 
             // Sixteen bytes go into the queue whatever the count; the next spin's overwrite what is past it.
             Vector128.LoadUnsafe(ref memory, KernelMemory.PairIdsAt + pairs * KernelMemory.PairIdBytes)
                 .StoreUnsafe(ref memory, KernelMemory.QueuedPairsAt + queue);
-            Vector128.Create((byte)spin).StoreUnsafe(ref memory, KernelMemory.QueuedSpinsAt + queue);
+            spin.StoreUnsafe(ref memory, KernelMemory.QueuedSpinsAt + queue);
+            spin += Vector128<byte>.One;
             queue += (nuint)BitOperations.PopCount(pairs);
-            counts += Unsafe.Add(ref Words(ref memory, KernelMemory.FlagCountsAt), (nuint)flags);
+            counts += Unsafe.Add(ref Words(ref memory, KernelMemory.FlagCountsAt), (nuint)(columns >> ReelColumns.FlagsShift));
             record = ref Unsafe.Add(ref record, RecordBytes);
         }
         generator = rng;
@@ -188,9 +194,9 @@ internal sealed class SpinKernel
     private static ref ulong Words(ref byte memory, int at) => ref Unsafe.As<byte, ulong>(ref Unsafe.Add(ref memory, at));
 
     /// <summary>
-    /// One reel's part of a spin from one draw: the fresh faces from its high half (one
+    /// One reel's part of a spin from one draw: the fresh faces from its low half (one
     /// multiply picks among 9^faces, bias below 2·10⁻⁷), the lucky symbol's outcome from its
-    /// low half and its start face from the last spin's column. Stores the column as the last
+    /// high half and its start face from the last spin's column. Stores the column as the last
     /// spin's and into the spin's <paramref name="record"/> (3 bytes a reel, the next reel
     /// overwriting all but the cells), and returns it with the indices of its fresh and lucky
     /// words in their parts of the reel's block.
@@ -200,8 +206,8 @@ internal sealed class SpinKernel
     {
         var draw = rng.Next();
         var blockAt = KernelMemory.ReelsAt + reel * KernelMemory.ReelBytes;
-        fresh = (nuint)((draw >> 32) * Words(ref memory, blockAt + ReelColumns.FreshDrawsAt * Word) >> 32);
-        var luck = (uint)draw;
+        fresh = (nuint)((ulong)(uint)draw * Words(ref memory, blockAt + ReelColumns.FreshDrawsAt * Word) >> 32);
+        var luck = (uint)(draw >> 32);
         nuint outcome = Unsafe.Add(ref memory, (nuint)(luck >> ReelColumns.LuckBucketShift) + (nuint)(KernelMemory.LuckBucketsAt + reel * ReelColumns.LuckBuckets));
         // About one draw in a hundred lands in a bucket that a threshold splits.
         if (outcome == ReelColumns.Undecided)
