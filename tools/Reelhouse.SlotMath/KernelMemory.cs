@@ -18,7 +18,7 @@ internal sealed class KernelMemory
     public const int Reels = LinePayTable.Reels;
     public const int Pairs = SimulationTables.Pairs;
 
-    /// <summary>Spins a batch: as many as the packed counters hold.</summary>
+    /// <summary>Spins a batch: as many as the packed counters hold, and fewer than 256, so a byte numbers them in the queue.</summary>
     public const int Batch = PackedCounts.Capacity;
 
     private const int Word = sizeof(ulong);

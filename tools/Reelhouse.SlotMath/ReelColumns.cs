@@ -7,11 +7,11 @@ namespace Reelhouse.SlotMath;
 /// A reel's columns as the kernel draws them in one configuration. A column is one word: bytes
 /// 0–2 the cells of rows 0–2 (scaled as <see cref="SimulationTables"/> says), byte 3 on the
 /// last reel the dead cell, byte 6 the face the lucky symbol starts the next spin with, byte 7
-/// the reel's scatter (1) and bonus (8 ≪ reel) when its lucky symbol shows one on the grid.
-/// The kernel writes the five words 3 bytes apart, so that their cells, and then the last
-/// reel's dead cell, make up the spin's record. It is the sum of a fresh word, picked by one draw of
-/// the faces the ordinary symbols show, and a lucky word, picked by the lucky symbol's outcome
-/// and the face it started with.
+/// the reel's scatter (1) and bonus (8 ≪ reel) when its lucky symbol shows one on the grid. A
+/// column is the sum of a fresh word, picked by one draw of the faces the ordinary symbols show,
+/// and a lucky word, picked by the lucky symbol's outcome and the face it started with. The
+/// kernel writes a spin's five columns 3 bytes apart, so that their cells, and then the last
+/// reel's dead cell, make up the spin's record.
 /// Only faces that are ever seen are drawn: the visible rows, and the hidden symbol's when the
 /// lucky symbol starts there, since that face is the lucky one's start face next spin. A face
 /// nobody sees never reaches a figure, so leaving it undrawn keeps every spin's distribution,

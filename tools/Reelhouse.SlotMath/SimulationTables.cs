@@ -35,6 +35,7 @@ internal sealed class SimulationTables
     public const int ReelTwoByte = 1;
     public const int LastTwoByte = ReelTwoByte + LinesPerPair;
 
+    /// <summary>A shuffle index that gives a zero byte.</summary>
     private const byte Zero = 0x80;
 
     public SimulationTables(MachineModel model, LineAutomaton automaton)

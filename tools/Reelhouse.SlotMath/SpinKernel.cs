@@ -14,8 +14,9 @@ namespace Reelhouse.SlotMath;
 /// The spins go through in batches: drawing the columns (<see cref="ReelColumns"/>) queues the
 /// pairs of rows on reels 0 and 1 that some line could still pay through, scoring walks the
 /// queue's lines through the tables of <see cref="SimulationTables"/>, and counting sorts every
-/// spin's win into its range and tier. Each pass is a loop without a branch that depends on the
-/// spin, so the processor keeps several spins in flight. Nothing allocates; a run is at most
+/// spin's win into its range and tier. No pass branches on what a spin shows (only, rarely, on a
+/// luck draw near a threshold), so the processor keeps several spins in flight instead of
+/// guessing how many pairs a spin has. Nothing allocates; a run is at most
 /// <see cref="LongestRun"/> spins, so its sums of squares cannot overflow.
 /// </summary>
 internal sealed class SpinKernel
@@ -172,6 +173,7 @@ internal sealed class SpinKernel
         return counts;
     }
 
+    /// <summary>Hands every spin of the batch, its grid read back from its record, and its win to <paramref name="spun"/>.</summary>
     private static void Report(ref byte memory, nuint count, Action<int[], int> spun)
     {
         for (nuint spin = 0; spin < count; spin++)
