@@ -63,7 +63,7 @@ internal sealed class SimulationTables
         for (var face = 0; face < Faces; face++)
         {
             steps[afterThreeAt + cls * Faces + face] = lastTwoAt + automaton.Next[2][cls * Faces + face] * Faces * Faces;
-            // Reached through reel 2's dead cell: a padding line, which pays nothing.
+            // Reached when a padding line reads the dead cell as its reel-2 cell: it pays nothing.
             steps[afterThreeAt + DeadCell + cls * Faces + face] = lastTwoAt + lossAfterThree * Faces * Faces;
         }
         for (var cls = 0; cls < automaton.ClassCounts[3]; cls++)
@@ -87,7 +87,7 @@ internal sealed class SimulationTables
     /// Three steps in one array. By reel 0's cell (face · 12) plus reel 1's: where the pair's
     /// class starts in the second step. Plus reel 2's cell: where the class after three reels
     /// starts in the third. Plus reel 3's cell (face · 12) and reel 4's: the line's multiplier.
-    /// Reel 2's dead cell leads to the class that pays nothing.
+    /// The dead cell, read as reel 2's cell by a padding line, leads to the class that pays nothing.
     /// </summary>
     public int[] LineSteps { get; }
 
