@@ -6,7 +6,9 @@ namespace Reelhouse.Benchmarks;
 
 /// <summary>
 /// The slot-mathematics simulator's kernel on one thread, per spin, against a bare loop that
-/// only draws the same five random numbers a spin from the same generator.
+/// only draws the same five random numbers a spin from the same generator: the kernel takes
+/// one draw per reel (fresh faces from one half, the lucky symbol's outcome from the other)
+/// and no other.
 /// </summary>
 [MemoryDiagnoser]
 public class SimulatorBenchmarks

@@ -161,9 +161,10 @@ internal sealed class ParSheetWriter
         Add("free spins and bonus lines follow from the lucky symbols alone. The win distribution and the celebration tiers");
         Add("would need the joint law of all 25 lines; they come from the simulation only.");
         Add();
-        Add("**Simulation.** A seeded Monte-Carlo run of the same model, each reel carrying its four faces from spin to spin,");
-        Add("scored through the automaton's tables; the spins are shared evenly among the 1024 builds, so it averages over");
-        Add("rareItemChance as the exact figures do. Intervals are 95% (±1.96 standard errors).");
+        Add("**Simulation.** A seeded Monte-Carlo run of the same model, one random draw per reel a spin for the faces that are");
+        Add("ever seen (the visible rows, and the face the lucky symbol starts the next spin with, carried from spin to spin),");
+        Add("every line scored through the automaton's tables; the spins are shared evenly among the 1024 builds, so it averages");
+        Add("over rareItemChance as the exact figures do. Intervals are 95% (±1.96 standard errors).");
         Add();
         Add("**How much rareItemChance matters.** A session plays one build for as long as the machine is open. The RTP a build");
         Add("gives, over the 1024 builds:");

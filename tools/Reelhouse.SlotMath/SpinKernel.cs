@@ -1,179 +1,233 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Reelhouse.Game;
+using System.Runtime.Intrinsics;
 
 namespace Reelhouse.SlotMath;
 
 /// <summary>
-/// Plays the model's spins for one configuration (every reel's rareItemChance), carrying each
-/// reel's four faces from spin to spin: at a spin the lucky symbol starts with the face at its
-/// list position, every ordinary symbol ends with a fresh normal face, and the lucky one ends,
-/// at list position (p + wraps) mod 4, with a special face if any of its draws succeeded
-/// (chance 1 − (1 − percent)^draws) or else the face it started with. Lines are scored through
-/// the <see cref="SimulationTables"/>. The loop allocates nothing; a run is at most
+/// Plays the model's spins for one configuration (every reel's rareItemChance), one random draw
+/// per reel per spin: its low half picks the faces the ordinary symbols show, its high half the
+/// lucky symbol's outcome. The lucky symbol starts with the face its list position held when
+/// the last spin ended and ends, at list position (p + wraps) mod 4, with a special face if any
+/// of its draws succeeded (chance 1 − (1 − percent)^draws) or else the face it started with.
+/// The spins go through in batches: drawing the columns (<see cref="ReelColumns"/>) queues the
+/// pairs of rows on reels 0 and 1 that some line could still pay through, scoring walks the
+/// queue's lines through the tables of <see cref="SimulationTables"/>, and counting sorts every
+/// spin's win into its range and tier. No pass branches on what a spin shows (only, rarely, on a
+/// luck draw near a threshold), so the processor keeps several spins in flight instead of
+/// guessing how many pairs a spin has. Nothing allocates; a run is at most
 /// <see cref="LongestRun"/> spins, so its sums of squares cannot overflow.
 /// </summary>
 internal sealed class SpinKernel
 {
-    private const int Faces = MachineModel.Faces;
-    private const int Rows = MachineModel.VisibleRows;
-    private const int Reels = LinePayTable.Reels;
-    private const int Positions = 4;
-    private const int BonusShift = 8;
-    private const int BonusFaceShift = 16;
-    private const uint ScatterBits = (1 << Reels) - 1;
-    private const double TwoTo32 = 4294967296.0;
     public const long LongestRun = 1 << 24;
+    private const int Reels = KernelMemory.Reels;
+    private const int Word = sizeof(ulong);
+    private const int RecordBytes = KernelMemory.RecordBytes;
+    private const ulong PairSpread = 1UL | 1UL << SimulationTables.PairRowShift | 1UL << (2 * SimulationTables.PairRowShift);
+    private const int PairMask = (1 << KernelMemory.Pairs) - 1;
+    // Moves bit 16 · row0 + row1 to 32 + 3 · row0 + row1; no two of its partial products meet.
+    private const ulong PairGather = 1UL << 32 | 1UL << 19 | 1UL << 6;
+    private const int PairGatherShift = 32;
 
-    private readonly KernelReel[] _reelParts;
-    private readonly int[] _bonusLine;
-    private readonly SimulationTables _tables;
-    private readonly int[] _faces;
+    private readonly byte[] _memory;
 
-    public SpinKernel(MachineModel model, SimulationTables tables, int configuration)
-    {
-        if (model.Reels != Reels || model.Positions != Positions)
-            throw new InvalidOperationException("The kernel plays five reels of four symbols.");
-        _reelParts = new KernelReel[Reels];
-        for (var reel = 0; reel < Reels; reel++)
-        {
-            var placement = model.Placements[reel][model.Start(configuration, reel)];
-            var below = (ulong)Math.Round(placement.Success * TwoTo32);
-            var kinds = model.SpecialFaces;
-            var kindFaces = kinds[0] | kinds[1] << 4 | kinds[2] << 8;
-            // Bit f: face f is a scatter; bit f + 16: a bonus (only when the lucky symbol is on the grid).
-            var specialBits = placement.EndRow < Rows ? 1 << SlotItem.ScatterIndex | 1 << (SlotItem.BonusIndex + BonusFaceShift) : 0;
-            _reelParts[reel] = new KernelReel(placement.Start, placement.EndRow, below, below / 3, below * 2 / 3, kindFaces, specialBits);
-        }
-        _tables = tables;
-        _faces = new int[Reels * Positions];
-        _bonusLine = new int[1 << Reels];
-        for (var mask = 0; mask < _bonusLine.Length; mask++)
-            foreach (var line in model.Lines)
-            {
-                var bonuses = 0;
-                for (var reel = 0; reel < Reels; reel++)
-                    if ((mask & (1 << reel)) != 0 && line[reel] == _reelParts[reel].End) bonuses++;
-                if (bonuses >= 3) _bonusLine[mask] = 1;
-            }
-    }
+    public SpinKernel(MachineModel model, SimulationTables tables, int configuration) =>
+        _memory = new KernelMemory(model, tables, configuration).Bytes;
 
-    /// <summary>Builds the reels afresh: every symbol draws a normal face.</summary>
+    /// <summary>Builds the reels afresh: every symbol draws a normal face, and the lucky symbols' start faces are kept.</summary>
     public void BuildReels(ref Xoshiro256 rng)
     {
-        for (var i = 0; i < _faces.Length; i++) _faces[i] = rng.NextInt(MachineModel.NormalFaces);
+        for (var reel = 0; reel < Reels; reel++)
+            Words(ref MemoryMarshal.GetArrayDataReference(_memory), KernelMemory.ColumnsAt + reel * Word) =
+                (ulong)rng.NextInt(MachineModel.NormalFaces) << (8 * ReelColumns.StartFaceByte);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Run(ref Xoshiro256 generator, long spins, ref SimulationTally tally)
+    public void Run(ref Xoshiro256 generator, long spins, ref SimulationTally tally) => Play(ref generator, spins, ref tally, null);
+
+    /// <summary>
+    /// Plays spins as <see cref="Run"/> does and hands every spin's grid (the face of reel r,
+    /// row k at 3r + k) and win to <paramref name="spun"/>, so the scoring can be checked.
+    /// </summary>
+    public void Trace(ref Xoshiro256 generator, long spins, Action<int[], int> spun)
     {
-        // A local copy keeps the generator's state in registers.
-        var rng = generator;
-        Span<int> cells = stackalloc int[Reels * Rows];
-        Span<long> buckets = stackalloc long[WinBuckets.Count];
-        Span<long> scatterCounts = stackalloc long[Reels + 1];
-        Span<long> tiers = stackalloc long[CelebrationTiers.Count];
-        long sumWin = 0, sumWinSquared = 0, bonusLines = 0;
+        var tally = new SimulationTally();
+        Play(ref generator, spins, ref tally, spun);
+    }
 
-        ref var faces = ref MemoryMarshal.GetArrayDataReference(_faces);
-        ref var parts = ref MemoryMarshal.GetArrayDataReference(_reelParts);
-        ref var cell = ref MemoryMarshal.GetReference(cells);
-        ref var bonusLine = ref MemoryMarshal.GetArrayDataReference(_bonusLine);
-        ref var ranges = ref MemoryMarshal.GetArrayDataReference(_tables.Ranges);
-        long rangeCap = _tables.Ranges.Length - 1;
-
-        for (long spin = 0; spin < spins; spin++)
+    private void Play(ref Xoshiro256 generator, long spins, ref SimulationTally tally, Action<int[], int>? spun)
+    {
+        ref var memory = ref MemoryMarshal.GetArrayDataReference(_memory);
+        long sumWin = 0, sumWinSquared = 0;
+        for (var left = spins; left > 0; left -= KernelMemory.Batch)
         {
-            var lucky = 0;
-            lucky |= Spin(ref rng, in parts, ref faces, ref cell, 0, Faces);
-            lucky |= Spin(ref rng, in Unsafe.Add(ref parts, 1), ref Unsafe.Add(ref faces, Positions), ref Unsafe.Add(ref cell, Rows), 1, 1);
-            lucky |= Spin(ref rng, in Unsafe.Add(ref parts, 2), ref Unsafe.Add(ref faces, 2 * Positions), ref Unsafe.Add(ref cell, 2 * Rows), 2, 1);
-            lucky |= Spin(ref rng, in Unsafe.Add(ref parts, 3), ref Unsafe.Add(ref faces, 3 * Positions), ref Unsafe.Add(ref cell, 3 * Rows), 3, Faces);
-            lucky |= Spin(ref rng, in Unsafe.Add(ref parts, 4), ref Unsafe.Add(ref faces, 4 * Positions), ref Unsafe.Add(ref cell, 4 * Rows), 4, 1);
-
-            var win = Pair(_tables, ref cell, 0, 0, 0) + Pair(_tables, ref cell, 0, 1, 1) + Pair(_tables, ref cell, 0, 2, 2)
-                + Pair(_tables, ref cell, 1, 0, 3) + Pair(_tables, ref cell, 1, 1, 4) + Pair(_tables, ref cell, 1, 2, 5)
-                + Pair(_tables, ref cell, 2, 0, 6) + Pair(_tables, ref cell, 2, 1, 7) + Pair(_tables, ref cell, 2, 2, 8);
-            sumWin += win;
-            sumWinSquared += win * win;
-
-            // Counted without branches: how many scatters, a bonus line, the win's range and tier.
-            scatterCounts[BitOperations.PopCount((uint)lucky & ScatterBits)]++;
-            bonusLines += Unsafe.Add(ref bonusLine, lucky >> BonusShift);
-            var range = Unsafe.Add(ref ranges, (int)Math.Min(win, rangeCap));
-            buckets[range & 0xF]++;
-            tiers[range >> 4]++;
+            var count = (nuint)Math.Min(left, KernelMemory.Batch);
+            var otherCounts = Draw(ref generator, ref memory, count, out var queued);
+            Score(ref memory, queued);
+            if (spun != null) Report(ref memory, count, spun);
+            var rangeCounts = CountWins(ref memory, count, ref sumWin, ref sumWinSquared, ref otherCounts);
+            PackedCounts.AddTo(rangeCounts, 0, KernelMemory.RangeCounters, ref tally.Buckets, 1);
+            PackedCounts.AddTo(otherCounts, 0, KernelMemory.TierCounters, ref tally.Tiers, 1);
+            PackedCounts.AddTo(otherCounts, KernelMemory.FirstScatterCounter, KernelMemory.ScatterCounters, ref tally.Scatters, 1);
+            tally.BonusLines += PackedCounts.Of(otherCounts, KernelMemory.BonusCounter);
         }
 
-        generator = rng;
         tally.Spins += spins;
         tally.SumWin += sumWin;
         tally.SumWinSquared += sumWinSquared;
-        tally.Hits += spins - buckets[0];
-        for (var scatters = 3; scatters < scatterCounts.Length; scatters++) tally.FreeSpinTriggers += scatterCounts[scatters];
-        tally.BonusLines += bonusLines;
-        for (var i = 0; i < buckets.Length; i++) tally.Buckets[i] += buckets[i];
-        for (var i = 0; i < scatterCounts.Length; i++) tally.Scatters[i] += scatterCounts[i];
-        for (var i = 0; i < tiers.Length; i++) tally.Tiers[i] += tiers[i];
-    }
-
-    /// <summary>The pay of the lines that cross row <paramref name="row0"/> of reel 0 and row <paramref name="row1"/> of reel 1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static long Pair(SimulationTables tables, ref int cell, int row0, int row1, int pair)
-    {
-        ref var afterTwoTable = ref MemoryMarshal.GetArrayDataReference(tables.AfterTwo);
-        var afterTwo = Unsafe.Add(ref afterTwoTable, Unsafe.Add(ref cell, row0) + Unsafe.Add(ref cell, Rows + row1));
-        var settled = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(tables.SettledPay), afterTwo);
-        if (settled >= 0) return settled * (long)Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(tables.PairLines), pair);
-        ref var pairStart = ref MemoryMarshal.GetArrayDataReference(tables.PairStart);
-        ref var lineTails = ref MemoryMarshal.GetArrayDataReference(tables.LineTails);
-        ref var afterThreeTable = ref MemoryMarshal.GetArrayDataReference(tables.AfterThree);
-        ref var lastTwo = ref MemoryMarshal.GetArrayDataReference(tables.LastTwo);
-        long win = 0;
-        var end = Unsafe.Add(ref pairStart, pair + 1);
-        for (var line = Unsafe.Add(ref pairStart, pair); line < end; line++)
-        {
-            var tail = Unsafe.Add(ref lineTails, line);
-            var afterThree = Unsafe.Add(ref afterThreeTable, afterTwo + Unsafe.Add(ref cell, tail & 0xFF));
-            win += Unsafe.Add(ref lastTwo, afterThree + Unsafe.Add(ref cell, (tail >> 8) & 0xFF) + Unsafe.Add(ref cell, tail >> 16));
-        }
-        return win;
+        tally.Buckets[0] = tally.Spins - Sum(tally.Buckets, 1, KernelMemory.RangeCounters);
+        tally.Tiers[0] = tally.Spins - Sum(tally.Tiers, 1, KernelMemory.TierCounters);
+        tally.Scatters[0] = tally.Spins - Sum(tally.Scatters, 1, KernelMemory.ScatterCounters);
+        tally.Hits = tally.Spins - tally.Buckets[0];
+        tally.FreeSpinTriggers = Sum(tally.Scatters, 3, Reels - 2);
     }
 
     /// <summary>
-    /// One reel's part of a spin, without branches: four fresh normal faces from the high half of
-    /// one draw (digit by digit, bias below 2·10⁻⁶), the lucky symbol's outcome from the low
-    /// half. Stores the visible cells scaled for the line tables and returns the reel's scatter
-    /// bit (bit <paramref name="reel"/>) or bonus bit (bit <paramref name="reel"/> + 8) when its
-    /// lucky symbol shows one on the grid.
+    /// Draws a batch of spins: stores every spin's record of cells, queues its live pairs of
+    /// rows, and counts its scatters and bonus line. Returns those counts.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    private static ulong Draw(ref Xoshiro256 generator, ref byte memory, nuint count, out nuint queued)
+    {
+        // A local copy keeps the generator's state in registers.
+        var rng = generator;
+        ulong counts = 0;
+        nuint queue = 0;
+        // The spin's number in the batch, in every byte, for its entries in the queue.
+        var spin = Vector128<byte>.Zero;
+        ref var record = ref Unsafe.Add(ref memory, KernelMemory.RecordsAt);
+        for (nuint drawn = 0; drawn < count; drawn++)
+        {
+            var column0 = Column(ref rng, ref memory, ref record, 0, out var fresh0, out var lucky0);
+            var pairMask = Unsafe.Add(ref Words(ref memory, KernelMemory.PairMasksAt), fresh0)
+                + Unsafe.Add(ref Words(ref memory, KernelMemory.PairMasksAt + ReelColumns.LuckyAt * Word), lucky0);
+            var column1 = Column(ref rng, ref memory, ref record, 1, out _, out _);
+            // The pairs of rows whose faces on reels 0 and 1 leave some line a chance to pay,
+            // at bit 16 · row0 + row1, then gathered by one multiply to bit 3 · row0 + row1.
+            var live = (pairMask >> (byte)column1 & PairSpread)
+                | (pairMask >> (byte)(column1 >> 8) & PairSpread) << 1
+                | (pairMask >> (byte)(column1 >> 16) & PairSpread) << 2;
+            var pairs = (nuint)(live * PairGather >> PairGatherShift & PairMask);
+            // No byte of the five columns' sum carries into the top one, which adds up their flags.
+            var columns = column0 + column1 + Column(ref rng, ref memory, ref record, 2, out _, out _);
+            columns += Column(ref rng, ref memory, ref record, 3, out _, out _);
+            columns += Column(ref rng, ref memory, ref record, 4, out _, out _);
+
+            // Sixteen bytes go into the queue whatever the count; the next spin's overwrite what is past it.
+            Vector128.LoadUnsafe(ref memory, KernelMemory.PairIdsAt + pairs * KernelMemory.PairIdBytes)
+                .StoreUnsafe(ref memory, KernelMemory.QueuedPairsAt + queue);
+            spin.StoreUnsafe(ref memory, KernelMemory.QueuedSpinsAt + queue);
+            spin += Vector128<byte>.One;
+            queue += (nuint)BitOperations.PopCount(pairs);
+            counts += Unsafe.Add(ref Words(ref memory, KernelMemory.FlagCountsAt), (nuint)(columns >> ReelColumns.FlagsShift));
+            record = ref Unsafe.Add(ref record, RecordBytes);
+        }
+        generator = rng;
+        queued = queue;
+        return counts;
+    }
+
+    /// <summary>Adds the pay of every queued pair's lines to its spin's win.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    private static void Score(ref byte memory, nuint queued)
+    {
+        ref var wins = ref Unsafe.As<byte, int>(ref Unsafe.Add(ref memory, KernelMemory.WinsAt));
+        ref var steps = ref Unsafe.As<byte, int>(ref Unsafe.Add(ref memory, KernelMemory.StepsAt));
+        for (nuint entry = 0; entry < queued; entry++)
+        {
+            nuint spin = Unsafe.Add(ref memory, KernelMemory.QueuedSpinsAt + entry);
+            nuint pair = Unsafe.Add(ref memory, KernelMemory.QueuedPairsAt + entry);
+            var record = Vector128.LoadUnsafe(ref memory, KernelMemory.RecordsAt + spin * RecordBytes);
+            ref var shuffles = ref Unsafe.Add(ref memory, KernelMemory.PairShufflesAt + pair * SimulationTables.PairShuffleBytes);
+            var indices = (Vector128.ShuffleNative(record, Vector128.LoadUnsafe(ref shuffles))
+                + Vector128.ShuffleNative(record, Vector128.LoadUnsafe(ref shuffles, SimulationTables.RecordBytes))).AsUInt64().ToScalar();
+            var afterTwo = (nuint)Unsafe.Add(ref steps, (nuint)(byte)(indices >> (8 * SimulationTables.PairIndexByte)));
+            Unsafe.Add(ref wins, spin) += Line(ref steps, indices, afterTwo, 0) + Line(ref steps, indices, afterTwo, 1) + Line(ref steps, indices, afterTwo, 2);
+        }
+    }
+
+    /// <summary>Sums the batch's wins and their squares, counts their ranges and tiers, and clears them for the next batch.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    private static ulong CountWins(ref byte memory, nuint count, ref long sumWin, ref long sumWinSquared, ref ulong otherCounts)
+    {
+        ref var wins = ref Unsafe.As<byte, int>(ref Unsafe.Add(ref memory, KernelMemory.WinsAt));
+        ref var rangeCounts = ref Words(ref memory, KernelMemory.RangeCountsAt);
+        var cap = (long)Words(ref memory, KernelMemory.RangeCapAt);
+        var ranges = (nuint)Words(ref memory, KernelMemory.RangesOffsetAt);
+        long sum = 0, squares = 0;
+        ulong counts = 0, others = otherCounts;
+        for (nuint spin = 0; spin < count; spin++)
+        {
+            long win = Unsafe.Add(ref wins, spin);
+            Unsafe.Add(ref wins, spin) = 0;
+            sum += win;
+            squares += win * win;
+            ref var rangeCount = ref Unsafe.Add(ref rangeCounts, 2 * (nuint)Unsafe.Add(ref memory, ranges + (nuint)Math.Min(win, cap)));
+            counts += rangeCount;
+            others += Unsafe.Add(ref rangeCount, 1);
+        }
+        sumWin += sum;
+        sumWinSquared += squares;
+        otherCounts = others;
+        return counts;
+    }
+
+    /// <summary>Hands every spin of the batch, its grid read back from its record, and its win to <paramref name="spun"/>.</summary>
+    private static void Report(ref byte memory, nuint count, Action<int[], int> spun)
+    {
+        for (nuint spin = 0; spin < count; spin++)
+        {
+            var grid = new int[Reels * SimulationTables.Rows];
+            for (var cell = 0; cell < grid.Length; cell++)
+                grid[cell] = Unsafe.Add(ref memory, KernelMemory.RecordsAt + spin * RecordBytes + (nuint)cell) / ReelColumns.Scale(cell / SimulationTables.Rows);
+            spun(grid, Unsafe.Add(ref Unsafe.As<byte, int>(ref Unsafe.Add(ref memory, KernelMemory.WinsAt)), spin));
+        }
+    }
+
+    private static long Sum(in TallyCounts counts, int from, int count)
+    {
+        long sum = 0;
+        for (var i = from; i < from + count; i++) sum += counts[i];
+        return sum;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ref ulong Words(ref byte memory, int at) => ref Unsafe.As<byte, ulong>(ref Unsafe.Add(ref memory, at));
+
+    /// <summary>
+    /// One reel's part of a spin from one draw: the fresh faces from its low half (one
+    /// multiply picks among 9^faces, bias below 2·10⁻⁷), the lucky symbol's outcome from its
+    /// high half and its start face from the last spin's column. Stores the column as the last
+    /// spin's and into the spin's <paramref name="record"/> (3 bytes a reel, the next reel
+    /// overwriting all but the cells), and returns it with the indices of its fresh and lucky
+    /// words in their parts of the reel's block.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Spin(ref Xoshiro256 rng, in KernelReel part, ref int column, ref int cells, int reel, int scale)
+    private static ulong Column(ref Xoshiro256 rng, ref byte memory, ref byte record, int reel, out nuint fresh, out nuint lucky)
     {
         var draw = rng.Next();
-        var startFace = Unsafe.Add(ref column, part.Start);
-        var digits = (draw >> 32) * 9;
-        column = (int)(digits >> 32);
-        digits = (uint)digits * 9UL;
-        Unsafe.Add(ref column, 1) = (int)(digits >> 32);
-        digits = (uint)digits * 9UL;
-        Unsafe.Add(ref column, 2) = (int)(digits >> 32);
-        digits = (uint)digits * 9UL;
-        Unsafe.Add(ref column, 3) = (int)(digits >> 32);
+        var blockAt = KernelMemory.ReelsAt + reel * KernelMemory.ReelBytes;
+        fresh = (nuint)((ulong)(uint)draw * Words(ref memory, blockAt + ReelColumns.FreshDrawsAt * Word) >> 32);
+        var luck = (uint)(draw >> 32);
+        nuint outcome = Unsafe.Add(ref memory, (nuint)(luck >> ReelColumns.LuckBucketShift) + (nuint)(KernelMemory.LuckBucketsAt + reel * ReelColumns.LuckBuckets));
+        // About one draw in a hundred lands in a bucket that a threshold splits.
+        if (outcome == ReelColumns.Undecided)
+            outcome = (nuint)(ReelColumns.StartFaces * ReelColumns.Outcome(luck, Words(ref memory, blockAt + ReelColumns.ThresholdsAt * Word),
+                Words(ref memory, blockAt + (ReelColumns.ThresholdsAt + 1) * Word), Words(ref memory, blockAt + (ReelColumns.ThresholdsAt + 2) * Word)));
+        var columnAt = KernelMemory.ColumnsAt + reel * Word;
+        lucky = outcome + Unsafe.Add(ref memory, columnAt + ReelColumns.StartFaceByte);
+        var word = Unsafe.Add(ref Words(ref memory, blockAt), fresh) + Unsafe.Add(ref Words(ref memory, blockAt + ReelColumns.LuckyAt * Word), lucky);
+        Words(ref memory, columnAt) = word;
+        Unsafe.WriteUnaligned(ref Unsafe.Add(ref record, reel * SimulationTables.Rows), word);
+        return word;
+    }
 
-        // luck − threshold has its top bit set exactly when luck is below the threshold.
-        var luck = (ulong)(uint)draw;
-        var success = (int)((luck - part.SuccessBelow) >> 63);
-        var kind = 2 - (int)((luck - part.FirstKindBelow) >> 63) - (int)((luck - part.SecondKindBelow) >> 63);
-        var kindFace = (part.KindFaces >> (kind * 4)) & 0xF;
-        var endFace = startFace + success * (kindFace - startFace);
-        Unsafe.Add(ref column, part.End) = endFace;
-
-        cells = column * scale;
-        Unsafe.Add(ref cells, 1) = Unsafe.Add(ref column, 1) * scale;
-        Unsafe.Add(ref cells, 2) = Unsafe.Add(ref column, 2) * scale;
-        var special = (part.SpecialBits >> endFace) & (1 | 1 << BonusFaceShift);
-        return (special & 1 | special >> (BonusFaceShift - BonusShift)) << reel;
+    /// <summary>The pay of a pair's line: reel 2's step from the pair's class, then the step of reels 3 and 4.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Line(ref int steps, ulong indices, nuint afterTwo, int line)
+    {
+        var afterThree = (nuint)Unsafe.Add(ref steps, afterTwo + (byte)(indices >> (8 * (SimulationTables.ReelTwoByte + line))));
+        return Unsafe.Add(ref steps, afterThree + (byte)(indices >> (8 * (SimulationTables.LastTwoByte + line))));
     }
 }
