@@ -34,6 +34,14 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether the frame loop calls <see cref="Update"/>; true unless the behaviour turns it off.
+    /// A behaviour with nothing to do until something sets it going (a reel's symbol between
+    /// spins) turns it off and keeps its place in the update order, so that turning it on
+    /// again moves nothing, and an idle frame does not call it at all.
+    /// </summary>
+    public bool WantsUpdate { get; protected set; } = true;
+
     // Time, randomness and services of the world this behaviour lives in.
     public FrameTime Time => World.Time;
     public RandomSource Random => World.Random;

@@ -20,6 +20,13 @@ public sealed class Physics
 
     internal void Step()
     {
+        // Only a pair with a trigger in it is ever notified, so a screen of buttons alone (no
+        // trigger among its volumes) looks at no pair; nothing touches any more either.
+        if (!AnyTrigger())
+        {
+            _touching.Clear();
+            return;
+        }
         _seen.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         for (var j = i + 1; j < _colliders.Count; j++)
@@ -37,6 +44,13 @@ public sealed class Physics
         foreach (var key in _touching)
             if (!_seen.Contains(key)) _stale.Add(key);
         foreach (var key in _stale) _touching.Remove(key);
+    }
+
+    private bool AnyTrigger()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].IsTrigger) return true;
+        return false;
     }
 
     private void Notify(BoxCollider self, BoxCollider other)

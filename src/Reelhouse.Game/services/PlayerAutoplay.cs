@@ -17,8 +17,6 @@ public sealed class PlayerAutoplay : Behaviour
     /// <summary>A press the machine took no notice of is made again after this many frames.</summary>
     public const int RepressFrames = 30;
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
-
     public TextMesh? label;
     public SpriteRenderer? face;
     public AutoplayMenu? menu;
@@ -170,14 +168,7 @@ public sealed class PlayerAutoplay : Behaviour
         hud is { ButtonsEnabled: true } && slots is { isSpinning: false, spinButton.ActiveInHierarchy: true }
         && slots.gamblingCanvas is not { ActiveSelf: true } && !game.ButtonsBlocked();
 
-    private bool PlayerPressed()
-    {
-        var input = Input;
-        if (input.PointerPressedThisFrame) return true;
-        foreach (var key in Keys)
-            if (key != Key.None && input.GetKeyDown(key)) return true;
-        return false;
-    }
+    private bool PlayerPressed() => Input.PointerPressedThisFrame || Input.AnyKeyDown;
 
     private void OnSpinRequested(bool accepted, bool free)
     {
