@@ -73,4 +73,19 @@ public class SessionTests
         stage.Play.RunFrames(20);
         Assert.Equal(SceneNames.MainMenu, stage.Game.ScenesLoaded[^1]);
     }
+
+    [Fact]
+    public void A_reminder_turned_on_during_play_shows_at_its_interval_and_one_turned_off_stays_away()
+    {
+        using var stage = new AutoplayStage(store: EarlierRun(), step: 0.25);
+        stage.RunToStop(new AutoplayRules(3, 0, 0));
+        var reminder = stage.Play.World.FindObjectsOfType<BreakReminder>().Single();
+        PlaySettings.SetBreakReminderMinutes(stage.Play.World.Store, 30);
+        Assert.True(stage.Play.RunUntil(() => reminder.IsOpen, 8_000));
+        reminder.KeepPlayingClicked();
+
+        PlaySettings.SetBreakReminderMinutes(stage.Play.World.Store, 0);
+        stage.Play.RunFrames(8_000);
+        Assert.False(reminder.IsOpen);
+    }
 }
