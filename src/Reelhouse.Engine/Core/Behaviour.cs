@@ -42,6 +42,9 @@ public abstract class Behaviour : Component
     /// </summary>
     public bool WantsUpdate { get; protected set; } = true;
 
+    /// <summary>Whether the frame loop calls <see cref="LateUpdate"/>, as <see cref="WantsUpdate"/> does for <see cref="Update"/>.</summary>
+    public bool WantsLateUpdate { get; protected set; } = true;
+
     // Time, randomness and services of the world this behaviour lives in.
     public FrameTime Time => World.Time;
     public RandomSource Random => World.Random;

@@ -354,7 +354,7 @@ public sealed class World
 
     private readonly struct LateUpdateCall : IFrameCall
     {
-        public bool Wanted(Behaviour behaviour) => true;
+        public bool Wanted(Behaviour behaviour) => behaviour.WantsLateUpdate;
         public void Run(Behaviour behaviour) => behaviour.RunLateUpdate();
     }
 

@@ -53,7 +53,14 @@ public sealed class PlayerAutoplay : Behaviour
         game.SpinScored -= OnSpinScored;
     }
 
-    protected override void Start() => ShowLabel();
+    protected override void Start()
+    {
+        ShowLabel();
+        UpdateWhileNeeded();
+    }
+
+    /// <summary>Only a run, or a stop reason still held on the strip, gives the frame calls work; otherwise they rest.</summary>
+    private void UpdateWhileNeeded() => WantsUpdate = WantsLateUpdate = Running || _heldReason != null;
 
     /// <summary>The HUD button: opens the menu, or stops a run (a press stops it anyway).</summary>
     public void OnAutoplayClicked()
@@ -82,6 +89,7 @@ public sealed class PlayerAutoplay : Behaviour
         _awaitingRequest = false;
         _beganFrame = Time.FrameCount;
         _jackpotAtStart = game.Ledger.Total(CoinSource.Jackpot);
+        UpdateWhileNeeded();
         ShowLabel();
     }
 
@@ -100,6 +108,7 @@ public sealed class PlayerAutoplay : Behaviour
         if (!Running)
         {
             if (_heldReason != null && PlayerPressed()) _heldReason = null;
+            UpdateWhileNeeded();
             return;
         }
         var game = GameScope.Of(World);

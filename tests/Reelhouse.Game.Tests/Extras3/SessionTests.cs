@@ -75,6 +75,25 @@ public class SessionTests
     }
 
     [Fact]
+    public void An_open_session_panel_follows_the_time_played_and_a_closed_one_stays_as_it_was()
+    {
+        using var play = new Play.PlayHarness(4, "--theme", "Farm", "--coins", "100000", "--skip-tutorial");
+        play.RunFrames(60);
+        var panel = play.World.FindObjectOfType<SessionPanel>()!;
+        var timePlayed = panel.sessionColumn[5];
+        panel.Open();
+        Assert.Equal("0 min", timePlayed.Text);
+        play.RunSeconds(60);
+        Assert.Equal("1 min", timePlayed.Text);
+
+        panel.Close();
+        play.RunSeconds(60);
+        Assert.Equal("1 min", timePlayed.Text);
+        panel.Open();
+        Assert.Equal("2 min", timePlayed.Text);
+    }
+
+    [Fact]
     public void A_reminder_turned_on_during_play_shows_at_its_interval_and_one_turned_off_stays_away()
     {
         using var stage = new AutoplayStage(store: EarlierRun(), step: 0.25);
