@@ -97,13 +97,15 @@ public class LifecycleTests
         host.Step();
 
         journal.Clear();
-        resting[1].Rest(true);
+        resting[1].Rest(update: true, late: false);
+        resting[0].Rest(update: false, late: true);
         host.Step();
-        Assert.Equal(new[] { "A:Update", "C:Update", "A:LateUpdate", "B:LateUpdate", "C:LateUpdate" }, journal);
+        Assert.Equal(new[] { "A:Update", "C:Update", "B:LateUpdate", "C:LateUpdate" }, journal);
 
-        // Turned off and on with Enabled, B would go to the back of the order.
+        // Turned off and on with Enabled, A and B would go to the back of the order.
         journal.Clear();
-        resting[1].Rest(false);
+        resting[1].Rest(update: false, late: false);
+        resting[0].Rest(update: false, late: false);
         host.Step();
         Assert.Equal(new[] { "A:Update", "B:Update", "C:Update", "A:LateUpdate", "B:LateUpdate", "C:LateUpdate" }, journal);
     }
@@ -118,7 +120,7 @@ public class LifecycleTests
         public List<string> Journal = new();
         public string Label = "";
 
-        public void Rest(bool resting) => WantsUpdate = !resting;
+        public void Rest(bool update, bool late) => (WantsUpdate, WantsLateUpdate) = (!update, !late);
 
         protected override void Update() => Journal.Add(Label + ":Update");
         protected override void LateUpdate() => Journal.Add(Label + ":LateUpdate");
