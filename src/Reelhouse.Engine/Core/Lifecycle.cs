@@ -87,6 +87,7 @@ internal sealed class Lifecycle
         {
             Disable(behaviour);
             if (behaviour.Awoken) _world.Guard(behaviour, static b => b.RunOnDestroy());
+            _world.Scheduler.TargetDestroyed();
         }
         component.IsDestroyed = true;
     }
