@@ -11,14 +11,47 @@ namespace Reelhouse.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private bool _started;
+    private bool _wantsUpdate = true;
+    private bool _wantsLateUpdate = true;
+    // Where this behaviour stands on each frame-call list, -1 when it is on none.
+    private int _updateSlot = -1;
+    private int _lateUpdateSlot = -1;
+    private int _fixedUpdateSlot = -1;
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshListEntries();
+        }
+    }
+
     internal bool IsEnabledAndActive { get; set; }
+
+    internal ref int SlotIn(FrameCall call)
+    {
+        if (call == FrameCall.Update) return ref _updateSlot;
+        if (call == FrameCall.LateUpdate) return ref _lateUpdateSlot;
+        return ref _fixedUpdateSlot;
+    }
 
     private protected override void ResetEngineState()
     {
-        Started = false;
+        _started = false;
         IsEnabledAndActive = false;
+        _updateSlot = _lateUpdateSlot = _fixedUpdateSlot = -1;
+    }
+
+    private void RefreshListEntries()
+    {
+        if (_updateSlot < 0 && _lateUpdateSlot < 0 && _fixedUpdateSlot < 0) return;
+        var lifecycle = SceneObject.World!.Lifecycle;
+        lifecycle.Updating.Refresh(this);
+        lifecycle.LateUpdating.Refresh(this);
+        lifecycle.FixedUpdating.Refresh(this);
     }
 
     public bool Enabled
@@ -40,10 +73,28 @@ public abstract class Behaviour : Component
     /// spins) turns it off and keeps its place in the update order, so that turning it on
     /// again moves nothing, and an idle frame does not call it at all.
     /// </summary>
-    public bool WantsUpdate { get; protected set; } = true;
+    public bool WantsUpdate
+    {
+        get => _wantsUpdate;
+        protected set
+        {
+            if (_wantsUpdate == value) return;
+            _wantsUpdate = value;
+            RefreshListEntries();
+        }
+    }
 
     /// <summary>Whether the frame loop calls <see cref="LateUpdate"/>, as <see cref="WantsUpdate"/> does for <see cref="Update"/>.</summary>
-    public bool WantsLateUpdate { get; protected set; } = true;
+    public bool WantsLateUpdate
+    {
+        get => _wantsLateUpdate;
+        protected set
+        {
+            if (_wantsLateUpdate == value) return;
+            _wantsLateUpdate = value;
+            RefreshListEntries();
+        }
+    }
 
     // Time, randomness and services of the world this behaviour lives in.
     public FrameTime Time => World.Time;

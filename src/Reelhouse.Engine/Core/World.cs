@@ -342,25 +342,21 @@ public sealed class World
     /// <summary>One of the frame calls, as a struct so that the list's walk calls it directly.</summary>
     private interface IFrameCall
     {
-        bool Wanted(Behaviour behaviour);
         void Run(Behaviour behaviour);
     }
 
     private readonly struct UpdateCall : IFrameCall
     {
-        public bool Wanted(Behaviour behaviour) => behaviour.WantsUpdate;
         public void Run(Behaviour behaviour) => behaviour.RunUpdate();
     }
 
     private readonly struct LateUpdateCall : IFrameCall
     {
-        public bool Wanted(Behaviour behaviour) => behaviour.WantsLateUpdate;
         public void Run(Behaviour behaviour) => behaviour.RunLateUpdate();
     }
 
     private readonly struct FixedUpdateCall : IFrameCall
     {
-        public bool Wanted(Behaviour behaviour) => true;
         public void Run(Behaviour behaviour) => behaviour.RunFixedUpdate();
     }
 
@@ -380,8 +376,9 @@ public sealed class World
             {
                 for (; next < count; next++)
                 {
-                    var behaviour = list[next];
-                    if (behaviour is not { IsEnabledAndActive: true, Started: true } || !default(TCall).Wanted(behaviour)) continue;
+                    // An entry is callable only while its behaviour is enabled, started and not resting.
+                    if (!list.IsCallable(next)) continue;
+                    var behaviour = list[next]!;
                     running = behaviour;
                     default(TCall).Run(behaviour);
                 }

@@ -108,6 +108,14 @@ public class LifecycleTests
         resting[0].Rest(update: false, late: false);
         host.Step();
         Assert.Equal(new[] { "A:Update", "B:Update", "C:Update", "A:LateUpdate", "B:LateUpdate", "C:LateUpdate" }, journal);
+
+        // With A gone from the lists, B and C move up; resting still finds each one's own place.
+        resting[0].Enabled = false;
+        host.Step();
+        journal.Clear();
+        resting[2].Rest(update: true, late: false);
+        host.Step();
+        Assert.Equal(new[] { "B:Update", "B:LateUpdate", "C:LateUpdate" }, journal);
     }
 
     private sealed class Failing : Behaviour
