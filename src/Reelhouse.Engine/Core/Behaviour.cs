@@ -76,24 +76,21 @@ public abstract class Behaviour : Component
     public bool WantsUpdate
     {
         get => _wantsUpdate;
-        protected set
-        {
-            if (_wantsUpdate == value) return;
-            _wantsUpdate = value;
-            RefreshListEntries();
-        }
+        protected set => Turn(ref _wantsUpdate, value);
     }
 
     /// <summary>Whether the frame loop calls <see cref="LateUpdate"/>, as <see cref="WantsUpdate"/> does for <see cref="Update"/>.</summary>
     public bool WantsLateUpdate
     {
         get => _wantsLateUpdate;
-        protected set
-        {
-            if (_wantsLateUpdate == value) return;
-            _wantsLateUpdate = value;
-            RefreshListEntries();
-        }
+        protected set => Turn(ref _wantsLateUpdate, value);
+    }
+
+    private void Turn(ref bool wish, bool on)
+    {
+        if (wish == on) return;
+        wish = on;
+        RefreshListEntries();
     }
 
     // Time, randomness and services of the world this behaviour lives in.
