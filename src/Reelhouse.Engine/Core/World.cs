@@ -283,6 +283,7 @@ public sealed class World
     private void RunPosted()
     {
         // Only what was posted before the frame began runs in it; later posts wait a frame.
+        if (_posted.IsEmpty) return;
         for (var count = _posted.Count; count > 0 && _posted.TryDequeue(out var work); count--)
         {
             try

@@ -139,9 +139,12 @@ public class InputTests
         var host = new HeadlessHost(step: 0.02);
         var trigger = host.World.CreateObject("Trigger");
         var volume = trigger.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
         var seen = trigger.AddComponent<TouchCounter>();
         host.World.CreateObject("Other").AddComponent<BoxCollider>();
+        host.RunFrames(2);
+        Assert.Equal(0, seen.Entered);
+        // Turned into a trigger once both volumes are in place.
+        volume.IsTrigger = true;
         host.RunFrames(2);
         Assert.Equal(1, seen.Entered);
 
