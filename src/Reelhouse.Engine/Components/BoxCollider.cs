@@ -12,7 +12,19 @@ public sealed class BoxCollider : Behaviour
 
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
-    public bool IsTrigger;
+    private bool _isTrigger;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A live volume is counted again now; any other is counted when it joins the physics.
+            if (IsEnabledAndActive) World.Physics.CountTriggers();
+        }
+    }
 
     internal int Id { get; } = Interlocked.Increment(ref _nextId);
 

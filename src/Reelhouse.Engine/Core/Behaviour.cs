@@ -11,14 +11,47 @@ namespace Reelhouse.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private bool _started;
+    private bool _wantsUpdate = true;
+    private bool _wantsLateUpdate = true;
+    // Where this behaviour stands on each frame-call list, -1 when it is on none.
+    private int _updateSlot = -1;
+    private int _lateUpdateSlot = -1;
+    private int _fixedUpdateSlot = -1;
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshListEntries();
+        }
+    }
+
     internal bool IsEnabledAndActive { get; set; }
+
+    internal ref int SlotIn(FrameCall call)
+    {
+        if (call == FrameCall.Update) return ref _updateSlot;
+        if (call == FrameCall.LateUpdate) return ref _lateUpdateSlot;
+        return ref _fixedUpdateSlot;
+    }
 
     private protected override void ResetEngineState()
     {
-        Started = false;
+        _started = false;
         IsEnabledAndActive = false;
+        _updateSlot = _lateUpdateSlot = _fixedUpdateSlot = -1;
+    }
+
+    private void RefreshListEntries()
+    {
+        if (_updateSlot < 0 && _lateUpdateSlot < 0 && _fixedUpdateSlot < 0) return;
+        var lifecycle = SceneObject.World!.Lifecycle;
+        lifecycle.Updating.Refresh(this);
+        lifecycle.LateUpdating.Refresh(this);
+        lifecycle.FixedUpdating.Refresh(this);
     }
 
     public bool Enabled
@@ -33,6 +66,32 @@ public abstract class Behaviour : Component
     }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// Whether the frame loop calls <see cref="Update"/>; true unless the behaviour turns it off.
+    /// A behaviour with nothing to do until something sets it going (a reel's symbol between
+    /// spins) turns it off and keeps its place in the update order, so that turning it on
+    /// again moves nothing, and an idle frame does not call it at all.
+    /// </summary>
+    public bool WantsUpdate
+    {
+        get => _wantsUpdate;
+        protected set => Turn(ref _wantsUpdate, value);
+    }
+
+    /// <summary>Whether the frame loop calls <see cref="LateUpdate"/>, as <see cref="WantsUpdate"/> does for <see cref="Update"/>.</summary>
+    public bool WantsLateUpdate
+    {
+        get => _wantsLateUpdate;
+        protected set => Turn(ref _wantsLateUpdate, value);
+    }
+
+    private void Turn(ref bool wish, bool on)
+    {
+        if (wish == on) return;
+        wish = on;
+        RefreshListEntries();
+    }
 
     // Time, randomness and services of the world this behaviour lives in.
     public FrameTime Time => World.Time;

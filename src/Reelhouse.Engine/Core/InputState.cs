@@ -32,6 +32,8 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _pressed[(int)key];
+    /// <summary>Whether any key (other than <see cref="Key.None"/>) went down this frame: one look tells a reader of many keys that none did.</summary>
+    public bool AnyKeyDown { get; private set; }
     /// <summary>The platform's back key: Escape on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
@@ -66,12 +68,18 @@ public sealed class InputState
 
     public void SetKey(Key key, bool held)
     {
-        if (held && !_held[(int)key]) _pressed[(int)key] = true;
+        if (held && !_held[(int)key]) Press(key);
         _held[(int)key] = held;
     }
 
     /// <summary>A key press as it arrives: seen as pressed this frame even when it was released again before the frame.</summary>
-    public void TapKey(Key key) => _pressed[(int)key] = true;
+    public void TapKey(Key key) => Press(key);
+
+    private void Press(Key key)
+    {
+        _pressed[(int)key] = true;
+        if (key != Key.None) AnyKeyDown = true;
+    }
 
     public void AddTypedCharacter(char character) => _typed.Append(character);
 
@@ -82,6 +90,7 @@ public sealed class InputState
         PointerReleasedThisFrame = false;
         PointerHeldAtFrameStart = PointerHeld;
         Array.Clear(_pressed);
+        AnyKeyDown = false;
         _typed.Clear();
     }
 }

@@ -14,9 +14,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => _world = world;
 
-    public BehaviourList Updating { get; } = new();
-    public BehaviourList LateUpdating { get; } = new();
-    public BehaviourList FixedUpdating { get; } = new();
+    public BehaviourList Updating { get; } = new(FrameCall.Update);
+    public BehaviourList LateUpdating { get; } = new(FrameCall.LateUpdate);
+    public BehaviourList FixedUpdating { get; } = new(FrameCall.FixedUpdate);
     public int PendingStartCount => _pendingStart.Count;
 
     public void ComponentAdded(Component component)
@@ -87,6 +87,7 @@ internal sealed class Lifecycle
         {
             Disable(behaviour);
             if (behaviour.Awoken) _world.Guard(behaviour, static b => b.RunOnDestroy());
+            _world.Scheduler.TargetDestroyed();
         }
         component.IsDestroyed = true;
     }

@@ -10,16 +10,41 @@ public sealed class Physics
     private readonly HashSet<long> _touching = new();
     private readonly List<long> _stale = new();
     private readonly HashSet<long> _seen = new();
+    private int _triggers;
 
     internal Physics(World world) => _world = world;
 
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
 
-    internal void Add(BoxCollider collider) => _colliders.Add(collider);
-    internal void Remove(BoxCollider collider) => _colliders.Remove(collider);
+    internal void Add(BoxCollider collider)
+    {
+        _colliders.Add(collider);
+        CountTriggers();
+    }
+
+    internal void Remove(BoxCollider collider)
+    {
+        _colliders.Remove(collider);
+        CountTriggers();
+    }
+
+    /// <summary>Counts the live volumes that are triggers, again after one joins, leaves or turns.</summary>
+    internal void CountTriggers()
+    {
+        _triggers = 0;
+        foreach (var collider in _colliders)
+            if (collider.IsTrigger) _triggers++;
+    }
 
     internal void Step()
     {
+        // Only a pair with a trigger in it is ever notified, so a screen of buttons alone (no
+        // trigger among its volumes) looks at no pair; nothing touches any more either.
+        if (_triggers == 0)
+        {
+            _touching.Clear();
+            return;
+        }
         _seen.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         for (var j = i + 1; j < _colliders.Count; j++)

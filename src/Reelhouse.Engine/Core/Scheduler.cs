@@ -23,6 +23,10 @@ public sealed class Scheduler
     private readonly List<Call> _calls = new();
     private readonly FrameTime _time;
     private bool _hasCancelled;
+    // No call is due before this, so a frame before it with nothing cancelled or destroyed has
+    // nothing to look at: a few calls repeating every couple of seconds cost no walk in between.
+    private double _earliestDue = double.PositiveInfinity;
+    private bool _targetDestroyed;
 
     internal Scheduler(FrameTime time) => _time = time;
 
@@ -44,15 +48,20 @@ public sealed class Scheduler
             Log.Info("Delayed call to a method that does not exist:", target.GetType().Name + "." + methodName);
             return;
         }
+        var due = _time.Time + Math.Max(0f, delay);
         _calls.Add(new Call
         {
             Target = target,
             MethodName = methodName,
             Action = (Action)method.CreateDelegate(typeof(Action), target),
-            Due = _time.Time + Math.Max(0f, delay),
+            Due = due,
             Rate = rate,
         });
+        _earliestDue = Math.Min(_earliestDue, due);
     }
+
+    /// <summary>A behaviour was destroyed: the next walk drops its calls.</summary>
+    internal void TargetDestroyed() => _targetDestroyed = true;
 
     internal void Cancel(Behaviour target, string? methodName)
     {
@@ -75,6 +84,8 @@ public sealed class Scheduler
     internal void RunDue()
     {
         var now = _time.Time;
+        if (!_hasCancelled && !_targetDestroyed && _earliestDue > now + FrameTime.DueMargin) return;
+        _targetDestroyed = false;
         var count = _calls.Count;
         for (var i = 0; i < count; i++)
         {
@@ -91,6 +102,9 @@ public sealed class Scheduler
             _calls.RemoveAll(static call => call.Cancelled);
             _hasCancelled = false;
         }
+        _earliestDue = double.PositiveInfinity;
+        foreach (var call in _calls)
+            if (!call.Cancelled) _earliestDue = Math.Min(_earliestDue, call.Due);
     }
 
     private static MethodInfo? Resolve(Type type, string name)

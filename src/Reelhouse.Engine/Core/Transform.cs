@@ -5,11 +5,28 @@ namespace Reelhouse.Engine;
 /// <summary>
 /// Position, rotation (Euler angles in degrees, applied Z, then X, then Y) and scale of an
 /// object relative to its parent. User-interface elements also carry a rectangle size and
-/// pivot in canvas units.
+/// pivot in canvas units. The matrices worked out from them are kept until something they
+/// were made from changes (here or in a parent), so a spinning reel's symbols, which read and
+/// set their world positions every frame under parents that stay put, work them out once.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private Vector3 _localEulerAngles;
+    private Matrix4x4 _scaleRotation;
+    private bool _scaleRotationKnown;
+    // Moves with every change of the local position, scale or angles.
+    private long _localVersion;
+    // The world matrix, with what it was made from; its stamp moves whenever it is made anew.
+    private Matrix4x4 _world;
+    private long _worldStamp;
+    private long _worldLocalVersion = -1;
+    private Transform? _worldParent;
+    private long _worldParentStamp;
+    private Matrix4x4 _worldInverse;
+    private long _worldInverseStamp;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -18,9 +35,37 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            _localVersion++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            _scaleRotationKnown = false;
+            _localVersion++;
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set
+        {
+            _localEulerAngles = value;
+            _scaleRotationKnown = false;
+            _localVersion++;
+        }
+    }
 
     /// <summary>Rectangle size of a user-interface element, in canvas units.</summary>
     public Vector2 Size { get; set; } = new(100, 100);
@@ -29,10 +74,17 @@ public sealed class Transform
 
     public Quaternion LocalRotation => EulerToQuaternion(LocalEulerAngles);
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then rotation, then translation; the first two are kept while a position alone changes.</summary>
+    public Matrix4x4 LocalMatrix => ScaleRotation * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            WorldStamp();
+            return _world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -40,8 +92,48 @@ public sealed class Transform
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldInverse);
+        }
+    }
+
+    private Matrix4x4 ScaleRotation
+    {
+        get
+        {
+            if (_scaleRotationKnown) return _scaleRotation;
+            _scaleRotation = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
+            _scaleRotationKnown = true;
+            return _scaleRotation;
+        }
+    }
+
+    /// <summary>
+    /// Brings the world matrix up to date and returns its stamp. Checking the chain of parents
+    /// costs a comparison each; only a link whose own values or parent changed multiplies again.
+    /// </summary>
+    private long WorldStamp()
+    {
+        var parent = Parent;
+        var parentStamp = parent?.WorldStamp() ?? 0;
+        if (_worldLocalVersion == _localVersion && ReferenceEquals(_worldParent, parent) && _worldParentStamp == parentStamp)
+            return _worldStamp;
+        _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
+        _worldLocalVersion = _localVersion;
+        _worldParent = parent;
+        _worldParentStamp = parentStamp;
+        return ++_worldStamp;
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (not a number throughout where it has none), for setting a child's world position.</summary>
+    private Matrix4x4 WorldInverse
+    {
+        get
+        {
+            var stamp = WorldStamp();
+            if (_worldInverseStamp == stamp) return _worldInverse;
+            Matrix4x4.Invert(_world, out _worldInverse);
+            _worldInverseStamp = stamp;
+            return _worldInverse;
         }
     }
 

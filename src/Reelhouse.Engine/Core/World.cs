@@ -283,6 +283,7 @@ public sealed class World
     private void RunPosted()
     {
         // Only what was posted before the frame began runs in it; later posts wait a frame.
+        if (_posted.IsEmpty) return;
         for (var count = _posted.Count; count > 0 && _posted.TryDequeue(out var work); count--)
         {
             try
@@ -317,11 +318,11 @@ public sealed class World
         Lifecycle.RunStarts();
         RunFixedSteps();
         Pointer.Dispatch();
-        RunList(Lifecycle.Updating, static b => b.RunUpdate());
+        RunList<UpdateCall>(Lifecycle.Updating);
         Scheduler.RunDue();
         Routines.Advance();
         Tweens.Advance(Time.DeltaTime);
-        RunList(Lifecycle.LateUpdating, static b => b.RunLateUpdate());
+        RunList<LateUpdateCall>(Lifecycle.LateUpdating);
         EndFrame();
     }
 
@@ -334,18 +335,60 @@ public sealed class World
         {
             _fixedAccumulator -= step;
             steps++;
-            RunList(Lifecycle.FixedUpdating, static b => b.RunFixedUpdate());
+            RunList<FixedUpdateCall>(Lifecycle.FixedUpdating);
             Physics.Step();
         }
     }
 
-    private void RunList(BehaviourList list, Action<Behaviour> call)
+    /// <summary>One of the frame calls, as a struct so that the list's walk calls it directly.</summary>
+    private interface IFrameCall
+    {
+        void Run(Behaviour behaviour);
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Run(Behaviour behaviour) => behaviour.RunUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Run(Behaviour behaviour) => behaviour.RunLateUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCall
+    {
+        public void Run(Behaviour behaviour) => behaviour.RunFixedUpdate();
+    }
+
+    /// <summary>
+    /// Calls every behaviour that was on the list as the walk began. The walk is guarded once,
+    /// not per behaviour: a failure is reported and the walk goes on after the one that failed,
+    /// so a frame of hundreds of updates pays for one exception frame instead of hundreds.
+    /// </summary>
+    private void RunList<TCall>(BehaviourList list) where TCall : struct, IFrameCall
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        while (next < count)
         {
-            var behaviour = list[i];
-            if (behaviour is { IsEnabledAndActive: true, Started: true }) Guard(behaviour, call);
+            Behaviour? running = null;
+            try
+            {
+                for (; next < count; next++)
+                {
+                    // An entry is callable only while its behaviour is enabled, started and not resting.
+                    if (!list.IsCallable(next)) continue;
+                    var behaviour = list[next]!;
+                    running = behaviour;
+                    default(TCall).Run(behaviour);
+                }
+            }
+            catch (Exception error)
+            {
+                next++;
+                Report(running!, error);
+            }
         }
     }
 
@@ -357,10 +400,15 @@ public sealed class World
         }
         catch (Exception error)
         {
-            ErrorCount++;
-            LastError = error;
-            Log.Info("Behaviour failed:", behaviour.GetType().Name, behaviour.SceneObject.Name, error.ToString());
+            Report(behaviour, error);
         }
+    }
+
+    private void Report(Behaviour behaviour, Exception error)
+    {
+        ErrorCount++;
+        LastError = error;
+        Log.Info("Behaviour failed:", behaviour.GetType().Name, behaviour.SceneObject.Name, error.ToString());
     }
 
     private void EndFrame()

@@ -14,6 +14,13 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     bool HasKey(string key);
 
+    /// <summary>
+    /// Moves whenever a value is set to something new, deleted or cleared, so that a reader
+    /// that keeps what it worked out from some keys can tell with one comparison that none of
+    /// them changed.
+    /// </summary>
+    long Version { get; }
+
     /// <summary>The stored value of <paramref name="key"/> whatever its type; false when the key is absent.</summary>
     bool TryGetValue(string key, out StoreValue value);
     void DeleteKey(string key);

@@ -41,6 +41,8 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
     public void SetString(string key, string value) => Set(key, StoreValue.Of(value));
 
+    public long Version { get; private set; }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -51,7 +53,9 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_values.Remove(key)) _pending.Delete(key);
+        if (!_values.Remove(key)) return;
+        _pending.Delete(key);
+        Version++;
     }
 
     public void DeleteAll()
@@ -61,6 +65,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         if (_values.Count == 0) return;
         _values.Clear();
         _pending.DeleteAll();
+        Version++;
     }
 
     public void AppendRecord(string log, string body, int keep)
@@ -176,5 +181,6 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         if (_values.TryGetValue(key, out var current) && current == value) return;
         _values[key] = value;
         _pending.Set(key, value);
+        Version++;
     }
 }

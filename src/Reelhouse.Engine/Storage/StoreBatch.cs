@@ -12,7 +12,7 @@ public sealed class StoreBatch
     private readonly List<StoreRecord> _appends = new();
 
     public bool DeletesAll { get; private set; }
-    public IReadOnlyDictionary<string, StoreValue> Sets => _sets;
+    public SetList Sets => new(_sets);
     public IReadOnlySet<string> Deletes => _deletes;
     /// <summary>Records to append, in order; a log keeps only its newest <see cref="StoreRecord.Keep"/> records.</summary>
     public IReadOnlyList<StoreRecord> Appends => _appends;
@@ -46,5 +46,15 @@ public sealed class StoreBatch
         _deletes.Clear();
         _appends.Clear();
         DeletesAll = false;
+    }
+
+    /// <summary>
+    /// The keys to set with their values, read-only. A struct walked with the dictionary's own
+    /// enumerator, so a commit allocates nothing: an idle game commits a changed key every second.
+    /// </summary>
+    public readonly struct SetList(Dictionary<string, StoreValue> sets)
+    {
+        public int Count => sets.Count;
+        public Dictionary<string, StoreValue>.Enumerator GetEnumerator() => sets.GetEnumerator();
     }
 }

@@ -25,7 +25,6 @@ public sealed class SlotItem : Behaviour
     public int indexInColumn;
     public int animationIndex;
     public Transform? myTransform;
-    public bool spin;
     public SlotItemType itemType = SlotItemType.Normal;
     public bool luckyItem;
     public float luckChance;
@@ -33,6 +32,15 @@ public sealed class SlotItem : Behaviour
 
     private SpriteRenderer? _renderer;
     private long _movedFrame = -1;
+
+    public SlotItem() => spin = false;
+
+    /// <summary>Whether the symbol is on a spinning reel, or settling; only then does it update, so an idle reel costs no frame call.</summary>
+    public bool spin
+    {
+        get => WantsUpdate;
+        set => WantsUpdate = value;
+    }
 
     /// <summary>How far this symbol still has to travel this frame (0 once it has moved).</summary>
     public float TravelStillDue => _movedFrame == World.Time.FrameCount || myColumnScript is not { isSpinning: true }

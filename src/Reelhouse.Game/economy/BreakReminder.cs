@@ -1,4 +1,5 @@
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game;
 
@@ -18,6 +19,9 @@ public sealed class BreakReminder : Behaviour, IKeyDialog
     /// <summary>Whether this reminder is on a machine's screen (a break leaves it) or in the lobby.</summary>
     public bool onPlayScreen;
 
+    [NotCopied] private StoreWatch _settingWatch;
+    [NotCopied] private int _minutes;
+
     public bool IsOpen => panel is { ActiveSelf: true };
 
     protected override void Start() => panel?.SetActive(false);
@@ -26,8 +30,10 @@ public sealed class BreakReminder : Behaviour, IKeyDialog
 
     protected override void Update()
     {
+        // The setting is read again only after the store changed, so a steady frame looks up no key.
+        if (_settingWatch.Changed(World.Store)) _minutes = PlaySettings.BreakReminderMinutes(World.Store);
+        var minutes = _minutes;
         var game = GameScope.Of(World);
-        var minutes = PlaySettings.BreakReminderMinutes(World.Store);
         if (minutes <= 0 || IsOpen || game.Session is not { } session) return;
         var played = session.SecondsPlayed(Time.Time);
         if (played - session.LastReminderSeconds < minutes * 60.0 || !AtRest(game)) return;

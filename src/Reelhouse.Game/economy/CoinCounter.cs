@@ -38,9 +38,11 @@ public abstract class CoinCounter : Behaviour
 
     protected override void Update()
     {
-        if (lastCoinsAmount == Game.noOfCoinsLeft) return;
+        // Through the counter's own world: the wallet Game names, without finding the current world every frame.
+        var balance = GameScope.Of(World).noOfCoinsLeft;
+        if (lastCoinsAmount == balance) return;
         UpdateCoinDisplay();
-        lastCoinsAmount = Game.noOfCoinsLeft;
+        lastCoinsAmount = GameScope.Of(World).noOfCoinsLeft;
     }
 
     public void UpdateCoinDisplay()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game;
 
@@ -68,6 +69,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     }
 
     [NotCopied] private long _refreshedSecond = long.MinValue;
+    [NotCopied] private StoreWatch _startsWatch;
 
     // The jackpots grow by whole seconds, so a frame within the second already shown, with no
     // room restarted, changes nothing.
@@ -79,8 +81,11 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         Refresh(raise: true);
     }
 
+    // The six keys are looked up only in a frame after the store changed: in the others no
+    // start can have changed either.
     private bool StartsUnchanged()
     {
+        if (!_startsWatch.Changed(World.Store)) return true;
         for (var i = 0; i < RoomCount; i++)
             if (!ReferenceEquals(World.Store.GetString(GameKeys.JackpotStart((Rooms)i)), _startTexts[i])) return false;
         return true;

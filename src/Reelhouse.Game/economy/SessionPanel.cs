@@ -20,7 +20,11 @@ public sealed class SessionPanel : Behaviour, IKeyDialog
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
-    protected override void Start() => panel?.SetActive(false);
+    protected override void Start()
+    {
+        panel?.SetActive(false);
+        WantsUpdate = IsOpen;
+    }
 
     protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
 
@@ -29,6 +33,8 @@ public sealed class SessionPanel : Behaviour, IKeyDialog
         if (IsOpen || panel == null || GameScope.Of(World).Session == null) return;
         SoundFxManager.instance?.buttonTapSound?.Play();
         panel.SetActive(true);
+        // Only an open panel has figures to bring up to date.
+        WantsUpdate = true;
         GameScope.Of(World).KeyDialogs.Add(this);
         _shownSecond = -1;
         Refresh();
@@ -39,6 +45,7 @@ public sealed class SessionPanel : Behaviour, IKeyDialog
         if (!IsOpen) return;
         SoundFxManager.instance?.buttonTapSound?.Play();
         panel!.SetActive(false);
+        WantsUpdate = false;
         GameScope.Of(World).KeyDialogs.Remove(this);
     }
 

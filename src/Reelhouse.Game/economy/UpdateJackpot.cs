@@ -6,8 +6,9 @@ namespace Reelhouse.Game;
 /// <summary>
 /// A jackpot plaque with one room's progressive jackpot. It follows the jackpot manager's
 /// event, once a frame, and is right from its first frame; with no manager in the world it
-/// shows the room's stored value (0 before any is stored). The text is rebuilt only when the
-/// value changes.
+/// shows the room's stored value (0 before any is stored). The text is rewritten only when the
+/// value changes, in place (<see cref="FigureText"/>), so a jackpot that grows every second
+/// allocates nothing.
 /// </summary>
 public class UpdateJackpot : Behaviour
 {
@@ -17,6 +18,7 @@ public class UpdateJackpot : Behaviour
     public UIText? label;
 
     [NotCopied] private int _shown = -1;
+    [NotCopied] private FigureText? _figure;
 
     protected override void OnEnable()
     {
@@ -44,7 +46,7 @@ public class UpdateJackpot : Behaviour
     {
         if (coins == _shown) return;
         _shown = coins;
-        var text = coins.ToString(CultureInfo.CurrentCulture);
+        var text = (_figure ??= new FigureText()).Write(coins, CultureInfo.CurrentCulture);
         if (texMesh != null) texMesh.Text = text;
         if (label != null) label.Text = text;
     }

@@ -20,7 +20,12 @@ public sealed class FocusRing : Behaviour
     /// <summary>The focused button, or none before the first Tab.</summary>
     public SceneObject? Focused => _focused >= 0 && _focused < buttons.Length ? buttons[_focused] : null;
 
-    protected override void Start() => ring?.SceneObject.SetActive(false);
+    protected override void Start()
+    {
+        ring?.SceneObject.SetActive(false);
+        // The ring has nothing to dim before the first Tab.
+        WantsLateUpdate = Focused != null;
+    }
 
     protected override void LateUpdate()
     {
@@ -37,6 +42,7 @@ public sealed class FocusRing : Behaviour
             var index = (_focused + step + buttons.Length) % buttons.Length;
             if (!TakesPresses(buttons[index])) continue;
             _focused = index;
+            WantsLateUpdate = true;
             Place(buttons[index]);
             return true;
         }

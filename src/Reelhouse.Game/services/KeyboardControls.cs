@@ -23,6 +23,8 @@ public sealed class KeyboardControls : Behaviour
     protected override void Update()
     {
         var input = Input;
+        // Every key below acts only in the frame it goes down.
+        if (!input.AnyKeyDown) return;
         var game = GameScope.Of(World);
         var accept = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (game.TopDialog is { } dialog)

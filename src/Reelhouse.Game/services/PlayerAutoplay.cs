@@ -17,8 +17,6 @@ public sealed class PlayerAutoplay : Behaviour
     /// <summary>A press the machine took no notice of is made again after this many frames.</summary>
     public const int RepressFrames = 30;
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
-
     public TextMesh? label;
     public SpriteRenderer? face;
     public AutoplayMenu? menu;
@@ -55,7 +53,14 @@ public sealed class PlayerAutoplay : Behaviour
         game.SpinScored -= OnSpinScored;
     }
 
-    protected override void Start() => ShowLabel();
+    protected override void Start()
+    {
+        ShowLabel();
+        UpdateWhileNeeded();
+    }
+
+    /// <summary>Only a run, or a stop reason still held on the strip, gives the frame calls work; otherwise they rest.</summary>
+    private void UpdateWhileNeeded() => WantsUpdate = WantsLateUpdate = Running || _heldReason != null;
 
     /// <summary>The HUD button: opens the menu, or stops a run (a press stops it anyway).</summary>
     public void OnAutoplayClicked()
@@ -84,6 +89,7 @@ public sealed class PlayerAutoplay : Behaviour
         _awaitingRequest = false;
         _beganFrame = Time.FrameCount;
         _jackpotAtStart = game.Ledger.Total(CoinSource.Jackpot);
+        UpdateWhileNeeded();
         ShowLabel();
     }
 
@@ -102,6 +108,7 @@ public sealed class PlayerAutoplay : Behaviour
         if (!Running)
         {
             if (_heldReason != null && PlayerPressed()) _heldReason = null;
+            UpdateWhileNeeded();
             return;
         }
         var game = GameScope.Of(World);
@@ -170,14 +177,7 @@ public sealed class PlayerAutoplay : Behaviour
         hud is { ButtonsEnabled: true } && slots is { isSpinning: false, spinButton.ActiveInHierarchy: true }
         && slots.gamblingCanvas is not { ActiveSelf: true } && !game.ButtonsBlocked();
 
-    private bool PlayerPressed()
-    {
-        var input = Input;
-        if (input.PointerPressedThisFrame) return true;
-        foreach (var key in Keys)
-            if (key != Key.None && input.GetKeyDown(key)) return true;
-        return false;
-    }
+    private bool PlayerPressed() => Input.PointerPressedThisFrame || Input.AnyKeyDown;
 
     private void OnSpinRequested(bool accepted, bool free)
     {

@@ -85,9 +85,11 @@ public class InputTests
         input.TapKey(Key.Escape);
         input.SetKey(Key.Escape, false);
         Assert.True(input.BackPressed);
+        Assert.True(input.AnyKeyDown);
         Assert.False(input.GetKey(Key.Escape));
         host.Step();
         Assert.False(input.BackPressed);
+        Assert.False(input.AnyKeyDown);
     }
 
     [Fact]
@@ -97,9 +99,14 @@ public class InputTests
         var input = host.World.Input;
         input.SetKey(Key.Escape, true);
         Assert.True(input.BackPressed);
+        Assert.True(input.AnyKeyDown);
         host.Step();
         Assert.False(input.BackPressed);
         Assert.True(input.GetKey(Key.Escape));
+        // A key still held went down in an earlier frame, and "no key" is no key.
+        input.SetKey(Key.Escape, true);
+        input.SetKey(Key.None, true);
+        Assert.False(input.AnyKeyDown);
         input.SetKey(Key.Escape, false);
         Assert.False(input.GetKey(Key.Escape));
     }
@@ -122,6 +129,29 @@ public class InputTests
         mover.Transform.LocalPosition = new Vector3(5, 0, 0);
         host.RunFrames(2);
         mover.Transform.LocalPosition = Vector3.Zero;
+        host.RunFrames(2);
+        Assert.Equal(2, seen.Entered);
+    }
+
+    [Fact]
+    public void A_pair_that_stops_being_a_trigger_pair_and_becomes_one_again_enters_again()
+    {
+        var host = new HeadlessHost(step: 0.02);
+        var trigger = host.World.CreateObject("Trigger");
+        var volume = trigger.AddComponent<BoxCollider>();
+        var seen = trigger.AddComponent<TouchCounter>();
+        host.World.CreateObject("Other").AddComponent<BoxCollider>();
+        host.RunFrames(2);
+        Assert.Equal(0, seen.Entered);
+        // Turned into a trigger once both volumes are in place.
+        volume.IsTrigger = true;
+        host.RunFrames(2);
+        Assert.Equal(1, seen.Entered);
+
+        // With no trigger left among the volumes, nothing touches any more.
+        volume.IsTrigger = false;
+        host.RunFrames(2);
+        volume.IsTrigger = true;
         host.RunFrames(2);
         Assert.Equal(2, seen.Entered);
     }

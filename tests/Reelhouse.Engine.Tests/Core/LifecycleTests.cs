@@ -83,8 +83,54 @@ public class LifecycleTests
         Assert.Equal(2, probe.Journal.Count(entry => entry.EndsWith(":Update")));
     }
 
+    [Fact]
+    public void A_behaviour_that_turns_its_updates_off_keeps_its_place_in_the_order()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var resting = new[] { "A", "B", "C" }.Select(label =>
+        {
+            var behaviour = host.World.CreateObject(label).AddComponent<Resting>();
+            (behaviour.Label, behaviour.Journal) = (label, journal);
+            return behaviour;
+        }).ToArray();
+        host.Step();
+
+        journal.Clear();
+        resting[1].Rest(update: true, late: false);
+        resting[0].Rest(update: false, late: true);
+        host.Step();
+        Assert.Equal(new[] { "A:Update", "C:Update", "B:LateUpdate", "C:LateUpdate" }, journal);
+
+        // Turned off and on with Enabled, A and B would go to the back of the order.
+        journal.Clear();
+        resting[1].Rest(update: false, late: false);
+        resting[0].Rest(update: false, late: false);
+        host.Step();
+        Assert.Equal(new[] { "A:Update", "B:Update", "C:Update", "A:LateUpdate", "B:LateUpdate", "C:LateUpdate" }, journal);
+
+        // With A gone from the lists, B and C move up; resting still finds each one's own place.
+        resting[0].Enabled = false;
+        host.Step();
+        journal.Clear();
+        resting[2].Rest(update: true, late: false);
+        host.Step();
+        Assert.Equal(new[] { "B:Update", "B:LateUpdate", "C:LateUpdate" }, journal);
+    }
+
     private sealed class Failing : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Resting : Behaviour
+    {
+        public List<string> Journal = new();
+        public string Label = "";
+
+        public void Rest(bool update, bool late) => (WantsUpdate, WantsLateUpdate) = (!update, !late);
+
+        protected override void Update() => Journal.Add(Label + ":Update");
+        protected override void LateUpdate() => Journal.Add(Label + ":LateUpdate");
     }
 }

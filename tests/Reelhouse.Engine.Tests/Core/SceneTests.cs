@@ -154,6 +154,45 @@ public class SceneTests
         Assert.Equal(0f, child.Transform.LocalPosition.Y, 4);
     }
 
+    [Fact]
+    public void A_world_matrix_kept_between_reads_follows_every_change_up_the_chain()
+    {
+        var host = new HeadlessHost();
+        var top = host.World.CreateObject("Top").Transform;
+        var middle = host.World.CreateObject("Middle", top.SceneObject).Transform;
+        var other = host.World.CreateObject("Other").Transform;
+        var leaf = host.World.CreateObject("Leaf", middle.SceneObject).Transform;
+        leaf.LocalPosition = new Vector3(1, 2, 3);
+        other.LocalPosition = new Vector3(-5, 0, 0);
+        var changes = new (string What, Action Change)[]
+        {
+            // First, while both parents' matrices are as fresh as each other.
+            ("the leaf changes parent", () => leaf.SetParent(other)),
+            ("the new parent turns", () => other.LocalEulerAngles = new Vector3(0, 90, 0)),
+            ("the leaf goes back", () => leaf.SetParent(middle, keepWorldPosition: true)),
+            ("the top moves", () => top.LocalPosition = new Vector3(4, 0, 0)),
+            ("the middle turns", () => middle.LocalEulerAngles = new Vector3(0, 0, 30)),
+            ("the top grows", () => top.LocalScale = new Vector3(2, 3, 1)),
+            ("the leaf moves", () => leaf.LocalPosition = new Vector3(0, 1, 0)),
+            ("the leaf is set in world space", () => leaf.Position = new Vector3(7, 7, 0)),
+            ("the top turns", () => top.LocalEulerAngles = new Vector3(10, 0, 0)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            _ = leaf.LocalToWorld;
+            change();
+            Assert.True(FromScratch(leaf) == leaf.LocalToWorld, what);
+            Assert.True(Vector3.Transform(leaf.LocalPosition, FromScratch(leaf.Parent!)) == leaf.Position, what);
+        }
+    }
+
+    private static Matrix4x4 FromScratch(Transform transform)
+    {
+        var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
+            * Matrix4x4.CreateTranslation(transform.LocalPosition);
+        return transform.Parent == null ? local : local * FromScratch(transform.Parent);
+    }
+
     public sealed class Holder : Behaviour
     {
         public UIText? Text;

@@ -68,6 +68,14 @@ public class SchedulingTests
         host.RunFrames(3);
         Assert.DoesNotContain("probe:First", probe.Journal);
         Assert.Equal(0, host.World.Scheduler.PendingCount);
+
+        // Long before it would be due, the call of a behaviour destroyed stops counting as pending.
+        var later = host.World.CreateObject("Later").AddComponent<Probe>();
+        later.Invoke("Second", 100f);
+        host.Step();
+        host.World.DestroyImmediate(later.SceneObject);
+        host.Step();
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
     }
 
     [Fact]

@@ -53,11 +53,35 @@ public class KeyValueStoreTests
         Set(store, "key", first);
         store.CommitFrame();
         var writesBefore = _backend.WriteCount;
+        var versionBefore = store.Version;
 
         Set(store, "key", second);
         store.CommitFrame();
 
         Assert.Equal(reachesBackend ? writesBefore + 1 : writesBefore, _backend.WriteCount);
+        Assert.Equal(reachesBackend, store.Version != versionBefore);
+    }
+
+    [Fact]
+    public void A_watch_sees_the_first_look_and_each_change_but_not_a_write_that_changes_nothing()
+    {
+        var store = new KeyValueStore(_backend);
+        var watch = new StoreWatch();
+        Assert.True(watch.Changed(store));
+        Assert.False(watch.Changed(store));
+
+        store.SetInt("a", 1);
+        Assert.True(watch.Changed(store));
+        store.SetInt("a", 1);
+        store.DeleteKey("absent");
+        Assert.False(watch.Changed(store));
+        store.DeleteKey("a");
+        Assert.True(watch.Changed(store));
+        store.SetInt("b", 2);
+        store.CommitFrame();
+        Assert.True(watch.Changed(store));
+        store.DeleteAll();
+        Assert.True(watch.Changed(store));
     }
 
     [Fact]
@@ -117,7 +141,7 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void CommitFrame_with_nothing_pending_allocates_nothing()
+    public void CommitFrame_allocates_nothing_with_nothing_pending_nor_with_a_changed_key()
     {
         var store = new KeyValueStore(_backend);
         store.SetInt("coins", 1);
@@ -126,7 +150,15 @@ public class KeyValueStoreTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++) store.CommitFrame();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
 
+        // An idle game commits its growing jackpots once a second.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i < 1000; i++)
+        {
+            store.SetInt("coins", i);
+            store.CommitFrame();
+        }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 

@@ -113,5 +113,14 @@ public class KeyboardTests
         Tap(play, Key.Enter);
         Assert.Equal(lines - 1, SlotManager.instance.noOfLinesSelected);
         Assert.False(SlotManager.instance.isSpinning);
+
+        // A spin takes the focused button's presses away: the ring stays, dimmed, until it ends.
+        Assert.Equal(1f, focus.ring.Color.A);
+        Tap(play, Key.Space);
+        Assert.True(SlotManager.instance.isSpinning);
+        Assert.Equal(0.35f, focus.ring.Color.A);
+        Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true } && !SlotManager.instance.isSpinning, 2_000));
+        play.RunFrames(2);
+        Assert.Equal(1f, focus.ring.Color.A);
     }
 }

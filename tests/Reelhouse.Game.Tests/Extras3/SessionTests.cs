@@ -73,4 +73,38 @@ public class SessionTests
         stage.Play.RunFrames(20);
         Assert.Equal(SceneNames.MainMenu, stage.Game.ScenesLoaded[^1]);
     }
+
+    [Fact]
+    public void An_open_session_panel_follows_the_time_played_and_a_closed_one_stays_as_it_was()
+    {
+        using var play = new Play.PlayHarness(4, "--theme", "Farm", "--coins", "100000", "--skip-tutorial");
+        play.RunFrames(60);
+        var panel = play.World.FindObjectOfType<SessionPanel>()!;
+        var timePlayed = panel.sessionColumn[5];
+        panel.Open();
+        Assert.Equal("0 min", timePlayed.Text);
+        play.RunSeconds(60);
+        Assert.Equal("1 min", timePlayed.Text);
+
+        panel.Close();
+        play.RunSeconds(60);
+        Assert.Equal("1 min", timePlayed.Text);
+        panel.Open();
+        Assert.Equal("2 min", timePlayed.Text);
+    }
+
+    [Fact]
+    public void A_reminder_turned_on_during_play_shows_at_its_interval_and_one_turned_off_stays_away()
+    {
+        using var stage = new AutoplayStage(store: EarlierRun(), step: 0.25);
+        stage.RunToStop(new AutoplayRules(3, 0, 0));
+        var reminder = stage.Play.World.FindObjectsOfType<BreakReminder>().Single();
+        PlaySettings.SetBreakReminderMinutes(stage.Play.World.Store, 30);
+        Assert.True(stage.Play.RunUntil(() => reminder.IsOpen, 8_000));
+        reminder.KeepPlayingClicked();
+
+        PlaySettings.SetBreakReminderMinutes(stage.Play.World.Store, 0);
+        stage.Play.RunFrames(8_000);
+        Assert.False(reminder.IsOpen);
+    }
 }

@@ -139,6 +139,46 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void A_simulated_provider_with_nothing_to_time_still_answers_a_load_and_counts_down_a_show_asked_for_later()
+    {
+        var host = new HeadlessHost(11);
+        var provider = host.World.CreateObject("Adverts").AddComponent<SimulatedAdProvider>();
+        var heard = new InterstitialAnswers();
+        provider.SetInterstitialListener(heard);
+        host.RunSeconds(1);
+
+        provider.Cache(AdType.Interstitial);
+        host.RunSeconds(SimulatedAdProvider.MaxLoadSeconds);
+        Assert.Equal(1, heard.Loaded + heard.Failed);
+        for (var tries = 0; tries < 20 && !provider.IsLoaded(AdType.Interstitial); tries++)
+        {
+            provider.Cache(AdType.Interstitial);
+            host.RunSeconds(SimulatedAdProvider.MaxLoadSeconds);
+        }
+
+        host.RunSeconds(1);
+        provider.Show(AdType.Interstitial);
+        Assert.True(provider.ShowingInterstitial);
+        host.RunSeconds(SimulatedAdProvider.InterstitialCloseSeconds);
+        // The close button takes the press only once the countdown has run out.
+        provider.OnClickCloseInterstitial();
+        Assert.False(provider.ShowingInterstitial);
+    }
+
+    private sealed class InterstitialAnswers : IInterstitialAdListener
+    {
+        public int Loaded;
+        public int Failed;
+        public void onInterstitialLoaded(bool isPrecache) => Loaded++;
+        public void onInterstitialFailedToLoad() => Failed++;
+        public void onInterstitialShowFailed() { }
+        public void onInterstitialShown() { }
+        public void onInterstitialClosed() { }
+        public void onInterstitialClicked() { }
+        public void onInterstitialExpired() { }
+    }
+
+    [Fact]
     public void The_simulated_provider_fills_or_fails_from_its_own_stream_and_never_draws_from_the_game()
     {
         var host = new HeadlessHost(11, now: LateEvening);

@@ -64,10 +64,26 @@ public class JackpotTests
     }
 
     [Fact]
+    public void A_plaque_shows_its_rooms_jackpot_each_second_past_a_change_in_its_number_of_digits()
+    {
+        var (host, manager) = Services(Noon);
+        manager.restartMin = 99_990;
+        var plaque = host.World.CreateObject("Plaque").AddComponent<UpdateJackpot>();
+        plaque.room = Rooms.Farm;
+        plaque.texMesh = plaque.SceneObject.AddComponent<TextMesh>();
+        foreach (var seconds in new[] { 1, 9, 10, 11 })
+        {
+            Assert.True(host.RunUntil(() => manager.CurrentJackpot(Rooms.Farm) == 99_990 + seconds, 1000));
+            Assert.Equal((99_990 + seconds).ToString(), plaque.texMesh.Text);
+        }
+    }
+
+    [Fact]
     public void An_unreadable_start_moment_is_reseeded_to_now()
     {
         var (host, manager) = Services(Noon);
-        host.RunSeconds(30);
+        // Within a second already shown: the start alone must make the room restart.
+        host.RunSeconds(30.5);
         host.World.Store.SetString(GameKeys.JackpotStart(Rooms.Witch), "garbage");
         host.Step();
         Assert.Equal(Base, manager.CurrentJackpot(Rooms.Witch));

@@ -62,6 +62,17 @@ public sealed class TimedGiftTests
     }
 
     [Fact]
+    public void A_due_time_changed_while_the_game_runs_counts_from_the_next_frame()
+    {
+        using var stage = new ServicesStage(giftInterval: Interval);
+        stage.Frames(1);
+        stage.Pass(Interval / 2);
+        stage.Store.SetString(GameKeys.Notifaction, StoredDateTime.Write(stage.Clock.Now.UtcDateTime.AddSeconds(-2).ToLocalTime()));
+        stage.Pass(0);
+        Assert.True(stage.Gift.PanelShowing);
+    }
+
+    [Fact]
     public void A_dialog_on_screen_keeps_the_gift_waiting()
     {
         using var stage = new ServicesStage(giftInterval: Interval);

@@ -87,6 +87,7 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider, IKeyDialog
         if (mode == AdsMode.Off) return;
         if (type.HasFlag(AdType.Interstitial) && !_interstitialLoaded && _interstitialLoadLeft < 0f) _interstitialLoadLeft = LoadSeconds();
         if (type.HasFlag(AdType.RewardedVideo)) StartVideoLoad();
+        UpdateWhileTimed();
     }
 
     public bool IsLoaded(AdType type) => type == AdType.Interstitial ? _interstitialLoaded : type == AdType.RewardedVideo && _videoLoaded;
@@ -105,6 +106,7 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider, IKeyDialog
             _lastSecondShown = -1;
             OpenScreen(interstitialScreen);
             interstitialClose?.SetActive(false);
+            UpdateWhileTimed();
             Post(() => _interstitialListener?.onInterstitialShown());
         }
         else if (type == AdType.RewardedVideo)
@@ -118,6 +120,7 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider, IKeyDialog
             _videoShownFor = 0f;
             _lastSecondShown = -1;
             OpenScreen(videoScreen);
+            UpdateWhileTimed();
             Post(() => _videoListener?.onRewardedVideoShown());
         }
     }
@@ -154,7 +157,12 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider, IKeyDialog
         if (_videoLoadLeft >= 0f && (_videoLoadLeft -= delta) < 0f) FinishVideoLoad();
         if (ShowingInterstitial) AdvanceInterstitial(delta);
         if (ShowingVideo) AdvanceVideo(delta);
+        UpdateWhileTimed();
     }
+
+    /// <summary>The frame calls count down loads and adverts on screen; with none running the provider rests.</summary>
+    private void UpdateWhileTimed() =>
+        WantsUpdate = _interstitialLoadLeft >= 0f || _videoLoadLeft >= 0f || ShowingInterstitial || ShowingVideo;
 
     private void AdvanceInterstitial(float delta)
     {
@@ -214,6 +222,7 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider, IKeyDialog
     private void StartVideoLoad()
     {
         if (!_videoLoaded && _videoLoadLeft < 0f) _videoLoadLeft = LoadSeconds();
+        UpdateWhileTimed();
     }
 
     private float LoadSeconds() => Draws.Range(MinLoadSeconds, MaxLoadSeconds);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game;
 
@@ -41,6 +42,9 @@ public sealed class NotifactionCenter : Behaviour
     [NotCopied] public int notifactionInSeconds = 60;
     [NotCopied] public int currentNotifactionNO = 1;
     [NotCopied] private bool _minimised;
+    [NotCopied] private StoreWatch _dueWatch;
+    [NotCopied] private bool _dueReadable;
+    [NotCopied] private DateTime _dueUtc;
 
     public int GiftsShown { get; private set; }
     public int GiftsPaid { get; private set; }
@@ -77,17 +81,29 @@ public sealed class NotifactionCenter : Behaviour
     /// interval, so a reset never stops the gifts; one more than an interval ahead (the clock was
     /// set back) is put back to now plus the interval, so the player does not wait for years.
     /// </summary>
-    public DateTime DueTime()
+    public DateTime DueTime() => DueTime(Now);
+
+    private DateTime DueTime(DateTime now)
     {
-        var now = Now;
         var next = now.AddSeconds(notifactionInSeconds);
-        if (!StoredDateTime.TryRead(World.Store.GetString(GameKeys.Notifaction), out var local)
-            || local.ToUniversalTime() > next)
+        if (!StoredDue(out var due) || due > next)
         {
             StoreDue(next);
             return next;
         }
-        return local.ToUniversalTime();
+        return due;
+    }
+
+    /// <summary>The stored due moment in UTC; parsed again only after the store changed, so a steady frame reads no key.</summary>
+    private bool StoredDue(out DateTime utc)
+    {
+        if (_dueWatch.Changed(World.Store))
+        {
+            _dueReadable = StoredDateTime.TryRead(World.Store.GetString(GameKeys.Notifaction), out var local);
+            _dueUtc = _dueReadable ? local.ToUniversalTime() : default;
+        }
+        utc = _dueUtc;
+        return _dueReadable;
     }
 
     private void StoreDue(DateTime utc) => World.Store.SetString(GameKeys.Notifaction, StoredDateTime.Write(utc.ToLocalTime()));
@@ -96,8 +112,9 @@ public sealed class NotifactionCenter : Behaviour
     {
         notificationService.Tick(_minimised);
         if (PanelShowing) return;
-        var due = DueTime();
-        if ((long)(Now - due).TotalSeconds < 1) return;
+        var now = Now;
+        var due = DueTime(now);
+        if ((long)(now - due).TotalSeconds < 1) return;
         // An advert or a dialog on screen keeps the gift waiting until it closes.
         if (ModalLayer.AnyOpen(World)) return;
         ShowPanel();
