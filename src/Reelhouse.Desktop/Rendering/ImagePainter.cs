@@ -6,10 +6,8 @@ using UiImage = Reelhouse.Engine.Image;
 namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>Draws a user-interface image: its picture (or a plain rounded rectangle) over its rectangle, cut by its fill.</summary>
-public sealed class ImagePainter(TextureCache textures)
+public sealed class ImagePainter(TextureCache textures, QuadPainter quads, RadialFill radial)
 {
-    private readonly RadialFill _radial = new();
-
     public void Draw(UiImage image, Matrix4x4 toCanvas, bool pressed, Letterbox box)
     {
         var amount = image.Fill == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
@@ -38,16 +36,16 @@ public sealed class ImagePainter(TextureCache textures)
 
         if (image.Sprite == null)
         {
-            if (partial) _radial.Draw(Rlgl.GetTextureIdDefault(), new Rectangle(0f, 0f, 1f, 1f), min, max, amount, toCanvas, box, tint);
-            else QuadPainter.Rectangle(quad, tint, image.CornerRadius * quad.Height / (max.Y - min.Y));
+            if (partial) radial.Draw(Rlgl.GetTextureIdDefault(), new Rectangle(0f, 0f, 1f, 1f), min, max, amount, toCanvas, box, tint);
+            else quads.Rectangle(quad, tint, image.CornerRadius * quad.Height / (max.Y - min.Y));
             return;
         }
         if (!textures.TryGet(image.Sprite.AssetName, box.Scale, out var texture))
         {
-            QuadPainter.Missing(quad);
+            quads.Missing(quad);
             return;
         }
-        if (partial) _radial.Draw(texture.Id, new Rectangle(0f, 0f, 1f, 1f), min, max, amount, toCanvas, box, tint);
-        else QuadPainter.Texture(texture, uv, quad, tint);
+        if (partial) radial.Draw(texture.Id, new Rectangle(0f, 0f, 1f, 1f), min, max, amount, toCanvas, box, tint);
+        else quads.Texture(texture, uv, quad, tint);
     }
 }

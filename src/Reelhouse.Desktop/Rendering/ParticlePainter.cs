@@ -9,11 +9,13 @@ public sealed class ParticlePainter : IDisposable
 {
     private const int DotSize = 64;
     private readonly TextureCache _textures;
+    private readonly DrawList _list;
     private readonly Texture2D _dot;
 
-    public ParticlePainter(TextureCache textures)
+    public ParticlePainter(TextureCache textures, DrawList list)
     {
         _textures = textures;
+        _list = list;
         var image = Raylib.GenImageGradientRadial(DotSize, DotSize, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -40,7 +42,7 @@ public sealed class ParticlePainter : IDisposable
             var centre = view.ToScreen(particle.Position);
             var tint = ColorConversion.ToRaylib(system.ColorOf(particle));
             // Counter-clockwise in the world is clockwise-negative on the y-down screen.
-            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -particle.Rotation, tint);
+            _list.AddTexture(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -particle.Rotation, tint, _textures.IsOpaque(texture));
         }
     }
 

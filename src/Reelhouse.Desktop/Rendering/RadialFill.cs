@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>
-/// Draws the part of a rectangle swept clockwise from twelve o'clock by a fill amount, as a
+/// Records the part of a rectangle swept clockwise from twelve o'clock by a fill amount, as a
 /// fan of textured triangles from the centre to points on the rectangle's edge. Each
 /// triangle goes to the batch as a quad with a doubled corner: the batch keeps the texture
 /// only while the draw mode stays the quads that every other textured draw uses.
 /// </summary>
-public sealed class RadialFill
+public sealed class RadialFill(DrawList list)
 {
     private const int MaxPoints = 6;
     private readonly Vector2[] _points = new Vector2[MaxPoints];
@@ -24,10 +24,7 @@ public sealed class RadialFill
         var size = max - min;
         if (size.X <= 0f || size.Y <= 0f) return;
 
-        Rlgl.CheckRenderBatchLimit(4 * (count - 1));
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        list.BeginFan(textureId, tint);
         var screenCentre = box.CanvasToScreen(ScreenQuad.Project(centre, toCanvas));
         for (var i = 0; i + 1 < count; i++)
         {
@@ -46,8 +43,7 @@ public sealed class RadialFill
             Vertex(b, second, min, size, source);
             Vertex(b, second, min, size, source);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        list.EndFan();
     }
 
     /// <summary>Fills the point list: where the sweep starts, the corners it passes, where it ends.</summary>
@@ -74,12 +70,11 @@ public sealed class RadialFill
         return centre + direction * MathF.Min(alongX, alongY);
     }
 
-    private static void Vertex(Vector2 screen, Vector2 local, Vector2 min, Vector2 size, Rectangle source)
+    private void Vertex(Vector2 screen, Vector2 local, Vector2 min, Vector2 size, Rectangle source)
     {
         var u = (local.X - min.X) / size.X;
         var v = (local.Y - min.Y) / size.Y;
-        Rlgl.TexCoord2f(source.X + u * source.Width, source.Y + (1f - v) * source.Height);
-        Rlgl.Vertex2f(screen.X, screen.Y);
+        list.AddFanPoint(screen, new Vector2(source.X + u * source.Width, source.Y + (1f - v) * source.Height));
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

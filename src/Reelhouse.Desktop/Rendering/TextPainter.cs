@@ -9,7 +9,7 @@ namespace Reelhouse.Desktop.Rendering;
 /// block centred vertically, optionally shrunk to the box's width, with an outline drawn
 /// as copies offset around the glyphs.
 /// </summary>
-public sealed unsafe class TextPainter(FontCache fonts)
+public sealed unsafe class TextPainter(FontCache fonts, DrawList list)
 {
     public const float LineSpacing = 1.15f;
     private static readonly Vector2[] OutlineDirections =
@@ -51,24 +51,22 @@ public sealed unsafe class TextPainter(FontCache fonts)
             var offset = new Vector2(x, y);
             if (outline.A > 0)
                 foreach (var direction in OutlineDirections)
-                    DrawLine(font, line, pixelSize, corner, rotation, upright, offset + direction * outlineWidth, outline);
-            DrawLine(font, line, pixelSize, corner, rotation, upright, offset, color);
+                    DrawLine(font, line, width, pixelSize, corner, rotation, upright, offset + direction * outlineWidth, outline);
+            DrawLine(font, line, width, pixelSize, corner, rotation, upright, offset, color);
             y += pixelSize * LineSpacing;
         }
     }
 
-    private void DrawLine(Font font, ReadOnlySpan<char> line, float size, Vector2 corner, float rotation, bool upright, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLine(Font font, ReadOnlySpan<char> line, float width, float size, Vector2 corner, float rotation, bool upright, Vector2 offset, Raylib_cs.Color color)
     {
-        fixed (byte* bytes = _utf8.Encode(line))
+        if (line.IsEmpty) return;
+        if (upright)
         {
-            if (upright)
-            {
-                // Upright text lands on whole pixels, where the glyphs are sharpest.
-                var position = corner + offset;
-                Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, 0f, color);
-            }
-            else Raylib.DrawTextPro(font, (sbyte*)bytes, corner, -offset, rotation, size, 0f, color);
+            // Upright text lands on whole pixels, where the glyphs are sharpest.
+            var position = corner + offset;
+            list.AddText(font, line, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, color, width);
         }
+        else list.AddTurnedText(font, line, corner, -offset, rotation, size, color, width);
     }
 
     private float WidestLine(Font font, string text, float size)

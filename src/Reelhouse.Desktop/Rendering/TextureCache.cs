@@ -6,14 +6,16 @@ namespace Reelhouse.Desktop.Rendering;
 /// <summary>
 /// The textures of the game's SVG assets, made at the window's pixel scale (rounded up to a
 /// quarter, so that resizing redraws them only now and then). An asset that cannot be
-/// loaded is reported once and then stays missing.
+/// loaded is reported once and then stays missing. It knows which of its textures are
+/// opaque in every pixel, so that what they are drawn over can be left out.
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed unsafe class TextureCache : IDisposable
 {
     private readonly string _assetsFolder;
     private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<uint> _opaque = new();
     private float _scale;
 
     public TextureCache(string assetsFolder, SvgRasterizer rasterizer)
@@ -21,6 +23,11 @@ public sealed class TextureCache : IDisposable
         _assetsFolder = Path.GetFullPath(assetsFolder);
         _rasterizer = rasterizer;
     }
+
+    /// <summary>Counts the times every texture was let go, after which a texture name may stand for another picture.</summary>
+    public int Generation { get; private set; }
+
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
 
     public static float RasterScale(float pixelScale) => MathF.Max(0.25f, MathF.Ceiling(pixelScale * 4f - 1e-3f) / 4f);
 
@@ -82,17 +89,30 @@ public sealed class TextureCache : IDisposable
         if (png == null) return new Decoded(default, "the SVG draws nothing");
         var image = Raylib.LoadImageFromMemory(".png", png);
         if (image.Width <= 0) return new Decoded(default, "the PNG could not be decoded");
+        var opaque = EveryPixelOpaque(image);
         MipmapChain.TryBuild(ref image);
-        return new Decoded(image, null);
+        return new Decoded(image, null, opaque);
+    }
+
+    private static bool EveryPixelOpaque(Raylib_cs.Image image)
+    {
+        if (image.Format == PixelFormat.UncompressedR8G8B8) return true;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 
     private Texture2D? Upload(string assetName, Decoded decoded)
     {
         if (decoded.Problem != null) return Missing(assetName, decoded.Problem);
-        return MipmapChain.Upload(decoded.Image);
+        var texture = MipmapChain.Upload(decoded.Image);
+        if (decoded.Opaque) _opaque.Add(texture.Id);
+        return texture;
     }
 
-    private readonly record struct Decoded(Raylib_cs.Image Image, string? Problem);
+    private readonly record struct Decoded(Raylib_cs.Image Image, string? Problem, bool Opaque = false);
 
     private Texture2D? Missing(string assetName, string reason)
     {
@@ -105,6 +125,8 @@ public sealed class TextureCache : IDisposable
         foreach (var texture in _textures.Values)
             if (texture.HasValue) Raylib.UnloadTexture(texture.Value);
         _textures.Clear();
+        _opaque.Clear();
+        Generation++;
     }
 
     public void Dispose() => UnloadAll();

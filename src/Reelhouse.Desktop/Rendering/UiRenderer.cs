@@ -9,7 +9,7 @@ namespace Reelhouse.Desktop.Rendering;
 /// order), skipping inactive objects, disabled components and nested canvases (which draw
 /// on their own), clipped by the clip rectangles above them.
 /// </summary>
-public sealed class UiRenderer(ImagePainter images, TextPainter text, Scissor scissor)
+public sealed class UiRenderer(ImagePainter images, TextPainter text, DrawList list)
 {
     public void Draw(Canvas canvas, Letterbox box) => DrawNode(canvas.SceneObject, Matrix4x4.Identity, ClipBox.None, box);
 
@@ -37,10 +37,10 @@ public sealed class UiRenderer(ImagePainter images, TextPainter text, Scissor sc
             switch (components[i])
             {
                 case UiImage image when IsLive(image):
-                    if (scissor.Set(clip.ToScreen(box))) images.Draw(image, toCanvas, pressed, box);
+                    if (list.Clip(clip.ToScreen(box))) images.Draw(image, toCanvas, pressed, box);
                     break;
                 case UIText label when IsLive(label):
-                    if (scissor.Set(clip.ToScreen(box))) DrawText(label, toCanvas, pressed, box);
+                    if (list.Clip(clip.ToScreen(box))) DrawText(label, toCanvas, pressed, box);
                     break;
             }
         }

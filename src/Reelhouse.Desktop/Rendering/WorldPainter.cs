@@ -5,7 +5,7 @@ using Reelhouse.Engine;
 namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>Draws the collected world renderers as one camera sees them.</summary>
-public sealed class WorldPainter(TextureCache textures, TextPainter text, ParticlePainter particles, Scissor scissor)
+public sealed class WorldPainter(TextureCache textures, QuadPainter quads, TextPainter text, ParticlePainter particles, DrawList list)
 {
     public void Draw(IReadOnlyList<WorldItem> items, Camera camera, Letterbox box)
     {
@@ -13,7 +13,7 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Partic
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!scissor.Set(view.ToScreen(item.Clip))) continue;
+            if (!list.Clip(view.ToScreen(item.Clip))) continue;
             switch (item.Renderer)
             {
                 case SpriteRenderer sprite:
@@ -39,8 +39,8 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Partic
         var quad = view.Quad(-half, half, toWorld);
         if (!quad.IsVisible) return;
         if (textures.TryGet(sprite.AssetName, view.Box.Scale, out var texture))
-            QuadPainter.Texture(texture, UvRect.Full, quad, ColorConversion.ToRaylib(renderer.Color), renderer.FlipX, renderer.FlipY);
-        else QuadPainter.Missing(quad);
+            quads.Texture(texture, UvRect.Full, quad, ColorConversion.ToRaylib(renderer.Color), renderer.FlipX, renderer.FlipY);
+        else quads.Missing(quad);
     }
 
     /// <summary>
@@ -63,7 +63,7 @@ public sealed class WorldPainter(TextureCache textures, TextPainter text, Partic
             {
                 var offset = stepX * x + stepY * y;
                 var quad = new ScreenQuad(origin.BottomLeft + offset, origin.BottomRight + offset, origin.TopLeft + offset);
-                QuadPainter.Texture(texture, UvRect.Full, quad, ColorConversion.ToRaylib(colors[x + y * cells.Columns]));
+                quads.Texture(texture, UvRect.Full, quad, ColorConversion.ToRaylib(colors[x + y * cells.Columns]));
             }
     }
 
