@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Reelhouse.Desktop.Tests;
 
-/// <summary>Runs the built desktop program as a child process, with a time limit after which it is killed.</summary>
+/// <summary>Runs the built desktop program (or another program built beside the tests) as a child process, with a time limit after which it is killed.</summary>
 public static class DesktopProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
@@ -16,13 +16,15 @@ public static class DesktopProcess
     /// one, is reported as it is.
     /// </summary>
     /// <param name="withoutDisplay">Removes DISPLAY and WAYLAND_DISPLAY from the child's environment.</param>
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null)
+    /// <param name="program">The assembly to run, beside the tests; the desktop program when not given.</param>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null, string? program = null)
     {
         var arguments = args.ToList();
-        var result = RunOnce(arguments, withoutDisplay, timeout);
+        var path = program == null ? ProgramPath() : BesideTests(program);
+        var result = RunOnce(path, arguments, withoutDisplay, timeout);
         if (result.ExitCode < 128 || result.Errors.Length > 0) return result;
-        Console.Error.WriteLine($"The desktop program was killed by a signal (exit {result.ExitCode}) before it started; running it once more.");
-        return RunOnce(arguments, withoutDisplay, timeout);
+        Console.Error.WriteLine($"{Path.GetFileName(path)} was killed by a signal (exit {result.ExitCode}) before it started; running it once more.");
+        return RunOnce(path, arguments, withoutDisplay, timeout);
     }
 
     /// <summary>Runs the program without a display through the shell, with its standard output sent by <paramref name="redirect"/> (such as ">/dev/full").</summary>
@@ -37,11 +39,11 @@ public static class DesktopProcess
         return Execute(start, null);
     }
 
-    private static Result RunOnce(IReadOnlyList<string> args, bool withoutDisplay, TimeSpan? timeout)
+    private static Result RunOnce(string program, IReadOnlyList<string> args, bool withoutDisplay, TimeSpan? timeout)
     {
         var start = StartInfo("dotnet", withoutDisplay);
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return Execute(start, timeout);
     }
@@ -85,9 +87,11 @@ public static class DesktopProcess
     }
 
     /// <summary>Reelhouse.dll, which the project reference puts beside the test assembly with its assets.</summary>
-    public static string ProgramPath()
+    public static string ProgramPath() => BesideTests("Reelhouse.dll");
+
+    private static string BesideTests(string assembly)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Reelhouse.dll");
-        return File.Exists(program) ? program : throw new FileNotFoundException("The desktop program was not built beside the tests.", program);
+        var program = Path.Combine(AppContext.BaseDirectory, assembly);
+        return File.Exists(program) ? program : throw new FileNotFoundException(assembly + " was not built beside the tests.", program);
     }
 }

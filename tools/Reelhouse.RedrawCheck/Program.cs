@@ -66,7 +66,7 @@ internal static unsafe class Program
                 var fullPath = Path.Combine(session.DataFolder, $"frame-{frame}-full.png");
                 Raylib.ExportImage(keptImage, keptPath);
                 Raylib.ExportImage(fullImage, fullPath);
-                Console.WriteLine($"frame {frame}: {differing} pixels differ between {keptPath} and {fullPath}");
+                Console.Error.WriteLine($"frame {frame}: {differing} pixels differ between {keptPath} and {fullPath}");
             }
             Raylib.UnloadImage(keptImage);
             Raylib.UnloadImage(fullImage);
