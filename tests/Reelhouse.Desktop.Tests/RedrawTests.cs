@@ -14,6 +14,8 @@ public sealed class RedrawTests
     private static readonly Texture2D Picture = new() { Id = 7, Width = 64, Height = 64 };
     private static readonly Color White = new(255, 255, 255, 255);
     private static readonly Color SeeThrough = new(255, 255, 255, 128);
+    private static readonly PixelBox Opaque = new(0, 0, 64, 64);
+    private static readonly PixelBox OpaqueButItsRim = new(8, 8, 56, 56);
 
     [SkippableFact]
     public void A_machine_played_through_spins_wins_and_a_resize_looks_the_same_drawn_in_full()
@@ -30,7 +32,7 @@ public sealed class RedrawTests
 
     public static TheoryData<string, Action<DrawList>, PixelBox> Covers => new()
     {
-        { "under an opaque picture", list => list.AddTexture(Picture, Source, Rect(0, 0, 100, 100), Vector2.Zero, 0f, White, opaque: true), PixelBox.Empty },
+        { "under an opaque picture", list => list.AddTexture(Picture, Source, Rect(0, 0, 100, 100), Vector2.Zero, 0f, White, Opaque), PixelBox.Empty },
         { "under a rectangle reaching past its bottom", list => list.AddRectangle(Rect(-10, 40, 120, 100), White), new PixelBox(9, 9, 61, 40) },
         { "under a rectangle across its middle", list => list.AddRectangle(Rect(0, 30, 100, 10), White), new PixelBox(9, 9, 61, 61) },
         { "under two rectangles that join", list =>
@@ -38,9 +40,11 @@ public sealed class RedrawTests
                 list.AddRectangle(Rect(0, 0, 100, 35), White);
                 list.AddRectangle(Rect(0, 35, 100, 65), White);
             }, PixelBox.Empty },
+        { "under a picture opaque but for its rim", list => list.AddTexture(Picture, Source, Rect(-100, -100, 320, 320), Vector2.Zero, 0f, White, OpaqueButItsRim), PixelBox.Empty },
+        { "under the rim of a picture opaque but for it", list => list.AddTexture(Picture, Source, Rect(0, 0, 64, 64), Vector2.Zero, 0f, White, OpaqueButItsRim), new PixelBox(9, 9, 61, 61) },
         { "under a see-through rectangle", list => list.AddRectangle(Rect(0, 0, 100, 100), SeeThrough), new PixelBox(9, 9, 61, 61) },
-        { "under a see-through picture", list => list.AddTexture(Picture, Source, Rect(0, 0, 100, 100), Vector2.Zero, 0f, White, opaque: false), new PixelBox(9, 9, 61, 61) },
-        { "under a turned opaque picture", list => list.AddTexture(Picture, Source, Rect(50, 50, 100, 100), new Vector2(50, 50), 1f, White, opaque: true), new PixelBox(9, 9, 61, 61) },
+        { "under a see-through picture", list => list.AddTexture(Picture, Source, Rect(0, 0, 100, 100), Vector2.Zero, 0f, White, PixelBox.Empty), new PixelBox(9, 9, 61, 61) },
+        { "under a turned opaque picture", list => list.AddTexture(Picture, Source, Rect(50, 50, 100, 100), new Vector2(50, 50), 1f, White, Opaque), new PixelBox(9, 9, 61, 61) },
         { "under a rounded rectangle", list => list.AddRoundedRectangle(Rect(0, 0, 100, 100), 0.2f, White), new PixelBox(9, 9, 61, 61) },
         { "under an opaque picture cut by its clip", list =>
             {
@@ -55,18 +59,50 @@ public sealed class RedrawTests
     {
         var list = Frame(Square);
         drawOver(list);
-        new Occlusion().Resolve(list);
+        LeaveOutHidden(list);
 
-        Assert.True(shows == list[0].Visible, $"a picture {later}: expected {shows} to show, found {list[0].Visible}");
+        Assert.True(shows == list.Shown[0], $"a picture {later}: expected {shows} to show, found {list.Shown[0]}");
     }
 
     [Fact]
     public void An_opaque_picture_hides_only_what_was_drawn_before_it()
     {
         var list = Frame(list => list.AddRectangle(Rect(0, 0, 100, 100), White), Square);
-        new Occlusion().Resolve(list);
+        LeaveOutHidden(list);
 
-        Assert.Equal(list[1].Bounds, list[1].Visible);
+        Assert.Equal(list[1].Bounds, list.Shown[1]);
+    }
+
+    [Fact]
+    public void Within_an_area_an_opaque_picture_fills_what_lies_under_it_is_left_out_though_it_shows_elsewhere()
+    {
+        var list = Frame(list => list.AddRectangle(Rect(0, 0, 960, 640), SeeThrough),
+            list => list.AddTexture(Picture, Source, Rect(100, 100, 400, 300), Vector2.Zero, 0f, White, Opaque));
+        var inArea = new PixelBox[list.Count];
+        new Occlusion().Resolve(list, new PixelBox(150, 150, 300, 250), inArea);
+        LeaveOutHidden(list);
+
+        Assert.True(inArea[0].IsEmpty, $"the rectangle under the picture shows {inArea[0]} in the area");
+        Assert.Equal(list[0].Bounds, list.Shown[0]);
+    }
+
+    [Theory]
+    [InlineData("all opaque", new[] { "###", "###" }, 0, 0, 3, 2)]
+    [InlineData("nothing opaque", new[] { "...", "..." }, 0, 0, 0, 0)]
+    [InlineData("a soft rim", new[] { ".....", ".###.", ".###.", "....." }, 1, 1, 4, 3)]
+    [InlineData("a wide band beats a tall column", new[] { "#....", "#####", "#....", "#...." }, 0, 1, 5, 2)]
+    [InlineData("a hole keeps the larger side", new[] { "######", "###.##", "######" }, 0, 0, 3, 3)]
+    public void The_opaque_part_of_a_picture_is_its_largest_rectangle_of_opaque_pixels(string shape, string[] rows, int left, int top, int right, int bottom)
+    {
+        var (width, height) = (rows[0].Length, rows.Length);
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                pixels[(y * width + x) * 4 + 3] = rows[y][x] == '#' ? (byte)255 : (byte)200;
+
+        var found = OpaqueRegion.Largest(pixels, width, height);
+
+        Assert.True(new PixelBox(left, top, right, bottom) == found, $"{shape}: found {found}");
     }
 
     [Fact]
@@ -130,9 +166,9 @@ public sealed class RedrawTests
 
     private static readonly Rectangle Source = new(0, 0, 64, 64);
 
-    private static void Square(DrawList list) => list.AddTexture(Picture, Source, Rect(10, 10, 50, 50), Vector2.Zero, 0f, White, opaque: false);
+    private static void Square(DrawList list) => list.AddTexture(Picture, Source, Rect(10, 10, 50, 50), Vector2.Zero, 0f, White, PixelBox.Empty);
 
-    private static Action<DrawList> Elsewhere(float x) => list => list.AddTexture(Picture, Source, Rect(x, 10, 50, 50), Vector2.Zero, 0f, White, opaque: false);
+    private static Action<DrawList> Elsewhere(float x) => list => list.AddTexture(Picture, Source, Rect(x, 10, 50, 50), Vector2.Zero, 0f, White, PixelBox.Empty);
 
     private static Action<DrawList> Caption(string text) => list => list.AddText(default, text, new Vector2(100, 300), 20f, White, 60f);
 
@@ -146,11 +182,12 @@ public sealed class RedrawTests
         return list;
     }
 
+    private static void LeaveOutHidden(DrawList list) => new Occlusion().Resolve(list, list.Target, list.Shown);
+
     private static List<PixelBox> Dirty(DrawList before, DrawList after)
     {
-        var occlusion = new Occlusion();
-        occlusion.Resolve(before);
-        occlusion.Resolve(after);
+        LeaveOutHidden(before);
+        LeaveOutHidden(after);
         var region = new DirtyRegion();
         FrameDiff.Find(before, after, region);
         return Enumerable.Range(0, region.Count).Select(i => region[i]).ToList();

@@ -49,8 +49,6 @@ public struct DrawCommand
     public PixelBox Bounds;
     /// <summary>The pixels it paints fully opaque, so that nothing drawn before it shows there.</summary>
     public PixelBox Cover;
-    /// <summary>What of the bounds is not covered by commands after it; empty when nothing of it shows.</summary>
-    public PixelBox Visible;
 
     /// <summary>True when the two commands draw the same pixels (their own data compared by the caller).</summary>
     public static bool SameCall(in DrawCommand a, in DrawCommand b) =>

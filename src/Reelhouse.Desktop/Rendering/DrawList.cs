@@ -17,6 +17,7 @@ public sealed class DrawList
     private const float TextMargin = 5f;
 
     private DrawCommand[] _commands = new DrawCommand[256];
+    private PixelBox[] _shown = new PixelBox[256];
     private byte[] _bytes = new byte[4096];
     private Vector2[] _points = new Vector2[64];
     private int _byteCount;
@@ -29,6 +30,9 @@ public sealed class DrawList
     public PixelBox Target { get; private set; }
 
     public ref DrawCommand this[int index] => ref _commands[index];
+
+    /// <summary>What of each command shows in the whole window, as <see cref="Occlusion"/> works it out.</summary>
+    public Span<PixelBox> Shown => _shown.AsSpan(0, Count);
 
     /// <summary>The command's text as UTF-8, followed by a zero that the text calls need.</summary>
     public ReadOnlySpan<byte> TextOf(in DrawCommand command) => _bytes.AsSpan(command.DataStart, command.DataLength + 1);
@@ -52,6 +56,7 @@ public sealed class DrawList
     public void SwapWith(DrawList other)
     {
         (_commands, other._commands) = (other._commands, _commands);
+        (_shown, other._shown) = (other._shown, _shown);
         (_bytes, other._bytes) = (other._bytes, _bytes);
         (_points, other._points) = (other._points, _points);
         (_byteCount, other._byteCount) = (other._byteCount, _byteCount);
@@ -80,8 +85,8 @@ public sealed class DrawList
 
     public void Unclip() => _clip = Target;
 
-    /// <param name="opaque">Whether every pixel of the texture is opaque.</param>
-    public void AddTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, bool opaque)
+    /// <param name="opaquePart">The texture's largest rectangle of opaque pixels (<see cref="TextureCache.OpaquePart"/>).</param>
+    public void AddTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, PixelBox opaquePart)
     {
         ref var command = ref Add(DrawKind.Texture, tint, Corners(dest, origin, rotation));
         command.Texture = texture;
@@ -89,7 +94,8 @@ public sealed class DrawList
         command.Dest = dest;
         command.Origin = origin;
         command.Rotation = rotation;
-        if (opaque && tint.A == 255 && rotation == 0f) command.Cover = InsideOf(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height);
+        if (tint.A == 255 && rotation == 0f && !opaquePart.IsEmpty)
+            command.Cover = CoverOf(texture, source, new Rectangle(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height), opaquePart);
     }
 
     public void AddRectangle(Rectangle rect, Color color)
@@ -180,7 +186,11 @@ public sealed class DrawList
 
     private ref DrawCommand Add(DrawKind kind, Color color, (Vector2 Min, Vector2 Max) extent)
     {
-        if (Count == _commands.Length) Array.Resize(ref _commands, Count * 2);
+        if (Count == _commands.Length)
+        {
+            Array.Resize(ref _commands, Count * 2);
+            Array.Resize(ref _shown, Count * 2);
+        }
         ref var command = ref _commands[Count++];
         command = default;
         command.Kind = kind;
@@ -189,6 +199,35 @@ public sealed class DrawList
         // One pixel more on every side: the device may round a corner the other way than this arithmetic.
         command.Bounds = PixelBox.Around(extent.Min.X, extent.Min.Y, extent.Max.X, extent.Max.Y).Grow(1).Intersect(_clip);
         return ref command;
+    }
+
+    /// <summary>
+    /// The pixels an unturned picture in <paramref name="quad"/> paints opaque: all of them when
+    /// every texel is opaque; otherwise its opaque part carried onto the window, less a margin
+    /// as wide as the texels that filtering and the smaller copies of the texture blend in.
+    /// </summary>
+    private PixelBox CoverOf(Texture2D texture, Rectangle source, Rectangle quad, PixelBox opaquePart)
+    {
+        var whole = InsideOf(quad.X, quad.Y, quad.Width, quad.Height);
+        if (opaquePart == new PixelBox(0, 0, texture.Width, texture.Height) || whole.IsEmpty) return whole;
+        // Texel coordinates at the quad's edges, as DrawTexturePro lays a flipped source out.
+        var (uLeft, uRight) = source.Width < 0 ? (source.X - source.Width, source.X) : (source.X, source.X + source.Width);
+        var vTop = source.Height < 0 ? source.Y - source.Height : source.Y;
+        var vBottom = vTop + source.Height;
+        var texelsPerPixel = MathF.Max(MathF.Abs(uRight - uLeft) / quad.Width, MathF.Abs(vBottom - vTop) / quad.Height);
+        var margin = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(texelsPerPixel, 1f))) + 2f) + 1f;
+        var (x0, x1) = Along(opaquePart.Left + margin, opaquePart.Right - margin, uLeft, uRight, quad.X, quad.Width);
+        var (y0, y1) = Along(opaquePart.Top + margin, opaquePart.Bottom - margin, vTop, vBottom, quad.Y, quad.Height);
+        return x1 <= x0 || y1 <= y0 ? PixelBox.Empty : PixelBox.Inside(x0, y0, x1, y1).Intersect(whole);
+    }
+
+    /// <summary>Where texels <paramref name="from"/> to <paramref name="to"/> land along one axis of a quad whose edges show texels <paramref name="near"/> and <paramref name="far"/>.</summary>
+    private static (float Low, float High) Along(float from, float to, float near, float far, float start, float length)
+    {
+        if (to <= from || far == near) return (0f, 0f);
+        var a = start + (from - near) / (far - near) * length;
+        var b = start + (to - near) / (far - near) * length;
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     private PixelBox InsideOf(float left, float top, float width, float height) =>

@@ -18,19 +18,20 @@ public sealed unsafe class DrawListPlayer
     /// The target's rows are counted from the top, as in the retained frame; otherwise from
     /// the bottom, as in the window's own framebuffer of <paramref name="targetHeight"/> rows.
     /// </param>
-    public void Draw(DrawList list, PixelBox area, bool rowsFromTop, int targetHeight)
+    /// <param name="shown">What of each command shows in the area (see <see cref="Occlusion"/>).</param>
+    public void Draw(DrawList list, PixelBox area, ReadOnlySpan<PixelBox> shown, bool rowsFromTop, int targetHeight)
     {
         SetScissor(area, rowsFromTop, targetHeight);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Black);
         for (var i = 0; i < list.Count; i++)
         {
+            if (shown[i].IsEmpty) continue;
             ref readonly var command = ref list[i];
-            if (!command.Visible.Overlaps(area)) continue;
             // A command partly painted over is drawn only where it still shows; the others keep
             // their own clip, so that calls in a row share a scissor and go to the device together.
-            var scissor = command.Visible == command.Bounds ? command.Clip : command.Visible;
-            SetScissor(scissor.Intersect(area), rowsFromTop, targetHeight);
+            var whole = command.Bounds.Intersect(area);
+            SetScissor(shown[i] == whole ? command.Clip.Intersect(area) : shown[i], rowsFromTop, targetHeight);
             Play(list, command);
         }
         Rlgl.DrawRenderBatchActive();

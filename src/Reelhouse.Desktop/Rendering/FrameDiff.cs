@@ -50,6 +50,7 @@ public static class FrameDiff
 
     private static void Mark(DrawList list, ref int index, int count, DirtyRegion dirty)
     {
-        for (var end = index + count; index < end; index++) dirty.Add(list[index].Visible);
+        var shown = list.Shown;
+        for (var end = index + count; index < end; index++) dirty.Add(shown[index]);
     }
 }

@@ -17,6 +17,7 @@ public sealed class FramePresenter(bool redrawEverything = false) : IDisposable
     private readonly DrawListPlayer _player = new();
     private readonly RetainedFrame _retained = new();
     private int _textureGeneration = -1;
+    private PixelBox[] _shownInArea = new PixelBox[256];
 
     /// <summary>
     /// Draws <paramref name="list"/> and keeps its recording to compare the next frame with,
@@ -25,9 +26,8 @@ public sealed class FramePresenter(bool redrawEverything = false) : IDisposable
     /// <param name="textureGeneration">The texture cache's <see cref="TextureCache.Generation"/>.</param>
     public void Present(DrawList list, int textureGeneration)
     {
-        if (redrawEverything) Occlusion.ShowEverything(list);
-        else _occlusion.Resolve(list);
         var target = list.Target;
+        LeaveOutHidden(list, target, list.Shown);
         if (_retained.Fit(target.Width, target.Height, out var remade))
         {
             _dirty.Clear();
@@ -35,12 +35,31 @@ public sealed class FramePresenter(bool redrawEverything = false) : IDisposable
             if (redrawEverything || remade || textureGeneration != _textureGeneration || _previous.Target != target) _dirty.Add(target);
             else FrameDiff.Find(_previous, list, _dirty);
             _retained.Begin();
-            for (var i = 0; i < _dirty.Count; i++) _player.Draw(list, _dirty[i], rowsFromTop: true, target.Height);
+            for (var i = 0; i < _dirty.Count; i++) DrawArea(list, _dirty[i]);
             _retained.End();
         }
-        else _player.Draw(list, target, rowsFromTop: false, target.Height);
+        else _player.Draw(list, target, list.Shown, rowsFromTop: false, target.Height);
         _textureGeneration = textureGeneration;
         list.SwapWith(_previous);
+    }
+
+    /// <summary>Draws the list within one area of the retained frame, leaving out what is hidden there.</summary>
+    private void DrawArea(DrawList list, PixelBox area)
+    {
+        var shown = list.Shown;
+        if (area != list.Target)
+        {
+            if (_shownInArea.Length < list.Count) _shownInArea = new PixelBox[list.Count * 2];
+            shown = _shownInArea.AsSpan(0, list.Count);
+            LeaveOutHidden(list, area, shown);
+        }
+        _player.Draw(list, area, shown, rowsFromTop: true, list.Target.Height);
+    }
+
+    private void LeaveOutHidden(DrawList list, PixelBox area, Span<PixelBox> shown)
+    {
+        if (redrawEverything) Occlusion.ShowEverything(list, area, shown);
+        else _occlusion.Resolve(list, area, shown);
     }
 
     public void Dispose() => _retained.Dispose();

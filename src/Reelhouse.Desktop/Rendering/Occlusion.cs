@@ -1,11 +1,11 @@
 namespace Reelhouse.Desktop.Rendering;
 
 /// <summary>
-/// Works out, from the last command of a list to the first, what of each command is not
-/// painted over by opaque commands after it (<see cref="DrawCommand.Visible"/>): an empty
-/// box means nothing of it shows and it need not be drawn. It keeps a few of the largest
-/// opaque rectangles, joins neighbours that make one rectangle, and trims a command's box
-/// only by rectangles that span it, so what it leaves is never less than what shows.
+/// Works out, from the last command of a list to the first, what of each command shows in
+/// an area, not painted over by opaque commands after it: an empty box means nothing of it
+/// shows there and it need not be drawn. It keeps a few of the largest opaque rectangles,
+/// joins neighbours that make one rectangle, and trims a command's box only by rectangles
+/// that span it, so what it leaves is never less than what shows.
 /// </summary>
 public sealed class Occlusion
 {
@@ -14,19 +14,20 @@ public sealed class Occlusion
     private int _count;
 
     /// <summary>Leaves every command wholly in: what a frame drawn without leaving anything out shows.</summary>
-    public static void ShowEverything(DrawList list)
+    public static void ShowEverything(DrawList list, PixelBox area, Span<PixelBox> shown)
     {
-        for (var i = 0; i < list.Count; i++) list[i].Visible = list[i].Bounds;
+        for (var i = 0; i < list.Count; i++) shown[i] = list[i].Bounds.Intersect(area);
     }
 
-    public void Resolve(DrawList list)
+    /// <param name="shown">Receives, for each command, what of it shows in <paramref name="area"/>.</param>
+    public void Resolve(DrawList list, PixelBox area, Span<PixelBox> shown)
     {
         _count = 0;
         for (var i = list.Count - 1; i >= 0; i--)
         {
-            ref var command = ref list[i];
-            command.Visible = Trim(command.Bounds);
-            if (!command.Visible.IsEmpty && !command.Cover.IsEmpty) AddCover(command.Cover);
+            ref readonly var command = ref list[i];
+            shown[i] = Trim(command.Bounds.Intersect(area));
+            if (!shown[i].IsEmpty && !command.Cover.IsEmpty) AddCover(command.Cover.Intersect(area));
         }
     }
 

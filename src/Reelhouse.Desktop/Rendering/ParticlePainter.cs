@@ -42,7 +42,7 @@ public sealed class ParticlePainter : IDisposable
             var centre = view.ToScreen(particle.Position);
             var tint = ColorConversion.ToRaylib(system.ColorOf(particle));
             // Counter-clockwise in the world is clockwise-negative on the y-down screen.
-            _list.AddTexture(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -particle.Rotation, tint, _textures.IsOpaque(texture));
+            _list.AddTexture(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -particle.Rotation, tint, _textures.OpaquePart(texture));
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class QuadPainter(DrawList list, TextureCache textures)
         var width = quad.Width;
         var height = quad.Height;
         var centre = quad.Centre;
-        var opaque = textures.IsOpaque(texture);
+        var opaque = textures.OpaquePart(texture);
         if (quad.IsAxisAligned)
         {
             // Unrotated pictures land on whole pixels, where they are sharpest.

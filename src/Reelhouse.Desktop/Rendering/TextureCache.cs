@@ -6,8 +6,8 @@ namespace Reelhouse.Desktop.Rendering;
 /// <summary>
 /// The textures of the game's SVG assets, made at the window's pixel scale (rounded up to a
 /// quarter, so that resizing redraws them only now and then). An asset that cannot be
-/// loaded is reported once and then stays missing. It knows which of its textures are
-/// opaque in every pixel, so that what they are drawn over can be left out.
+/// loaded is reported once and then stays missing. It knows the largest opaque rectangle of
+/// each of its textures, so that what they are drawn over can be left out.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -15,7 +15,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly HashSet<uint> _opaque = new();
+    private readonly Dictionary<uint, PixelBox> _opaque = new();
     private float _scale;
 
     public TextureCache(string assetsFolder, SvgRasterizer rasterizer)
@@ -27,7 +27,8 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Counts the times every texture was let go, after which a texture name may stand for another picture.</summary>
     public int Generation { get; private set; }
 
-    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.Id);
+    /// <summary>The largest rectangle of the texture's pixels that are all opaque; empty when there is none.</summary>
+    public PixelBox OpaquePart(Texture2D texture) => _opaque.GetValueOrDefault(texture.Id, PixelBox.Empty);
 
     public static float RasterScale(float pixelScale) => MathF.Max(0.25f, MathF.Ceiling(pixelScale * 4f - 1e-3f) / 4f);
 
@@ -89,30 +90,28 @@ public sealed unsafe class TextureCache : IDisposable
         if (png == null) return new Decoded(default, "the SVG draws nothing");
         var image = Raylib.LoadImageFromMemory(".png", png);
         if (image.Width <= 0) return new Decoded(default, "the PNG could not be decoded");
-        var opaque = EveryPixelOpaque(image);
+        var opaque = FindOpaquePart(image);
         MipmapChain.TryBuild(ref image);
         return new Decoded(image, null, opaque);
     }
 
-    private static bool EveryPixelOpaque(Raylib_cs.Image image)
+    private static PixelBox FindOpaquePart(Raylib_cs.Image image) => image.Format switch
     {
-        if (image.Format == PixelFormat.UncompressedR8G8B8) return true;
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
-        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        for (var i = 3; i < pixels.Length; i += 4)
-            if (pixels[i] != 255) return false;
-        return true;
-    }
+        PixelFormat.UncompressedR8G8B8 => new PixelBox(0, 0, image.Width, image.Height),
+        PixelFormat.UncompressedR8G8B8A8 => OpaqueRegion.Largest(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height),
+        _ => PixelBox.Empty,
+    };
 
     private Texture2D? Upload(string assetName, Decoded decoded)
     {
         if (decoded.Problem != null) return Missing(assetName, decoded.Problem);
         var texture = MipmapChain.Upload(decoded.Image);
-        if (decoded.Opaque) _opaque.Add(texture.Id);
+        if (!decoded.Opaque.IsEmpty) _opaque[texture.Id] = decoded.Opaque;
         return texture;
     }
 
-    private readonly record struct Decoded(Raylib_cs.Image Image, string? Problem, bool Opaque = false);
+    /// <param name="Opaque">The largest rectangle of the picture's pixels that are all opaque.</param>
+    private readonly record struct Decoded(Raylib_cs.Image Image, string? Problem, PixelBox Opaque = default);
 
     private Texture2D? Missing(string assetName, string reason)
     {
