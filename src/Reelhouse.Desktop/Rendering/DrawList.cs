@@ -83,8 +83,6 @@ public sealed class DrawList
         return !_clip.IsEmpty;
     }
 
-    public void Unclip() => _clip = Target;
-
     /// <param name="opaquePart">The texture's largest rectangle of opaque pixels (<see cref="TextureCache.OpaquePart"/>).</param>
     public void AddTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, PixelBox opaquePart)
     {
