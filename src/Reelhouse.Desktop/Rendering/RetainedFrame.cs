@@ -34,6 +34,27 @@ public sealed unsafe class RetainedFrame : IDisposable
         if (_framebuffer != 0 && width == Width && height == Height) return true;
         Release();
         remade = true;
+        try
+        {
+            Create(width, height);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Info("No OpenGL library to make the kept frame with:", error.Message);
+        }
+        if (_framebuffer != 0 && Rlgl.FramebufferComplete(_framebuffer))
+        {
+            (Width, Height) = (width, height);
+            return true;
+        }
+        Log.Info("No framebuffer for the last frame; every frame is drawn in full");
+        Release();
+        _failed = true;
+        return false;
+    }
+
+    private void Create(int width, int height)
+    {
         int samples;
         OpenGl.GetIntegerv(OpenGl.Samples, &samples);
         _framebuffer = Rlgl.LoadFramebuffer();
@@ -44,15 +65,6 @@ public sealed unsafe class RetainedFrame : IDisposable
         OpenGl.RenderbufferStorageMultisample(OpenGl.Renderbuffer, samples, OpenGl.Rgba8, width, height);
         OpenGl.BindRenderbuffer(OpenGl.Renderbuffer, 0);
         Rlgl.FramebufferAttach(_framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer))
-        {
-            Log.Info("No framebuffer for the last frame; every frame is drawn in full");
-            Release();
-            _failed = true;
-            return false;
-        }
-        (Width, Height) = (width, height);
-        return true;
     }
 
     /// <summary>Sends the drawing calls that follow into the framebuffer.</summary>
