@@ -6,6 +6,7 @@ namespace Reelhouse.CrashHarness;
 public static class GameProcess
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan StartPoll = TimeSpan.FromMilliseconds(20);
 
     /// <summary>Reelhouse.dll, built beside this assembly.</summary>
     public static string ProgramPath
@@ -30,10 +31,16 @@ public static class GameProcess
         return process.ExitCode;
     }
 
-    /// <summary>Starts the program, kills it with SIGKILL after <paramref name="after"/>, and says whether it was still running then.</summary>
-    public static bool RunAndKill(IEnumerable<string> args, TimeSpan after)
+    /// <summary>
+    /// Starts the program, kills it with SIGKILL <paramref name="after"/> it started (once
+    /// <paramref name="started"/> holds, when given), and says whether it was still running then.
+    /// </summary>
+    public static bool RunAndKill(IEnumerable<string> args, TimeSpan after, Func<bool>? started = null)
     {
         using var process = Start(args);
+        var waited = Stopwatch.StartNew();
+        while (started != null && !started() && waited.Elapsed < Limit)
+            if (process.WaitForExit(StartPoll)) return false;
         if (process.WaitForExit(after)) return false;
         process.Kill();
         process.WaitForExit();

@@ -21,9 +21,11 @@ public sealed class KillLoop(string dataFolder, int seed, TextWriter progress)
             if (cycle == 0) play.AddRange(["--coins", "100000000"]);
             // The jackpot games and the room jackpots are in play too: wins go to each game in turn, and jackpots come often.
             if (cycle % 3 != 0) play.AddRange(["--mini-game", cycle % 3 == 1 ? "treasure" : "wheel", "--probality", "0.05"]);
-            // The first kill comes after start-up, the others anywhere in the first seconds of play.
+            // The first kill comes after start-up (once the store exists, however slow the
+            // machine), the others anywhere in the first seconds of play.
             var after = TimeSpan.FromMilliseconds(cycle == 0 ? 1500 : _moments.Next(300, 4000));
-            if (!GameProcess.RunAndKill(play, after)) throw new InvalidOperationException("The autoplay ended before it could be killed.");
+            Func<bool>? started = cycle == 0 ? () => File.Exists(Path.Combine(dataFolder, Reelhouse.Engine.Storage.SqliteStoreBackend.FileName)) : null;
+            if (!GameProcess.RunAndKill(play, after, started)) throw new InvalidOperationException("The autoplay ended before it could be killed.");
             report.Kills++;
             Check(report, StoreAudit.Read(dataFolder));
         }
