@@ -54,6 +54,34 @@ public sealed class FailureTests : IDisposable
     }
 
     [Fact]
+    public void A_receiver_that_starts_tweens_and_then_fails_drops_its_own_tween_and_no_other()
+    {
+        var values = new List<string>();
+        var completed = new List<string>();
+        var earlier = KivTween.DelayedCall(5f, () => completed.Add("earlier"));
+        var started = false;
+        var failing = KivTween.ValueRange(0f, 1f, 0.5f, value =>
+        {
+            values.Add("failing");
+            if (started) return;
+            started = true;
+            // The list moves under the walk before the receiver fails: an earlier tween leaves, so
+            // this one moves down a place, and two join.
+            KivTween.StopDelayedCall(ref earlier, false);
+            KivTween.ValueRange(0f, 1f, 0.25f, _ => { }).OnComplete = () => completed.Add("joined");
+            KivTween.To(new KivTween.TweenProgress(0f), 0.25f, "Value:1").OnComplete = () => completed.Add("joined too");
+            throw new InvalidOperationException("broken receiver");
+        });
+        failing.OnComplete = () => completed.Add("failing");
+        KivTween.To(new KivTween.TweenProgress(0f), 0.5f, "Value:1").OnComplete = () => completed.Add("later");
+        _world.Frames(10);
+        Assert.Equal(["failing"], values);
+        Assert.Equal(["joined", "joined too", "later"], completed.Order());
+        Assert.Equal(0, _world.World.ErrorCount);
+        Assert.Equal(0, _world.Manager!.activeTween);
+    }
+
+    [Fact]
     public void Each_world_runs_only_the_tweens_and_calls_made_in_it()
     {
         using var other = new TweenWorld();

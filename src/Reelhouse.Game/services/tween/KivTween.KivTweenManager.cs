@@ -46,17 +46,15 @@ public sealed partial class KivTween
         public void Advance(float dt)
         {
             var i = tweens.Count - 1;
-            KivTween? current = null;
             while (i >= 0)
             {
                 try
                 {
-                    tweens.StepDown(ref i, dt, ref current);
+                    i = tweens.StepDown(i, dt);
                 }
                 catch (Exception)
                 {
-                    // The walk had moved on to the next index before the step failed.
-                    current!.Drop();
+                    i = tweens.DropFailed();
                 }
             }
             activeTween = tweens.Count;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Reelhouse.Game;
 
 /// <summary>
@@ -17,6 +19,10 @@ internal sealed class TweenList
     private readonly Dictionary<RecordKey, KivTween> _byRecord = new();
     // Changes whenever a tween joins or leaves, so a walk knows its blocks may have moved.
     private int _version;
+    // Where a pass is: the index of the tween being stepped (−1 between passes), and that tween
+    // itself once its step made a tween join or leave, which may have moved it.
+    private int _steppingAt = -1;
+    private KivTween? _steppingMoved;
 
     public int Count => _items.Count;
     public KivTween this[int index] => _items[index];
@@ -28,7 +34,7 @@ internal sealed class TweenList
     public void Add(KivTween tween, in TweenState state)
     {
         if (tween.List == this) return;
-        _version++;
+        Changing();
         var replaced = Registered(tween, state);
         if (replaced == null)
         {
@@ -52,7 +58,7 @@ internal sealed class TweenList
     public void Remove(KivTween tween)
     {
         if (tween.List != this) return;
-        _version++;
+        Changing();
         var index = tween.Index;
         Leave(tween, index);
         _items.RemoveAt(index);
@@ -62,13 +68,16 @@ internal sealed class TweenList
 
     /// <summary>
     /// Steps the tweens from <paramref name="index"/> down to the first, each once, as the
-    /// manager's pass does; <paramref name="index"/> and <paramref name="current"/> say where
-    /// a failing step left off. The walk reads each block of tweens and states once; started
-    /// counters without options, callbacks or listener are stepped right here on their state.
-    /// A step that calls out may add or remove tweens, which moves states; the walk then looks
-    /// its blocks up again and goes on at the next lower index, as a walk by index does.
+    /// manager's pass does, and returns −1. A step that fails leaves its exception to the
+    /// caller, which drops the tween (<see cref="DropFailed"/>) and goes on from the index that
+    /// returns. The walk reads each block of tweens and states once, keeping its place in
+    /// registers; started counters without options, callbacks or listener are stepped right
+    /// here on their state. A step that calls out may add or remove tweens, which moves states;
+    /// the walk then looks its blocks up again and goes on at the next lower index, as a walk
+    /// by index does.
     /// </summary>
-    public void StepDown(ref int index, float dt, ref KivTween? current)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public int StepDown(int index, float dt)
     {
         while (index >= 0)
         {
@@ -82,12 +91,11 @@ internal sealed class TweenList
             var version = _version;
             for (; offset >= 0; offset--)
             {
-                var tween = current = tweens[offset];
+                _steppingAt = index--;
                 ref var state = ref states[offset];
-                index--;
                 if (state.Flags != (TweenFlags.Counter | TweenFlags.ExecutedOnStart))
                 {
-                    tween.Step(dt);
+                    tweens[offset].Step(dt);
                     if (_version != version) break;
                     continue;
                 }
@@ -97,18 +105,39 @@ internal sealed class TweenList
                     receiver(state.Current);
                     if (_version != version)
                     {
-                        tween.FinishStep(dt);
+                        (_steppingMoved ?? tweens[offset]).FinishStep(dt);
                         break;
                     }
                 }
                 if (state.Timer >= state.Duration)
                 {
-                    tween.FinishStep(dt);
+                    tweens[offset].FinishStep(dt);
                     break;
                 }
                 state.Timer += dt;
             }
+            _steppingMoved = null;
         }
+        _steppingAt = -1;
+        return index;
+    }
+
+    /// <summary>Drops the tween whose step failed during <see cref="StepDown"/>, and returns the index the walk goes on from.</summary>
+    public int DropFailed()
+    {
+        var failed = _steppingMoved ?? _items[_steppingAt];
+        var next = _steppingAt - 1;
+        _steppingMoved = null;
+        _steppingAt = -1;
+        failed.Drop();
+        return next;
+    }
+
+    /// <summary>Before a tween joins or leaves: a walk's blocks may move, and so may the tween it is stepping.</summary>
+    private void Changing()
+    {
+        _version++;
+        if (_steppingAt >= 0 && _steppingMoved == null) _steppingMoved = _items[_steppingAt];
     }
 
     /// <summary>The registered tween that the new one supersedes; an empty target matches nothing.</summary>
