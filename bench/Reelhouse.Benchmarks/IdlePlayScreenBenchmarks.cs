@@ -13,8 +13,7 @@ public class IdlePlayScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _empty = new HeadlessHost(7);
-        _empty.RunFrames(10);
+        _empty = PlayScreen.Empty();
         _game = PlayScreen.Start();
     }
 

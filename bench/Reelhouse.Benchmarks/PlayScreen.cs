@@ -3,7 +3,7 @@ using Reelhouse.Game;
 
 namespace Reelhouse.Benchmarks;
 
-/// <summary>Starts the Egypt machine in a world of its own and plays it to a steady idle screen.</summary>
+/// <summary>The play-screen benchmarks' worlds: the Egypt machine in a world of its own, played to a steady idle screen, and an empty world to compare it with.</summary>
 internal static class PlayScreen
 {
     /// <summary>
@@ -12,6 +12,14 @@ internal static class PlayScreen
     /// machine's and none the gift panel's.
     /// </summary>
     private const string GiftNeverDue = "2147483647";
+
+    /// <summary>A world with nothing in it, stepped past its first frames: the play screens' baseline.</summary>
+    public static HeadlessHost Empty()
+    {
+        var host = new HeadlessHost(7);
+        host.RunFrames(10);
+        return host;
+    }
 
     public static HeadlessHost Start()
     {

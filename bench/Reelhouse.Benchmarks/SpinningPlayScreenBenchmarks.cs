@@ -14,8 +14,7 @@ public class SpinningPlayScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _empty = new HeadlessHost(7);
-        _empty.RunFrames(10);
+        _empty = PlayScreen.Empty();
         _game = PlayScreen.Start();
         using var entered = _game.World.Enter();
         // The reels never get their stop, so every measured frame scrolls and wraps symbols.

@@ -45,9 +45,8 @@ public sealed unsafe class FontCache : IDisposable
         {
             var path = Path.Combine(_fontsFolder, name + extension);
             if (!File.Exists(path)) continue;
-            var font = Rasterise(File.ReadAllBytes(path), size);
-            if (font == null) break;
-            return font.Value;
+            if (Rasterise(File.ReadAllBytes(path), size) is { } font) return font;
+            break;
         }
         if (_missing.Add(name)) Log.Info("Missing font", name, "in", _fontsFolder, "; using the built-in one");
         return Raylib.GetFontDefault();
