@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Reelhouse.Engine;
 using Reelhouse.Game;
@@ -15,6 +16,25 @@ public class KivTweenStartBenchmarks
     private static readonly Action<float> ShowValue = static _ => { };
     private HeadlessHost _host = null!;
     private Request[] _kept = [];
+
+    /// <summary>
+    /// Runs both starts for half a second first. Each iteration of this class makes one call
+    /// (it needs a fresh world), so the few iterations would otherwise catch the start path in
+    /// the runtime's first, unoptimised code for most of the run: it compiles a method fully
+    /// only once it has been called often and compiling has paused. A running game reaches
+    /// that code in its first seconds; this is the start the benchmark measures.
+    /// </summary>
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed < TimeSpan.FromSeconds(0.5))
+        {
+            FreshWorld();
+            PlainObjects();
+            StartValueTweens();
+        }
+    }
 
     [IterationSetup]
     public void FreshWorld()

@@ -98,6 +98,64 @@ public sealed class RegistrationTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_over_thousands_of_counters_walks_them_as_a_walk_by_index_while_receivers_stop_and_start_tweens()
+    {
+        // Three blocks of the list's storage. In the first pass the counters step themselves, in
+        // the second the walk steps them on their state; in both, some receivers stop a tween
+        // (one not yet stepped, one just stepped, across a block's edge) or start one.
+        var stopsByPass = new Dictionary<int, int>[]
+        {
+            new() { [2_100] = 500, [1_024] = 1_800, [1_023] = 1_022, [1_000] = 1_023, [3] = 2_599, [0] = 1 },
+            new() { [2_602] = 700, [1_500] = 1_499, [1_026] = 1_025, [2] = 0 },
+        };
+        var startsByPass = new HashSet<int>[] { [2_100, 1_024, 0], [2_601, 5] };
+        var tweens = new List<KivTween>();
+        var stepped = new List<int>();
+        var allSteps = new List<int>();
+        void Start()
+        {
+            var id = tweens.Count;
+            tweens.Add(KivTween.ValueRange(0f, 1f, 100f, _ =>
+            {
+                stepped.Add(id);
+                allSteps.Add(id);
+                if (_world.Pass > 2) return;
+                if (stopsByPass[_world.Pass - 1].TryGetValue(id, out var victim)) tweens[victim].Destroy();
+                if (startsByPass[_world.Pass - 1].Contains(id)) Start();
+            }));
+        }
+        for (var i = 0; i < 2_600; i++) Start();
+
+        // The same passes over a plain list of ids, walked by index from the last to the first.
+        var listed = Enumerable.Range(0, 2_600).ToList();
+        var nextId = listed.Count;
+        List<int> PassByIndex(int pass)
+        {
+            var order = new List<int>();
+            for (var i = listed.Count - 1; i >= 0; i--)
+            {
+                var id = listed[i];
+                order.Add(id);
+                if (stopsByPass[pass - 1].TryGetValue(id, out var victim)) listed.Remove(victim);
+                if (startsByPass[pass - 1].Contains(id)) listed.Add(nextId++);
+            }
+            return order;
+        }
+        for (var pass = 1; pass <= 2; pass++)
+        {
+            stepped.Clear();
+            _world.Frames(1);
+            Assert.Equal(PassByIndex(pass), stepped);
+        }
+        stepped.Clear();
+        _world.Frames(1);
+        Assert.Equal(Enumerable.Reverse(listed), stepped);
+        Assert.Equal(listed.Count, _world.Manager!.activeTween);
+        // Each step moved its own tween's timer, and only its own.
+        Assert.Equal(listed.Select(id => allSteps.Count(step => step == id) * TweenWorld.Step / 100f), listed.Select(id => tweens[id].Progress));
+    }
+
+    [Fact]
     public void The_manager_lives_on_its_own_object_across_scene_loads_and_is_made_anew_after_destruction()
     {
         // The first tween is made by a scene builder, while the scene's objects are not yet alive.

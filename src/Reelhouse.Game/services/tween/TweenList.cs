@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Reelhouse.Game;
 
@@ -70,11 +72,11 @@ internal sealed class TweenList
     /// Steps the tweens from <paramref name="index"/> down to the first, each once, as the
     /// manager's pass does, and returns −1. A step that fails leaves its exception to the
     /// caller, which drops the tween (<see cref="DropFailed"/>) and goes on from the index that
-    /// returns. The walk reads each block of tweens and states once, keeping its place in
-    /// registers; started counters without options, callbacks or listener are stepped right
-    /// here on their state. A step that calls out may add or remove tweens, which moves states;
-    /// the walk then looks its blocks up again and goes on at the next lower index, as a walk
-    /// by index does.
+    /// returns. Started counters without options, callbacks or listener are stepped right here
+    /// on their state, walking each block of states once with its place in registers; any other
+    /// tween steps itself. A step that calls out may add or remove tweens, which moves states;
+    /// the walk then looks its block up again and goes on at the next lower index, as a walk by
+    /// index does.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public int StepDown(int index, float dt)
@@ -86,41 +88,61 @@ internal sealed class TweenList
                 index--;
                 continue;
             }
-            var tweens = _items.BlockOf(index, out var offset);
-            var states = _states.BlockOf(index, out _);
+            var block = _states.BlockOf(index, out var offset);
+            var blockStart = index - offset;
             var version = _version;
-            for (; offset >= 0; offset--)
+            // Walks the block by reference from the index's state down to its first, never past it.
+            ref var state = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(block), offset);
+            for (; ; state = ref Unsafe.Subtract(ref state, 1))
             {
-                _steppingAt = index--;
-                ref var state = ref states[offset];
+                _steppingAt = blockStart + offset;
                 if (state.Flags != (TweenFlags.Counter | TweenFlags.ExecutedOnStart))
                 {
-                    tweens[offset].Step(dt);
-                    if (_version != version) break;
-                    continue;
+                    if (StepMoved(_items[_steppingAt], dt, version)) break;
                 }
-                if (state.ValueCount != 0) state.Advance();
-                if (state.Target is Action<float> receiver)
+                else
                 {
-                    receiver(state.Current);
-                    if (_version != version)
+                    if (state.ValueCount != 0) state.Advance();
+                    if (state.Target is { } receiver)
                     {
-                        (_steppingMoved ?? tweens[offset]).FinishStep(dt);
+                        // A counter's target is the receiver it was started with (or nothing), so
+                        // the walk spares itself the type test.
+                        Debug.Assert(receiver is Action<float>);
+                        Unsafe.As<Action<float>>(receiver)(state.Current);
+                        if (_version != version)
+                        {
+                            FinishStep(_steppingMoved ?? _items[_steppingAt], dt);
+                            break;
+                        }
+                    }
+                    if (state.Timer >= state.Duration)
+                    {
+                        FinishStep(_items[_steppingAt], dt);
                         break;
                     }
+                    state.Timer += dt;
                 }
-                if (state.Timer >= state.Duration)
-                {
-                    tweens[offset].FinishStep(dt);
-                    break;
-                }
-                state.Timer += dt;
+                if (offset-- == 0) break;
             }
+            index = _steppingAt - 1;
             _steppingMoved = null;
         }
         _steppingAt = -1;
         return index;
     }
+
+    // The rarer steps stay out of the walk's loop, which then keeps its place in registers.
+
+    /// <summary>Steps a tween the walk cannot step on its state alone; true when the step made a tween join or leave.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool StepMoved(KivTween tween, float dt, int version)
+    {
+        tween.Step(dt);
+        return _version != version;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void FinishStep(KivTween tween, float dt) => tween.FinishStep(dt);
 
     /// <summary>Drops the tween whose step failed during <see cref="StepDown"/>, and returns the index the walk goes on from.</summary>
     public int DropFailed()
