@@ -5,16 +5,13 @@ using Reelhouse.Game;
 namespace Reelhouse.Benchmarks;
 
 /// <summary>One frame of the Egypt machine with all five reels spinning, against one frame of an empty world.</summary>
-[MemoryDiagnoser]
-public class SpinningPlayScreenBenchmarks
+public class SpinningPlayScreenBenchmarks : PlayScreenFrames
 {
-    private HeadlessHost _empty = null!;
     private HeadlessHost _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _empty = PlayScreen.Empty();
         _game = PlayScreen.Start();
         using var entered = _game.World.Enter();
         // The reels never get their stop, so every measured frame scrolls and wraps symbols.
@@ -22,9 +19,6 @@ public class SpinningPlayScreenBenchmarks
         SlotManager.instance.SpinButtonClicked();
         _game.RunFrames(120);
     }
-
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _empty.Step();
 
     [Benchmark]
     public void SpinningFrame() => _game.Step();

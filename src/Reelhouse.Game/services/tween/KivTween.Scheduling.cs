@@ -16,10 +16,8 @@ public sealed partial class KivTween
     public static void UseWorld(World world) => world.MakeCurrent();
 
     /// <summary>A tween that counts from <paramref name="start"/> to <paramref name="end"/>, handing every step's value to <paramref name="onUpdate"/>.</summary>
-    public static KivTween ValueRange(float start, float end, float duration, Action<float>? onUpdate)
-    {
-        return Counter(start, end, duration, onUpdate);
-    }
+    public static KivTween ValueRange(float start, float end, float duration, Action<float>? onUpdate) =>
+        Counter(start, end, duration, onUpdate);
 
     /// <summary>
     /// Runs <paramref name="callback"/> in the first frame pass at which the frame times of the

@@ -38,7 +38,6 @@ public sealed partial class KivTween
             _member.Set(target, currentValue);
         }
 
-
         internal void SetToInitialValue(object target)
         {
             currentValue = initialValue;

@@ -124,7 +124,7 @@ public sealed partial class KivTween
         }
     }
 
-    private bool IsCounterState(in TweenState state) => (state.Flags & TweenFlags.Counter) != 0;
+    private static bool IsCounterState(in TweenState state) => (state.Flags & TweenFlags.Counter) != 0;
 
     /// <summary>Freezes the timer, the delay and the pause between runs.</summary>
     public void Pause() => State.Flags |= TweenFlags.Paused;
@@ -351,9 +351,7 @@ public sealed partial class KivTween
             _extras!.Values![index - 1].Apply(state.Target!, time, state.Ease);
             return;
         }
-        state.Current = state.Ease == EaseKind.Linear
-            ? EaseFunctions.Linear(state.Initial, state.Goal, time)
-            : EaseCurves.Evaluate(state.Ease, state.Initial, state.Goal, time);
+        state.Current = state.ValueAt(time);
         _firstMember!.Set(state.Target!, state.Current);
     }
 

@@ -22,13 +22,13 @@ internal struct TweenState
     // The number of tweened members; 0 once the tween has finished.
     public ushort ValueCount;
 
-    /// <summary>The first member's value at the normalised time of the current timer.</summary>
+    /// <summary>Moves the first member's value to the normalised time of the current timer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Advance()
-    {
-        var time = 1f / Duration * Timer;
-        Current = Ease == EaseKind.Linear
-            ? KivTween.EaseFunctions.Linear(Initial, Goal, time)
-            : EaseCurves.Evaluate(Ease, Initial, Goal, time);
-    }
+    public void Advance() => Current = ValueAt(1f / Duration * Timer);
+
+    /// <summary>The first member's value at normalised <paramref name="time"/>; the linear curve is evaluated inline.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float ValueAt(float time) => Ease == EaseKind.Linear
+        ? KivTween.EaseFunctions.Linear(Initial, Goal, time)
+        : EaseCurves.Evaluate(Ease, Initial, Goal, time);
 }
