@@ -8,7 +8,7 @@
 source "$(dirname "$0")/timing.sh"
 under_xvfb "$@"
 OUT=${1:?usage: bench/screens.sh OUT}
-[ -n "$REELHOUSE_GAME" ] || publish "$BENCH_ROOT/src/Reelhouse.Desktop" "$PUBLISHED/game"
+publish_game
 mkdir -p "$OUT"
 WORK=$(mktemp -d)
 trap 'rm -rf "$WORK"' EXIT

@@ -18,8 +18,13 @@ under_xvfb() {
 
 # Both get the same publishing: framework-dependent, ReadyToRun for linux-x64.
 build_both() {
-    publish "$BENCH_ROOT/src/Reelhouse.Desktop" "$PUBLISHED/game"
+    publish_game
     publish "$BENCH_ROOT/bench/Reelhouse.BareWindow" "$PUBLISHED/bare"
+}
+
+# The game from this tree, unless REELHOUSE_GAME names the build to run.
+publish_game() {
+    [ -n "$REELHOUSE_GAME" ] || publish "$BENCH_ROOT/src/Reelhouse.Desktop" "$PUBLISHED/game"
 }
 
 publish() {

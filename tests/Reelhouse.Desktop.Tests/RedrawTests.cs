@@ -170,7 +170,7 @@ public sealed class RedrawTests
 
     private static Action<DrawList> Elsewhere(float x) => list => list.AddTexture(Picture, Source, Rect(x, 10, 50, 50), Vector2.Zero, 0f, White, PixelBox.Empty);
 
-    private static Action<DrawList> Caption(string text) => list => list.AddText(default, text, new Vector2(100, 300), 20f, White, 60f);
+    private static Action<DrawList> Caption(string text) => list => list.AddText(default, list.Store(text), new Vector2(100, 300), 20f, White, 60f);
 
     private static Rectangle Rect(float x, float y, float width, float height) => new(x, y, width, height);
 

@@ -56,9 +56,9 @@ internal static unsafe class Program
             var box = window.Letterbox;
             Raylib.BeginDrawing();
             kept.Draw(world, box);
-            var keptImage = ReadWindow();
+            var keptImage = Screenshot.Capture();
             full.Draw(world, box);
-            var fullImage = ReadWindow();
+            var fullImage = Screenshot.Capture();
             var differing = Differences(keptImage, fullImage);
             if (differing > 0)
             {
@@ -75,12 +75,6 @@ internal static unsafe class Program
         }
         Console.WriteLine($"{frame - 1} frames drawn both ways, the same in every pixel");
         return 0;
-    }
-
-    private static Raylib_cs.Image ReadWindow()
-    {
-        Rlgl.DrawRenderBatchActive();
-        return Raylib.LoadImageFromScreen();
     }
 
     private static int Differences(Raylib_cs.Image a, Raylib_cs.Image b)

@@ -12,7 +12,6 @@ public sealed class DirtyRegion
 
     public int Count { get; private set; }
     public PixelBox this[int index] => _boxes[index];
-    public bool IsEmpty => Count == 0;
 
     public void Clear() => Count = 0;
 

@@ -127,12 +127,19 @@ public sealed class DrawList
         command.Size = thickness;
     }
 
+    /// <summary>Keeps <paramref name="text"/> for this frame's list: once, however many text commands draw it (an outline draws it nine times).</summary>
+    public StoredText Store(ReadOnlySpan<char> text)
+    {
+        var start = _byteCount;
+        return new StoredText(start, StoreText(text));
+    }
+
     /// <param name="width">The line's measured width, for the pixels it may reach.</param>
-    public void AddText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float width) =>
+    public void AddText(Font font, StoredText text, Vector2 position, float size, Color color, float width) =>
         AddText(DrawKind.Text, font, text, position, Vector2.Zero, 0f, size, color, width);
 
     /// <summary>Text turned by <paramref name="rotation"/> degrees about <paramref name="position"/>, drawn at <paramref name="origin"/>'s opposite from it.</summary>
-    public void AddTurnedText(Font font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float size, Color color, float width) =>
+    public void AddTurnedText(Font font, StoredText text, Vector2 position, Vector2 origin, float rotation, float size, Color color, float width) =>
         AddText(DrawKind.TurnedText, font, text, position, origin, rotation, size, color, width);
 
     /// <summary>Starts textured quads drawn as one call; <see cref="AddFanPoint"/> gives their corners and <see cref="EndFan"/> records them.</summary>
@@ -168,7 +175,7 @@ public sealed class DrawList
         command.DataLength = points.Length;
     }
 
-    private void AddText(DrawKind kind, Font font, ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float size, Color color, float width)
+    private void AddText(DrawKind kind, Font font, StoredText text, Vector2 position, Vector2 origin, float rotation, float size, Color color, float width)
     {
         var margin = size * TextMarginPerPixel + TextMargin;
         var box = new Rectangle(position.X, position.Y, width + 2f * margin, size + 2f * margin);
@@ -178,8 +185,8 @@ public sealed class DrawList
         command.Origin = origin;
         command.Rotation = rotation;
         command.Size = size;
-        command.DataStart = _byteCount;
-        command.DataLength = StoreText(text);
+        command.DataStart = text.Start;
+        command.DataLength = text.Length;
     }
 
     private ref DrawCommand Add(DrawKind kind, Color color, (Vector2 Min, Vector2 Max) extent)

@@ -34,6 +34,7 @@ public sealed class ParticlePainter : IDisposable
             shape = new Vector2(sprite.Width, sprite.Height);
         }
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        var opaquePart = _textures.OpaquePart(texture);
         var pixels = view.PixelsPerWorldUnit;
         foreach (ref readonly var particle in particles)
         {
@@ -42,7 +43,7 @@ public sealed class ParticlePainter : IDisposable
             var centre = view.ToScreen(particle.Position);
             var tint = ColorConversion.ToRaylib(system.ColorOf(particle));
             // Counter-clockwise in the world is clockwise-negative on the y-down screen.
-            _list.AddTexture(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -particle.Rotation, tint, _textures.OpaquePart(texture));
+            _list.AddTexture(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -particle.Rotation, tint, opaquePart);
         }
     }
 

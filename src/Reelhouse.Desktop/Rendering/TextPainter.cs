@@ -49,17 +49,18 @@ public sealed unsafe class TextPainter(FontCache fonts, DrawList list)
                 _ => (box.X - width) / 2f,
             };
             var offset = new Vector2(x, y);
+            y += pixelSize * LineSpacing;
+            if (line.IsEmpty) continue;
+            var stored = list.Store(line);
             if (outline.A > 0)
                 foreach (var direction in OutlineDirections)
-                    DrawLine(font, line, width, pixelSize, corner, rotation, upright, offset + direction * outlineWidth, outline);
-            DrawLine(font, line, width, pixelSize, corner, rotation, upright, offset, color);
-            y += pixelSize * LineSpacing;
+                    DrawLine(font, stored, width, pixelSize, corner, rotation, upright, offset + direction * outlineWidth, outline);
+            DrawLine(font, stored, width, pixelSize, corner, rotation, upright, offset, color);
         }
     }
 
-    private void DrawLine(Font font, ReadOnlySpan<char> line, float width, float size, Vector2 corner, float rotation, bool upright, Vector2 offset, Raylib_cs.Color color)
+    private void DrawLine(Font font, StoredText line, float width, float size, Vector2 corner, float rotation, bool upright, Vector2 offset, Raylib_cs.Color color)
     {
-        if (line.IsEmpty) return;
         if (upright)
         {
             // Upright text lands on whole pixels, where the glyphs are sharpest.

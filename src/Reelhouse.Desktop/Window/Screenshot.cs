@@ -8,10 +8,9 @@ public static class Screenshot
     /// <summary>Call before the frame ends: the drawing is read back before the buffers swap.</summary>
     public static void Save(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
+        var image = Capture();
         try
         {
             if (!Raylib.ExportImage(image, full)) throw new IOException("Could not write the screenshot " + full);
@@ -20,5 +19,12 @@ public static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>What has been drawn so far this frame, read back from the window; the caller unloads it.</summary>
+    public static Image Capture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
     }
 }
