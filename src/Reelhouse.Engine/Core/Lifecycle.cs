@@ -123,10 +123,10 @@ internal sealed class Lifecycle
     {
         if (!behaviour.IsEnabledAndActive) return;
         behaviour.IsEnabledAndActive = false;
-        var calls = CallsOf(behaviour.GetType());
-        if ((calls & FrameCalls.Update) != 0) Updating.Remove(behaviour);
-        if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Remove(behaviour);
-        if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Remove(behaviour);
+        // A list the behaviour is not on leaves it alone.
+        Updating.Remove(behaviour);
+        LateUpdating.Remove(behaviour);
+        FixedUpdating.Remove(behaviour);
         _world.Guard(behaviour, static b => b.RunOnDisable());
     }
 

@@ -17,21 +17,29 @@ public sealed class Transform
     private Vector3 _localEulerAngles;
     private Matrix4x4 _scaleRotation;
     private bool _scaleRotationKnown;
-    // Moves with every change of the local position, scale or angles.
+    // Moves with every change of the local position, scale or angles, and of the parent.
     private long _localVersion;
     // The world matrix, with what it was made from; its stamp moves whenever it is made anew.
     private Matrix4x4 _world;
     private long _worldStamp;
     private long _worldLocalVersion = -1;
-    private Transform? _worldParent;
     private long _worldParentStamp;
+    private Transform? _parent;
     private Matrix4x4 _worldInverse;
     private long _worldInverseStamp;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            _localVersion++;
+        }
+    }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
@@ -115,11 +123,9 @@ public sealed class Transform
     {
         var parent = Parent;
         var parentStamp = parent?.WorldStamp() ?? 0;
-        if (_worldLocalVersion == _localVersion && ReferenceEquals(_worldParent, parent) && _worldParentStamp == parentStamp)
-            return _worldStamp;
+        if (_worldLocalVersion == _localVersion && _worldParentStamp == parentStamp) return _worldStamp;
         _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
         _worldLocalVersion = _localVersion;
-        _worldParent = parent;
         _worldParentStamp = parentStamp;
         return ++_worldStamp;
     }
