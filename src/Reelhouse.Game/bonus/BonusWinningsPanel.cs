@@ -29,7 +29,7 @@ public sealed class BonusWinningsPanel : Behaviour
     {
         if (headlineText != null) headlineText.Text = Headline(winnings);
         if (coinsText != null)
-            coinsText.Text = coins > 0 ? "+" + coins.ToString("#,##0", CultureInfo.InvariantCulture) + " coins" : PaysNothing;
+            coinsText.Text = coins > 0 ? "+" + CoinText.Of(coins) + " coins" : PaysNothing;
         foreach (var other in hidden) other.SetActive(false);
         panel?.SetActive(true);
         continueButton?.SetActive(true);
@@ -39,6 +39,6 @@ public sealed class BonusWinningsPanel : Behaviour
     /// <summary>A number reads with thousands separators; a name ("Jackpot") as it stands.</summary>
     public static string Headline(string winnings) =>
         int.TryParse(winnings, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value.ToString("#,##0", CultureInfo.InvariantCulture)
+            ? CoinText.Of(value)
             : winnings;
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Reelhouse.Engine;
 
@@ -106,7 +105,7 @@ public sealed class LadderGame : Behaviour
         takeButton = root.FindChild("Buttons/Take")?.GetComponent<Button>();
         SetUsable(takeButton, false);
         labels = root.FindChild("Results")?.GetComponentsInChildren<UIText>().ToArray() ?? Array.Empty<UIText>();
-        for (var i = 0; i < labels.Length && i < bonusList.Length; i++) labels[i].Text = bonusList[i].ToString("#,##0", CultureInfo.InvariantCulture);
+        for (var i = 0; i < labels.Length && i < bonusList.Length; i++) labels[i].Text = CoinText.Of(bonusList[i]);
         ShowBet();
     }
 
@@ -235,7 +234,7 @@ public sealed class LadderGame : Behaviour
             labels[_landingLane].Color = winColor;
             labels[_landingLane].SceneObject.ScaleFromTo(0.4f, 1.5f, 1f, KivTweenOptions.Ease.BACK_OUT);
         }
-        var amount = prize.ToString("#,##0", CultureInfo.InvariantCulture);
+        var amount = CoinText.Of(prize);
         ShowStatus(_practice ? "PRACTICE: " + amount + " - NOTHING PAID TODAY" : "YOU WIN " + amount + " COINS - TAKE THEM!");
         TweenBet(prize);
     }
@@ -303,7 +302,7 @@ public sealed class LadderGame : Behaviour
 
     private void ShowBet()
     {
-        if (betLabel != null) betLabel.Text = bet.ToString("#,##0", CultureInfo.InvariantCulture);
+        if (betLabel != null) betLabel.Text = CoinText.Of(bet);
     }
 
     private void ShowStatus(string text)

@@ -11,8 +11,6 @@ public static class FreeCoinsPanels
     public const string LikeButton = "Like Button";
     public const string CloseButton = "Free Coins Close Button";
     public const string HudButton = "Free Coins Button";
-    private static readonly Color Text = Color.FromHex("#e8ecff");
-    private static readonly Color Value = Color.FromHex("#ffd86b");
 
     /// <summary>The panel on <paramref name="canvas"/>; its controller stays awake beside it.</summary>
     public static FreeCoins Build(SceneObject canvas, GUIManager? hud = null)
@@ -26,7 +24,7 @@ public static class FreeCoinsPanels
         var box = panel.Box;
         CanvasKit.Picture(box, "Balance Box", "lobby/balance_box", 0, 112, 230, 44);
         CanvasKit.Picture(box, "Coin", "hud/coin", -92, 112, 34, 34);
-        controller.coinsText = CanvasKit.Label(box, "Balance", "0", 12, 112, 180, 38, 28, Value, Fonts.Display);
+        controller.coinsText = CanvasKit.Label(box, "Balance", "0", 12, 112, 180, 38, 28, PlayerPanelKit.Value, Fonts.Display);
         (string Name, string Icon, string Caption, string Reward, Action Press, Action<FreeCoins, Image> Keep)[] actions =
         {
             ("Share Button", "ui/action_share", "SHARE", "Tell a friend", controller.OnClick_Share, static (c, i) => c.shareImg = i),
@@ -40,15 +38,15 @@ public static class FreeCoinsPanels
             var button = CanvasKit.Element(box, name, x, 10, 150, 130);
             keep(controller, CanvasKit.Picture(button, icon));
             button.AddComponent<Button>().AddListener(press);
-            CanvasKit.Label(box, name + " Caption", caption, x, -72, 150, 32, 28, Text, Fonts.Display);
-            CanvasKit.Label(box, name + " Reward", reward, x, -98, 170, 24, 17, Value);
+            CanvasKit.Label(box, name + " Caption", caption, x, -72, 150, 32, 28, PlayerPanelKit.Text, Fonts.Display);
+            CanvasKit.Label(box, name + " Reward", reward, x, -98, 170, 24, 17, PlayerPanelKit.Value);
         }
         CanvasKit.Button(box, "Video Button", "ui/button_gold", "WATCH A VIDEO", 100, -152, 230, 54, controller.OnClick_WatchAVideo);
         CanvasKit.Button(box, CloseButton, "ui/button_blue", "CLOSE", -120, -152, 170, 54, controller.ClosePanel);
 
         var congrats = LobbyPanels.Panel(holder, "Free Coins Congratulation", "ui/title_congrats", 460, 300);
         CanvasKit.Picture(congrats.Box, "Coin", "hud/coin", 0, 30, 90, 90);
-        CanvasKit.Label(congrats.Box, "Amount", "+10,000 coins", 0, -50, 400, 44, 36, Value, Fonts.Display);
+        CanvasKit.Label(congrats.Box, "Amount", "+10,000 coins", 0, -50, 400, 44, 36, PlayerPanelKit.Value, Fonts.Display);
         CanvasKit.Button(congrats.Box, "OK Button", "ui/button_green", "OK", 0, -108, 180, 56, controller.OnClick_CongratsOK);
         controller.congratilationPanel = congrats.Root;
         return controller;

@@ -9,8 +9,6 @@ public static class GiftPanel
     public const int DefaultInterval = 3600;
     public const int GiftCoins = 1000;
     public const string AmountText = "YOU GOT " + NotifactionCenter.AmountPlaceholder + " COINS!";
-    private static readonly Color Text = Color.FromHex("#e8ecff");
-    private static readonly Color Value = Color.FromHex("#ffd86b");
 
     public static NotifactionCenter Build(World world, SceneObject root, int? interval)
     {
@@ -21,8 +19,8 @@ public static class GiftPanel
         var rays = CanvasKit.Picture(box, "Rays", "popups/burst", 0, 40, 230, 230).SceneObject;
         rays.AddComponent<RayRotationScript>().speed = 30f;
         CanvasKit.Picture(box, "Gift Box", "ui/gift_box", 0, 42, 130, 130);
-        var amount = CanvasKit.Label(box, "Amount", AmountText, 0, -62, 440, 46, 38, Value, Fonts.Display);
-        CanvasKit.Label(box, "Note", "A gift for playing. Another one is on its way!", 0, -100, 440, 28, 19, Text);
+        var amount = CanvasKit.Label(box, "Amount", AmountText, 0, -62, 440, 46, 38, PlayerPanelKit.Value, Fonts.Display);
+        CanvasKit.Label(box, "Note", "A gift for playing. Another one is on its way!", 0, -100, 440, 28, 19, PlayerPanelKit.Text);
         // The centre lives beside the panel, awake while the panel is hidden.
         var center = world.CreateObject("Gift Centre", root).AddComponent<NotifactionCenter>();
         center.notifactionInterval = interval ?? DefaultInterval;

@@ -10,8 +10,6 @@ namespace Reelhouse.Game.Content;
 public static class HudExtras
 {
     private const float SwitchY = -228f;
-    /// <summary>Above the gamble panel's canvas, so a reminder is never hidden behind it.</summary>
-    private const int PanelsSorting = 40;
 
     public static void Build(Scene scene, SceneKit kit, SceneObject root, GUIManager hud, Color text)
     {
@@ -22,7 +20,7 @@ public static class HudExtras
         toggle.label = kit.Text("Quick Spin Label", quick, QuickSpinToggle.OffText, 11, 0, 0, text, 4, Fonts.Body);
 
         var panels = scene.CreateObject("Player Panels");
-        panels.AddComponent<Canvas>().SortingOrder = PanelsSorting;
+        panels.AddComponent<Canvas>().SortingOrder = SortingOrders.PlayerPanels;
         var auto = BuildAutoplay(kit, root, hud, text, panels);
         var session = SessionPanels.BuildSessionPanel(panels);
         var sessionButton = kit.Button("Session Button", root, "hud/button_round", 34, 34, -412, -198, 2, session, nameof(SessionPanel.Open));
@@ -46,9 +44,8 @@ public static class HudExtras
 
     private static SceneObject BuildAutoplay(SceneKit kit, SceneObject root, GUIManager hud, Color text, SceneObject panels)
     {
-        var button = kit.Button("Autoplay Button", root, "hud/button_wide", 64, 28, 258, SwitchY, 2, hud, nameof(PlayerAutoplay.OnAutoplayClicked));
         var autoplay = root.AddComponent<PlayerAutoplay>();
-        button.GetComponent<MyButtonScript>()!.scriptToCall = autoplay;
+        var button = kit.Button("Autoplay Button", root, "hud/button_wide", 64, 28, 258, SwitchY, 2, autoplay, nameof(PlayerAutoplay.OnAutoplayClicked));
         autoplay.hud = hud;
         autoplay.face = button.GetComponent<SpriteRenderer>();
         autoplay.label = kit.Text("Autoplay Label", button, PlayerAutoplay.IdleText, 11, 0, 0, text, 4, Fonts.Body);

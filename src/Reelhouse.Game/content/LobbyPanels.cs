@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
@@ -131,7 +130,7 @@ public static class LobbyPanels
         var manager = holder.AddComponent<UIManagerScript>();
         manager.rewardedAmount = reward;
         manager.videoPannelEnableCoinsLimit = coinsLimit;
-        var amount = reward.ToString("#,##0", CultureInfo.InvariantCulture);
+        var amount = CoinText.Of(reward);
 
         var offer = Panel(holder, "Offer Panel", "ui/title_free_coins", 520, 330);
         CanvasKit.Picture(offer.Box, "Icon", "lobby/icon_video", 0, 55, 70, 70);

@@ -7,8 +7,6 @@ public static class ReviewCardPanel
 {
     public const string NotNowButton = "Review Not Now Button";
     public static string StarButton(int stars) => "Review Star " + stars;
-    private static readonly Color Text = Color.FromHex("#e8ecff");
-    private static readonly Color Value = Color.FromHex("#ffd86b");
 
     public static StoreReview Build(World world, SceneObject root)
     {
@@ -16,8 +14,8 @@ public static class ReviewCardPanel
         var box = CanvasKit.Element(layer, "Box", 0, 0, 520, 320);
         CanvasKit.Picture(box, "ui/panel");
         CanvasKit.Picture(box, "Heart", "ui/review_heart", 0, 112, 70, 62);
-        CanvasKit.Label(box, "Question", ReviewCard.Question, 0, 56, 460, 50, 44, Value, Fonts.Display);
-        CanvasKit.Label(box, "Ask", "Tap a star to rate Reelhouse.", 0, 16, 440, 28, 21, Text);
+        CanvasKit.Label(box, "Question", ReviewCard.Question, 0, 56, 460, 50, 44, PlayerPanelKit.Value, Fonts.Display);
+        CanvasKit.Label(box, "Ask", "Tap a star to rate Reelhouse.", 0, 16, 440, 28, 21, PlayerPanelKit.Text);
         var card = layer.AddComponent<ReviewCard>();
         card.card = layer;
         var stars = new Image[5];

@@ -180,20 +180,15 @@ public sealed class GameOperations : Behaviour, IFreeSpins
     {
         PlayScatterItemAnimation();
         // With reduced motion the markers stay lit for the time they would have blinked.
-        if (PlaySettings.ReducedMotion(World))
-        {
-            sequareIndication?.SetActive(true);
-            for (var i = 0; i < 10; i++) yield return BlinkStep;
-            sequareIndication?.SetActive(false);
-            yield break;
-        }
+        var blinks = !PlaySettings.ReducedMotion(World);
         for (var i = 0; i < 5; i++)
         {
             sequareIndication?.SetActive(true);
             yield return BlinkStep;
-            sequareIndication?.SetActive(false);
+            if (blinks) sequareIndication?.SetActive(false);
             yield return BlinkStep;
         }
+        sequareIndication?.SetActive(false);
     }
 
     public void PlayScatterItemAnimation()

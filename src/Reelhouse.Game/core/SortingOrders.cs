@@ -12,6 +12,8 @@ public static class SortingOrders
     public const int PrizeWheelPanel = 24;
     public const int FreeCoins = 35;
     public const int JackpotCongratulation = 40;
+    /// <summary>The autoplay menu, the session figures and the break reminder: above the gamble panel, so a reminder is never hidden behind it.</summary>
+    public const int PlayerPanels = 40;
     public const int Gift = 44;
     public const int Review = 46;
     public const int Dialog = 50;

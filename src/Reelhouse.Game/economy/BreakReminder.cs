@@ -46,7 +46,7 @@ public sealed class BreakReminder : Behaviour, IKeyDialog
     {
         var net = session.Net;
         var result = net == 0 ? "You are even this session." : (net > 0 ? "You are up " : "You are down ")
-            + Math.Abs(net).ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture) + " coins this session.";
+            + CoinText.Of(Math.Abs(net)) + " coins this session.";
         return "You have played for " + SessionFigures.Duration(session.Seconds) + ".\n" + result;
     }
 

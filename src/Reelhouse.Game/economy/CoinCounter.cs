@@ -42,7 +42,7 @@ public abstract class CoinCounter : Behaviour
         var balance = GameScope.Of(World).noOfCoinsLeft;
         if (lastCoinsAmount == balance) return;
         UpdateCoinDisplay();
-        lastCoinsAmount = GameScope.Of(World).noOfCoinsLeft;
+        lastCoinsAmount = balance;
     }
 
     public void UpdateCoinDisplay()

@@ -204,5 +204,5 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     }
 
     public static string JackpotNotice(int coins) =>
-        "Your jackpot of " + coins.ToString("#,##0", CultureInfo.InvariantCulture) + " coins has been added to your balance";
+        "Your jackpot of " + CoinText.Of(coins) + " coins has been added to your balance";
 }

@@ -39,7 +39,7 @@ public sealed class MainScreen : Behaviour
     public bool IsBusy => _startPending || PanelOpen;
 
     public bool PanelOpen =>
-        unlockDialog is { IsShowing: true } || confirmDialog is { IsShowing: true } || menu is { AnyPanelOpen: true }
+        menu is { AnyPanelOpen: true }
         || GameScope.Of(World).VideoPanelShowing || UIManagerScript.OfferShowing(World)
         || freeCoins is { IsOpen: true } || ModalLayer.AnyOpen(World) || GameScope.Of(World).TopDialog != null;
 
@@ -82,9 +82,7 @@ public sealed class MainScreen : Behaviour
     public void OnBack()
     {
         if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();
-        else if (confirmDialog is { IsShowing: true }) confirmDialog.OnClickNo();
         else if (freeCoins is { IsOpen: true }) freeCoins.OnClick_OpenFreeCoinsPanel(false);
-        else if (unlockDialog is { IsShowing: true }) unlockDialog.Hide();
         else if (menu is { AnyPanelOpen: true }) menu.CloseAll();
         else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null, defaultYes: true);
     }

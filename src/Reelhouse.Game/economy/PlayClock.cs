@@ -27,7 +27,7 @@ public sealed class PlayClock : Behaviour
     protected override void Update()
     {
         if (GameScope.Of(World).Session is not { } session) return;
-        var total = session.SecondsPlayedBefore + (long)session.SecondsPlayed(Time.Time);
+        var total = (long)session.TotalSecondsPlayed(Time.Time);
         if (total - _saved < SaveEverySeconds) return;
         _saved = total;
         World.Store.SetInt(GameKeys.SecondsPlayed, (int)Math.Min(int.MaxValue, total));

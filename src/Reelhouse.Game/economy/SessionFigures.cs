@@ -23,7 +23,7 @@ public readonly record struct SessionFigures(long Spins, long Staked, long Won, 
     public static SessionFigures AllTime(GameScope game, double now)
     {
         var ledger = game.Ledger;
-        var seconds = game.Session is { } session ? session.SecondsPlayedBefore + session.SecondsPlayed(now) : 0;
+        var seconds = game.Session?.TotalSecondsPlayed(now) ?? 0;
         return new SessionFigures(ledger.Spins, WinSources.Staked(ledger), WinSources.Total(ledger), ledger.BiggestWin, seconds);
     }
 

@@ -30,4 +30,7 @@ public sealed class SessionMeters
     public void NoteWin(int amount) => BiggestWin = Math.Max(BiggestWin, amount);
 
     public double SecondsPlayed(double now) => Math.Max(0, now - StartSeconds);
+
+    /// <summary>The time played in every run so far, this one included.</summary>
+    public double TotalSecondsPlayed(double now) => SecondsPlayedBefore + SecondsPlayed(now);
 }

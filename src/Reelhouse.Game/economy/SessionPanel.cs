@@ -72,13 +72,12 @@ public sealed class SessionPanel : Behaviour, IKeyDialog
     private static void Fill(UIText[] column, SessionFigures figures)
     {
         if (column.Length < Rows.Length) return;
-        column[0].Text = Coins(figures.Spins);
-        column[1].Text = Coins(figures.Staked);
-        column[2].Text = Coins(figures.Won);
+        column[0].Text = CoinText.Of(figures.Spins);
+        column[1].Text = CoinText.Of(figures.Staked);
+        column[2].Text = CoinText.Of(figures.Won);
         column[3].Text = figures.ReturnText;
-        column[4].Text = Coins(figures.BiggestWin);
+        column[4].Text = CoinText.Of(figures.BiggestWin);
         column[5].Text = SessionFigures.Duration(figures.Seconds);
     }
 
-    private static string Coins(long value) => value.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture);
 }

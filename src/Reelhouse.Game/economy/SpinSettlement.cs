@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -39,5 +38,5 @@ public static class SpinSettlement
     }
 
     public static string LastWinNotice(int coins) =>
-        "Your last win of " + coins.ToString("#,##0", CultureInfo.InvariantCulture) + " coins has been added to your balance";
+        "Your last win of " + CoinText.Of(coins) + " coins has been added to your balance";
 }

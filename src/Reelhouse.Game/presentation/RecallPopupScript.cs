@@ -81,12 +81,12 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
         Label(row, age == 0 ? "Last" : "-" + age.ToString(CultureInfo.InvariantCulture), 13, -338f, 0f, Color.FromHex("#e9c46a"), TextAlignment.Left);
         ShowGrid(row, spin);
         var dim = Color.FromHex("#c9d2e8");
-        Label(row, "Bet " + Coins(spin.Bet), 15, BetX, 6f, Color.White, TextAlignment.Left);
+        Label(row, "Bet " + CoinText.Of(spin.Bet), 15, BetX, 6f, Color.White, TextAlignment.Left);
         Label(row, spin.Lines + " lines" + (spin.FreeSpin ? ", free spin" : ""), 11, BetX, -9f, dim, TextAlignment.Left);
-        var result = spin.Grid.Length == 0 ? "Not scored yet" : spin.Win > 0 ? "Won " + Coins(spin.Win) : "No win";
+        var result = spin.Grid.Length == 0 ? "Not scored yet" : spin.Win > 0 ? "Won " + CoinText.Of(spin.Win) : "No win";
         Label(row, result, 15, ResultX, 6f, spin.Win > 0 ? Color.FromHex("#ffe066") : Color.White, TextAlignment.Left);
         Label(row, Details(spin), 11, ResultX, -9f, dim, TextAlignment.Left);
-        Label(row, Coins(spin.BalanceBefore) + " to " + Coins(spin.BalanceAfter), 15, BalanceX, 0f, Color.White, TextAlignment.Left);
+        Label(row, CoinText.Of(spin.BalanceBefore) + " to " + CoinText.Of(spin.BalanceAfter), 15, BalanceX, 0f, Color.White, TextAlignment.Left);
     }
 
     /// <summary>The lines that paid and how the win was settled, as one short line.</summary>
@@ -94,7 +94,7 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
     {
         var parts = new List<string>();
         if (spin.LinePays.Count > 0)
-            parts.Add(string.Join(", ", spin.LinePays.Take(2).Select(p => "line " + p.Line + " paid " + Coins(p.Pays))) + (spin.LinePays.Count > 2 ? ", more" : ""));
+            parts.Add(string.Join(", ", spin.LinePays.Take(2).Select(p => "line " + p.Line + " paid " + CoinText.Of(p.Pays))) + (spin.LinePays.Count > 2 ? ", more" : ""));
         parts.AddRange(spin.Settled);
         if (spin.Win > 0 && spin.Settled.Count == 0) parts.Add("waiting to be collected");
         return string.Join("; ", parts);
@@ -123,5 +123,4 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
         return holder;
     }
 
-    private static string Coins(int coins) => coins.ToString("#,##0", CultureInfo.InvariantCulture);
 }

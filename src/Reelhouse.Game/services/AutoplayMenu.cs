@@ -89,8 +89,8 @@ public sealed class AutoplayMenu : Behaviour, IKeyDialog
         var rules = Rules;
         for (var i = 0; i < spinFaces.Length; i++)
             spinFaces[i].Color = i == _spins ? Color.White : Color.White.WithAlpha(0.45f);
-        if (winValue != null) winValue.Text = rules.WinAbove == 0 ? Off : "Over " + AutoplayRules.Coins(rules.WinAbove);
-        if (balanceValue != null) balanceValue.Text = rules.BalanceBelow == 0 ? Off : "Under " + AutoplayRules.Coins(rules.BalanceBelow);
+        if (winValue != null) winValue.Text = rules.WinAbove == 0 ? Off : "Over " + CoinText.Of(rules.WinAbove);
+        if (balanceValue != null) balanceValue.Text = rules.BalanceBelow == 0 ? Off : "Under " + CoinText.Of(rules.BalanceBelow);
     }
 
     private static void Tap() => SoundFxManager.instance?.buttonTapSound?.Play();

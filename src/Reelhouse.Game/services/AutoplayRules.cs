@@ -43,7 +43,6 @@ public sealed record AutoplayRules(int Spins, int WinAbove, int BalanceBelow)
         return spinsPlayed >= Spins ? Say(FinishedText, spinsPlayed) : null;
     }
 
-    public static string Coins(int amount) => amount.ToString("#,##0", CultureInfo.InvariantCulture);
 
-    private static string Say(string text, int amount) => string.Format(CultureInfo.InvariantCulture, text, Coins(amount));
+    private static string Say(string text, int amount) => string.Format(CultureInfo.InvariantCulture, text, CoinText.Of(amount));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game;
 
@@ -31,6 +32,8 @@ public sealed class PlayerAutoplay : Behaviour
     [NotCopied] private long _beganFrame = -1;
     [NotCopied] private long _panelFrame = -1;
     [NotCopied] private long _jackpotAtStart;
+    [NotCopied] private StoreWatch _jackpotWatch;
+    [NotCopied] private bool _jackpotSeen;
     [NotCopied] private double _stoppedByPressAt = double.NegativeInfinity;
 
     public bool Running => _rules != null;
@@ -89,6 +92,7 @@ public sealed class PlayerAutoplay : Behaviour
         _awaitingRequest = false;
         _beganFrame = Time.FrameCount;
         _jackpotAtStart = game.Ledger.Total(CoinSource.Jackpot);
+        _jackpotWatch = default;
         UpdateWhileNeeded();
         ShowLabel();
     }
@@ -133,7 +137,7 @@ public sealed class PlayerAutoplay : Behaviour
         var slots = SlotManager.instance;
         if (GambleKeys.PanelTakesChoice(slots))
         {
-            slots!.gamblingPanel!.GetComponent<WheelGame>()!.OnClickCollect();
+            GambleKeys.Collect(slots!);
             return;
         }
         if (!MachineReady(slots, game)) return;
@@ -168,9 +172,10 @@ public sealed class PlayerAutoplay : Behaviour
     {
         if (PlayServices.FreeSpins.isFreeSpinEnable) return AutoplayRules.FreeSpinsText;
         if (LineManager.instance is { isBonusRoundEnable: true } || SlotManager.instance is { bonusinFreeSpin: true }) return AutoplayRules.BonusText;
-        if (World.Store.GetInt(GameKeys.JackpotOwed) > 0 || GameScope.Of(World).Ledger.Total(CoinSource.Jackpot) != _jackpotAtStart)
-            return AutoplayRules.JackpotText;
-        return null;
+        // Both live in the store, so they are read again only after it changes.
+        if (_jackpotWatch.Changed(World.Store))
+            _jackpotSeen = World.Store.GetInt(GameKeys.JackpotOwed) > 0 || GameScope.Of(World).Ledger.Total(CoinSource.Jackpot) != _jackpotAtStart;
+        return _jackpotSeen ? AutoplayRules.JackpotText : null;
     }
 
     private bool MachineReady(SlotManager? slots, GameScope game) =>

@@ -1,4 +1,5 @@
 using Reelhouse.Engine;
+using Reelhouse.Game.Content;
 
 namespace Reelhouse.Game;
 
@@ -10,13 +11,13 @@ public static class ServicesSummary
 
     public static Dictionary<string, int> Gifts(World world)
     {
-        var center = GameScope.Of(world).Instances.Get<NotifactionCenter>();
+        var center = GameServices.Gift(world);
         return new() { ["shown"] = center?.GiftsShown ?? 0, ["paid"] = center?.GiftsPaid ?? 0 };
     }
 
     public static Dictionary<string, int> Notifications(World world)
     {
-        var service = GameScope.Of(world).Instances.Get<NotifactionCenter>()?.notificationService;
+        var service = GameServices.Gift(world)?.notificationService;
         return new() { ["scheduled"] = service?.ScheduledCount ?? 0, ["fired"] = service?.FiredCount ?? 0 };
     }
 }

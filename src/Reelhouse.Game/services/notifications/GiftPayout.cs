@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -37,7 +36,7 @@ public sealed class GiftPayout
         var game = GameScope.Of(world);
         var paid = new GiftPayout(world).PayOwed();
         if (paid <= 0) return;
-        var notice = "Your gift of " + paid.ToString("#,##0", CultureInfo.InvariantCulture) + " coins has been added to your balance";
+        var notice = "Your gift of " + CoinText.Of(paid) + " coins has been added to your balance";
         game.StartNotice = game.StartNotice == null ? notice : game.StartNotice + "\n" + notice;
         Log.Info(notice);
     }
