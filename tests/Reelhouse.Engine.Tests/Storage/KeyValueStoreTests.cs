@@ -148,18 +148,20 @@ public class KeyValueStoreTests
         store.CommitFrame();
         store.CommitFrame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) store.CommitFrame();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 1000; i++) store.CommitFrame();
+        }));
 
         // An idle game commits its growing jackpots once a second.
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 2; i < 1000; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            store.SetInt("coins", i);
-            store.CommitFrame();
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 2; i < 1000; i++)
+            {
+                store.SetInt("coins", i);
+                store.CommitFrame();
+            }
+        }));
     }
 
     [Fact]

@@ -284,10 +284,10 @@ public class DisplayTweensTests
         Tweens.MoveBy(other, Vector3.One, 1f, new TweenSettings { Delay = 100f });
         for (var i = 0; i < 10; i++) Tweens.Advance(1f / 60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) Tweens.Advance(1f / 60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 200; i++) Tweens.Advance(1f / 60);
+        }));
         Assert.Equal(5, Tweens.Count);
     }
 

@@ -26,9 +26,10 @@ public sealed class AllocationTests : IDisposable
         }
         _world.Frames(3);
         var manager = _world.Manager!;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) manager.Advance(TweenWorld.Step);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 20; i++) manager.Advance(TweenWorld.Step);
+        }));
         Assert.Equal(250, manager.activeTween);
     }
 }
