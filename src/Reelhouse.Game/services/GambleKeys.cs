@@ -2,7 +2,10 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>When the gamble panel takes a choice, and collecting there through the panel's own collect button.</summary>
+/// <summary>
+/// When a gamble panel takes the keys' collect: the gamble wheel's panel, through its own
+/// collect button, and the jackpot games' panels, through their collect control.
+/// </summary>
 public static class GambleKeys
 {
     /// <summary>The panel is in place, its wheel at rest, with a stake to collect.</summary>
@@ -10,11 +13,25 @@ public static class GambleKeys
     {
         var panel = slots?.gamblingPanel;
         var game = panel?.GetComponent<WheelGame>();
-        if (panel == null || game == null || slots!.gamblingCanvas is not { ActiveSelf: true }) return false;
-        return panel.Transform.LocalPosition.Y <= 0f && game.isInput && !game.IsInvoking(nameof(WheelGame.Correct)) && game.bet > 0;
+        if (panel == null || game == null || !InPlace(slots!.gamblingCanvas, panel)) return false;
+        return game.isInput && !game.IsInvoking(nameof(WheelGame.Correct)) && game.bet > 0;
     }
 
     /// <summary>Clicks the panel's collect button, as the pointer would.</summary>
     public static void Collect(SlotManager slots) =>
         slots.gamblingPanel?.FindChild(Content.GamblePanel.CollectButton)?.GetComponent<Button>()?.Click();
+
+    /// <summary>The jackpot game whose panel is in place with a stake its collect control would pay in, if any.</summary>
+    public static MiniGameStake? MiniGameTakingCollect(SlotManager? slots)
+    {
+        if (slots == null) return null;
+        return Collectable(slots.wheelCanvas, slots.wheelPannel) ?? Collectable(slots.tersureCanvas, slots.tersurePannel);
+    }
+
+    private static MiniGameStake? Collectable(SceneObject? canvas, SceneObject? panel) =>
+        panel != null && InPlace(canvas, panel) && panel.GetComponent<MiniGameStake>() is { CanCollect: true } game ? game : null;
+
+    /// <summary>The panel's layer is shown and the panel has slid all the way in.</summary>
+    private static bool InPlace(SceneObject? canvas, SceneObject panel) =>
+        canvas is { ActiveSelf: true } && panel.Transform.LocalPosition.Y <= 0f;
 }

@@ -7,8 +7,8 @@ namespace Reelhouse.Game;
 /// button's own press, so a key does exactly what the button does and is refused when the
 /// button would be: Space or Enter spins (or presses the button Tab has focused), the left and
 /// right arrows take a line off or add one, up and down raise and lower the bet, P opens the
-/// pay table. An open dialog takes the keys instead, and on the gamble panel Space or Enter
-/// collects. The back key (Escape) is the HUD's own.
+/// pay table. An open dialog takes the keys instead, and on the gamble panel or a jackpot
+/// game's panel Space or Enter collects. The back key (Escape) is the HUD's own.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
 {
@@ -39,6 +39,11 @@ public sealed class KeyboardControls : Behaviour
         if (GambleKeys.PanelTakesChoice(SlotManager.instance))
         {
             if (accept) GambleKeys.Collect(SlotManager.instance!);
+            return;
+        }
+        if (GambleKeys.MiniGameTakingCollect(SlotManager.instance) is { } miniGame)
+        {
+            if (accept) miniGame.OnClickCollect();
             return;
         }
         if (input.GetKeyDown(Key.Tab)) focus?.Next();

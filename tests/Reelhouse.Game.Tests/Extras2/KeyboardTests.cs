@@ -78,25 +78,54 @@ public class KeyboardTests
         Assert.DoesNotContain(SceneNames.MainMenu, GameScope.Of(play.World).ScenesLoaded);
     }
 
+    /// <summary>Spins with the space key until <paramref name="panelUp"/> holds, at most 40 spins.</summary>
+    private static bool SpinUntil(PlayHarness play, Func<bool> panelUp)
+    {
+        Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true }, 600));
+        play.RunFrames(30);
+        for (var spin = 0; spin < 40 && !panelUp(); spin++)
+        {
+            Tap(play, Key.Space);
+            play.RunUntil(() => panelUp() || GUIManager.instance is { ButtonsEnabled: true } && !SlotManager.instance!.isSpinning, 1200);
+            play.RunFrames(5);
+        }
+        return panelUp();
+    }
+
     [Fact]
     public void A_spin_key_on_the_gamble_panel_collects_the_win_through_the_ledger()
     {
         using var play = new PlayHarness(11, "--theme", "Egypt", "--coins", "1000000", "--skip-tutorial");
         var game = GameScope.Of(play.World);
-        Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true }, 600));
-        play.RunFrames(30);
-        for (var spin = 0; spin < 40 && !GambleKeys.PanelTakesChoice(SlotManager.instance); spin++)
-        {
-            Tap(play, Key.Space);
-            play.RunUntil(() => GambleKeys.PanelTakesChoice(SlotManager.instance) || GUIManager.instance is { ButtonsEnabled: true } && !SlotManager.instance!.isSpinning, 1200);
-            play.RunFrames(5);
-        }
-        Assert.True(GambleKeys.PanelTakesChoice(SlotManager.instance), "a win within 40 spins opens the gamble panel");
+        Assert.True(SpinUntil(play, () => GambleKeys.PanelTakesChoice(SlotManager.instance)), "a win within 40 spins opens the gamble panel");
         var collectedBefore = game.Ledger.Total(CoinSource.GambleCollect);
         var owed = game.Owed.Value;
         Tap(play, Key.Enter);
         Assert.Equal(collectedBefore + owed, game.Ledger.Total(CoinSource.GambleCollect));
         Assert.Equal(0, game.Owed.Value);
+    }
+
+    [Theory]
+    [InlineData(true, CoinSource.Treasure)]
+    [InlineData(false, CoinSource.PrizeWheel)]
+    public void A_spin_key_on_a_jackpot_game_panel_collects_its_stake_through_the_ledger(bool treasure, CoinSource source)
+    {
+        using var play = new PlayHarness(11, "--theme", "Egypt", "--coins", "1000000", "--skip-tutorial");
+        var game = GameScope.Of(play.World);
+        Assert.True(play.RunUntil(() => SlotManager.instance != null, 600));
+        // Every win opens the one jackpot game under test.
+        SlotManager.instance!.minForTeasure = treasure ? 1 : float.MaxValue;
+        SlotManager.instance.minForWheel = 1;
+        Assert.True(SpinUntil(play, () => GambleKeys.MiniGameTakingCollect(SlotManager.instance) != null), "a win within 40 spins opens the panel");
+        var stake = GambleKeys.MiniGameTakingCollect(SlotManager.instance)!;
+        Assert.Equal(treasure, stake is TersureScript);
+        var collectedBefore = game.Ledger.Total(source);
+        var owed = game.Owed.Value;
+        Assert.True(owed > 0);
+        Tap(play, Key.Space);
+        Assert.Equal(collectedBefore + owed, game.Ledger.Total(source));
+        Assert.Equal(0, game.Owed.Value);
+        Assert.Equal(0, stake.currentWin);
     }
 
     [Fact]
