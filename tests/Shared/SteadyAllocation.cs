@@ -1,9 +1,9 @@
 namespace Reelhouse.Tests;
 
 /// <summary>
-/// What a steady piece of work allocates on the current thread: the least of a few runs. Now
-/// and then the runtime allocates on whichever thread happens to grow one of its process-wide
-/// caches, a one-off that the threads of tests running beside this one race for; work that
+/// What a steady piece of work allocates on the current thread: the least of a few runs. With
+/// other tests running beside it, a test's thread has once seen a one-off allocation that the
+/// work itself does not make (the runtime's own, as far as could be told); work that
 /// allocates does so on every run.
 /// </summary>
 public static class SteadyAllocation
