@@ -9,7 +9,7 @@ public sealed class ProgramRunTests
     private static readonly SKColor ButtonFace = SKColor.Parse("#2fa84f");
 
     private static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: the windowed runs need an X display (run the tests under xvfb-run).");
 
     private static SKBitmap Screenshot(TempFolder temp, params string[] extra)
@@ -22,7 +22,7 @@ public sealed class ProgramRunTests
         return SKBitmap.Decode(shot) ?? throw new InvalidDataException("the screenshot is not a PNG");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Screenshot_of_the_platform_check_shows_the_title_the_badge_and_the_button()
     {
         SkipWithoutDisplay();
@@ -44,7 +44,7 @@ public sealed class ProgramRunTests
         Assert.True(CountPixels(bitmap, 380, 520, 580, 580, c => c.Red > 230 && c.Green > 230 && c.Blue > 230) > 150);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_wide_window_gets_black_bars_and_a_second_start_reuses_the_rendered_textures()
     {
         SkipWithoutDisplay();

@@ -17,10 +17,10 @@ public sealed class RedrawTests
     private static readonly PixelBox Opaque = new(0, 0, 64, 64);
     private static readonly PixelBox OpaqueButItsRim = new(8, 8, 56, 56);
 
-    [SkippableFact]
+    [Fact]
     public void A_machine_played_through_spins_wins_and_a_resize_looks_the_same_drawn_in_full()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
         using var temp = new TempFolder();
         var result = DesktopProcess.Run(
             ["--data-dir", temp.Path, "--seed", "7", "--scene", "Game Play", "--theme", "Egypt", "--ads", "off",

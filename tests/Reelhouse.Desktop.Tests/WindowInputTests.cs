@@ -15,11 +15,11 @@ public sealed class WindowInputTests
     private const int SpinButtonX = 480 + 418;
     private const int SpinButtonY = 320 + 254;
 
-    [SkippableFact]
+    [Fact]
     public void A_click_pressed_and_released_within_one_frame_starts_a_spin()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
-        Skip.If(!OnPath("xdotool"), "needs xdotool");
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
+        Assert.SkipWhen(!OnPath("xdotool"), "needs xdotool");
         using var temp = new TempFolder();
         using var game = new RunningProgram(["--data-dir", temp.Path, "--seed", "1", "--scene", "Game Play", "--skip-tutorial"]);
         Assert.True(game.WaitForLine("Load level additive", DesktopProcess.DefaultTimeout), game.Errors);
@@ -37,15 +37,15 @@ public sealed class WindowInputTests
         Assert.True(spun, "the click did not start a spin");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_card_the_only_sound_line_is_the_games_own()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
         using var temp = new TempFolder();
         var result = DesktopProcess.Run(["--scene", "Platform Check", "--data-dir", temp.Path, "--frames", "3"]);
 
         Assert.True(result.ExitCode == 0, result.Errors);
-        Skip.IfNot(result.Errors.Contains("running silently", StringComparison.Ordinal), "this machine has a sound device");
+        Assert.SkipUnless(result.Errors.Contains("running silently", StringComparison.Ordinal), "this machine has a sound device");
         Assert.DoesNotContain(result.Errors.Split('\n'), line => line.StartsWith("ALSA", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
     }
 
