@@ -93,10 +93,11 @@ public static class MainMenuScene
             var x = -385f + i * 154f;
             var plaque = kit.Group("Jackpot " + rooms[i], root, x, 198);
             kit.Picture("Plaque", plaque, "lobby/plaque", 144, 62, 0, 0, 2);
-            kit.Picture("Room", plaque, "lobby/room_" + rooms[i].ToString().ToLowerInvariant(), 120, 18, 0, 13, 3);
+            kit.Picture("Room", plaque, "lobby/room_" + rooms[i].ToString().ToLowerInvariant(), 120, 18, 0, 16, 3);
             var widget = plaque.AddComponent<UpdateJackpot>();
             widget.room = rooms[i];
-            widget.texMesh = kit.Text("Amount", plaque, "0", 19, 0, -10, Value, 4);
+            widget.texMesh = kit.Text("Amount", plaque, "0", 19, 0, -4, Value, 4);
+            widget.ceilingText = kit.Text("Ceiling", plaque, "", 10, 0, -21, Text, 4);
         }
     }
 

@@ -45,6 +45,9 @@ public interface IGambleGame
 public interface IProgressiveJackpot
 {
     void JackPotWin(Rooms room);
+
+    /// <summary>The room's jackpot stands at its ceiling, so a qualifying spin wins it whatever the draw.</summary>
+    bool MustBeWon(Rooms room);
 }
 
 /// <summary>Adverts: spins counted towards an interstitial, and rewarded videos that give a lost gamble a second chance.</summary>

@@ -194,7 +194,8 @@ public sealed class SlotManager : Behaviour
     {
         // The draw was fixed with the bet, so when the reels stop never changes what it is.
         var draw = _plan?.JackpotDraw ?? Random.Range(0, SpinPlan.JackpotDrawRange);
-        if (QualifiesForJackpot && probality * 1000f >= draw) PlayServices.Jackpot.JackPotWin(RoomOf(Game.currentTheme));
+        var room = RoomOf(Game.currentTheme);
+        if (QualifiesForJackpot && (probality * 1000f >= draw || PlayServices.Jackpot.MustBeWon(room))) PlayServices.Jackpot.JackPotWin(room);
         Invoke(nameof(_StopSpinSound), 0.8f);
         isSpinning = false;
         Invoke(nameof(_SpinCompleted), 1.0f);

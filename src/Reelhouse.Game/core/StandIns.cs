@@ -62,6 +62,7 @@ public sealed class LoggingWinLineAnimation : IWinLineAnimation
 public sealed class LoggingProgressiveJackpot : IProgressiveJackpot
 {
     public void JackPotWin(Rooms room) => Log.Info("Progressive jackpot drawn for room", room);
+    public bool MustBeWon(Rooms room) => false;
 }
 
 /// <summary>Stand-in adverts: no rewarded video is ever left, so a lost gamble forfeits its stake.</summary>

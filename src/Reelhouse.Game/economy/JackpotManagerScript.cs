@@ -1,12 +1,14 @@
 using System.Globalization;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Content;
 
 namespace Reelhouse.Game;
 
 /// <summary>
 /// The six rooms' progressive jackpots: each grows by a coin a second of wall-clock time since
-/// it was last won, from <see cref="restartMin"/>. A won jackpot is shown on the congratulation
+/// it was last won, from <see cref="restartMin"/>, up to the room's "must be won by" ceiling
+/// (<see cref="JackpotRooms"/>), so a clock moved forward never pays more. A won jackpot is shown on the congratulation
 /// panel, owed from that frame, and paid through the ledger when the player presses OK. Its
 /// balance event credits nothing: it only makes the coin counters count to the new balance.
 /// </summary>
@@ -20,7 +22,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     public const string jackpotTimeString = "JACKPOT_START";
     public const string jackpotValSTring = "JACKPOT_COINS";
     /// <summary>The base every room starts from and restarts at after a win.</summary>
-    public const int DefaultRestartMin = 50_000;
+    public static int DefaultRestartMin => JackpotRooms.Load().Base;
     public const int RoomCount = 6;
     public const string QualifyingRule = "Play 25 lines to win the jackpot";
 
@@ -51,6 +53,11 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
 
     /// <summary>The room's jackpot as of this frame.</summary>
     public int CurrentJackpot(Rooms room) => _values[(int)room];
+
+    /// <summary>The room's jackpot stands at its ceiling: the next qualifying spin wins it.</summary>
+    public bool MustBeWon(Rooms room) => _values[(int)room] >= Ceiling(room);
+
+    private static int Ceiling(Rooms room) => JackpotRooms.Load().MustBeWonBy(room);
 
     protected override void Awake()
     {
@@ -94,12 +101,12 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     /// <summary>
     /// The jackpot <paramref name="now"/> for a room started at <paramref name="start"/>: the base
     /// plus the whole seconds since, never below the base (a clock set back) nor past the
-    /// largest balance.
+    /// room's <paramref name="ceiling"/> (a clock set forward).
     /// </summary>
-    public static int ValueAt(DateTimeOffset start, DateTimeOffset now, int restartMin)
+    public static int ValueAt(DateTimeOffset start, DateTimeOffset now, int restartMin, int ceiling)
     {
         var seconds = Math.Max(0.0, (now.UtcDateTime - start.UtcDateTime).TotalSeconds);
-        return (int)Math.Min(int.MaxValue, Math.Floor(restartMin + seconds));
+        return (int)Math.Min(Math.Max(restartMin, ceiling), Math.Floor(restartMin + seconds));
     }
 
     private DateTimeOffset Now => World.Platform.WallClock.GetUtcNow();
@@ -112,7 +119,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         for (var i = 0; i < RoomCount; i++)
         {
             var room = (Rooms)i;
-            _values[i] = ValueAt(StartOf(room, now), now, restartMin);
+            _values[i] = ValueAt(StartOf(room, now), now, restartMin, Ceiling(room));
             store.SetInt(GameKeys.JackpotCoins(room), _values[i]);
             if (raise) update?.Invoke(room, _values[i]);
         }
@@ -145,7 +152,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     public void JackPotWin(Rooms room)
     {
         var now = Now;
-        var value = ValueAt(StartOf(room, now), now, restartMin);
+        var value = ValueAt(StartOf(room, now), now, restartMin, Ceiling(room));
         currentWin = Wallet.Add(currentWin, value);
         if (congrassText != null) congrassText.Text = strAtStart + currentWin.ToString(CultureInfo.InvariantCulture);
         var game = GameScope.Of(World);

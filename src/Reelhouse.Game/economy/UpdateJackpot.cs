@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reelhouse.Engine;
+using Reelhouse.Game.Content;
 
 namespace Reelhouse.Game;
 
@@ -16,6 +17,10 @@ public class UpdateJackpot : Behaviour
     public TextMesh? texMesh;
     /// <summary>The same number on a user-interface text, for plaques drawn on a canvas.</summary>
     public UIText? label;
+    /// <summary>The room's ceiling, "MUST BE WON BY 1,000,000", under the jackpot.</summary>
+    public TextMesh? ceilingText;
+
+    public static string CeilingLine(Rooms room) => "MUST BE WON BY " + CoinText.Of(JackpotRooms.Load().MustBeWonBy(room));
 
     [NotCopied] private int _shown = -1;
     [NotCopied] private FigureText? _figure;
@@ -23,6 +28,7 @@ public class UpdateJackpot : Behaviour
     protected override void OnEnable()
     {
         JackpotManagerScript.OnUpdateJackpot += OnUpdateJackPot;
+        if (ceilingText != null) ceilingText.Text = CeilingLine(room);
         Refresh();
     }
 

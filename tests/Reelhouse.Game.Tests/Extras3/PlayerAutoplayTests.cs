@@ -145,6 +145,8 @@ public class PlayerAutoplayTests
         {
             if (++Calls == 3) game.Ledger.Credit(CoinSource.Jackpot, 50_000);
         }
+
+        public bool MustBeWon(Rooms room) => false;
     }
 
     [Theory]

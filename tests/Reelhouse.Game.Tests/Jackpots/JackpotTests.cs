@@ -8,7 +8,9 @@ namespace Reelhouse.Game.Tests.Jackpots;
 public class JackpotTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 18, 12, 0, 0, TimeSpan.Zero);
-    private const int Base = JackpotManagerScript.DefaultRestartMin;
+    // The shipped rooms' base and ceiling (jackpots.json).
+    private const int Base = 50_000;
+    private const int Ceiling = 1_000_000;
 
     /// <summary>A world with the persistent services and nothing else, its wall clock starting at <paramref name="now"/>.</summary>
     private static (HeadlessHost Host, JackpotManagerScript Manager) Services(DateTimeOffset now, IKeyValueStore? store = null)
@@ -43,11 +45,47 @@ public class JackpotTests
     [InlineData("2026-03-29T00:30:00+01:00", "2026-03-29T03:30:00+02:00", Base + 7200)]
     // Across the autumn change: the repeated hour is counted once.
     [InlineData("2026-10-25T02:30:00+02:00", "2026-10-25T02:30:00+01:00", Base + 3600)]
-    // Two centuries later the jackpot stops at the largest balance.
-    [InlineData("2026-12-18T12:00:00Z", "2226-12-18T12:00:00Z", int.MaxValue)]
-    public void The_jackpot_is_the_base_plus_the_real_seconds_since_its_start_within_the_balance_range(string start, string now, int expected)
+    // A clock set a year forward, or two centuries, stops the jackpot at the room's ceiling.
+    [InlineData("2026-12-18T12:00:00Z", "2027-12-18T12:00:00Z", Ceiling)]
+    [InlineData("2026-12-18T12:00:00Z", "2226-12-18T12:00:00Z", Ceiling)]
+    public void The_jackpot_is_the_base_plus_the_real_seconds_since_its_start_up_to_the_ceiling(string start, string now, int expected)
     {
-        Assert.Equal(expected, JackpotManagerScript.ValueAt(DateTimeOffset.Parse(start), DateTimeOffset.Parse(now), Base));
+        Assert.Equal(expected, JackpotManagerScript.ValueAt(DateTimeOffset.Parse(start), DateTimeOffset.Parse(now), Base, Ceiling));
+    }
+
+    [Fact]
+    public void The_shipped_rooms_start_at_the_base_and_each_has_a_ceiling_above_it()
+    {
+        var rooms = JackpotRooms.Load();
+        Assert.Equal(Base, rooms.Base);
+        foreach (var room in Enum.GetValues<Rooms>()) Assert.Equal(Ceiling, rooms.MustBeWonBy(room));
+    }
+
+    [Theory]
+    [InlineData("""{ "base": 50000, "rooms": [] }""", "jackpots.json: rooms must hold Casino")]
+    [InlineData("""{ "base": 50000, "rooms": [{ "room": "Casino", "mustBeWonBy": 50000 }] }""", "rooms[0].mustBeWonBy must be above the base 50000, is 50000")]
+    [InlineData("""{ "base": 0, "rooms": [] }""", "base must be above 0, is 0")]
+    [InlineData("""{ "base": 5, "rooms": [{ "room": "Moon", "mustBeWonBy": 9 }] }""", "rooms[0].room is not a room: Moon")]
+    public void A_jackpot_file_without_a_sound_ceiling_for_every_room_is_refused(string json, string fault)
+    {
+        var error = Assert.Throws<FormatException>(() => JackpotRooms.Parse(json));
+        Assert.Contains(fault, error.Message);
+    }
+
+    [Fact]
+    public void With_the_clock_a_year_forward_every_room_stands_at_its_ceiling_and_the_next_qualifying_spin_wins_only_that()
+    {
+        var store = new KeyValueStore(new MemoryStoreBackend());
+        foreach (var room in Enum.GetValues<Rooms>()) store.SetString(GameKeys.JackpotStart(room), JackpotTime.Format(Noon));
+        using var play = new PlayHarness(new HeadlessHost(3, store, now: Noon.AddYears(1)),
+            "--theme", "Casino", "--coins", "1000000", "--autoplay", "3", "--ads", "off");
+        var summary = play.Autoplay();
+        var jackpots = summary.GetProperty("jackpots");
+        Assert.Equal(1, jackpots.GetProperty("won").GetInt32());
+        Assert.Equal(Ceiling, jackpots.GetProperty("paid").GetInt64());
+        Assert.Equal(Ceiling, summary.GetProperty("ledger").GetProperty("jackpot").GetInt64());
+        Assert.Equal(Ceiling, JackpotManagerScript.instance!.CurrentJackpot(Rooms.Egypt));
+        Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), Base, Base + 60);
     }
 
     [Theory]
@@ -71,6 +109,10 @@ public class JackpotTests
         var plaque = host.World.CreateObject("Plaque").AddComponent<UpdateJackpot>();
         plaque.room = Rooms.Farm;
         plaque.texMesh = plaque.SceneObject.AddComponent<TextMesh>();
+        plaque.ceilingText = host.World.CreateObject("Ceiling").AddComponent<TextMesh>();
+        plaque.SceneObject.SetActive(false);
+        plaque.SceneObject.SetActive(true);
+        Assert.Equal("MUST BE WON BY 1,000,000", plaque.ceilingText.Text);
         foreach (var seconds in new[] { 1, 9, 10, 11 })
         {
             Assert.True(host.RunUntil(() => manager.CurrentJackpot(Rooms.Farm) == 99_990 + seconds, 1000));
