@@ -31,7 +31,7 @@ public static class GameEntry
             // A wallet set for testing still goes through the ledger, and counts as a started
             // player, so the next ordinary start keeps it instead of starting a new player.
             Game.LoadGameSettings();
-            GameScope.Of(world).Ledger.SetBalance(CoinSource.Adjustment, coins);
+            GameScope.Of(world).Purse.SetBalance(CoinSource.Adjustment, coins);
             world.Store.SetInt(GameKeys.FirstPlay, 1);
         }
         // The start-up screen tells a new player from a returning one itself; a run that starts elsewhere does it here.
@@ -41,9 +41,6 @@ public static class GameEntry
         options.ApplyLevel(world.Store);
         if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
         if (options.QuickSpin is { } quick) PlaySettings.SetQuickSpin(world, quick);
-        // A daily ladder prize fixed by a pick before a stop is paid now, not only when the ladder opens again.
-        new LadderPrize(world).PayOwed();
-        GiftPayout.SettleAtStart(world);
         Register(world);
         SaveProblemNotice.Create(world);
         GameServices.Create(world, options);

@@ -5,7 +5,7 @@ using Reelhouse.Game;
 namespace Reelhouse.CrashHarness;
 
 /// <summary>What a data folder's store says about the player's coins, read without running the game.</summary>
-public sealed record StoreAudit(bool Opened, int Balance, long LedgerSum, int Owed, bool SpinPending)
+public sealed record StoreAudit(bool Opened, int Balance, long LedgerSum, long Owed, bool SpinPending)
 {
     /// <summary>Every balance is the opening wallet plus everything the ledger booked.</summary>
     public bool Balanced => Opened && Balance == Game.Game.InitialCoins + LedgerSum;
@@ -26,7 +26,7 @@ public sealed record StoreAudit(bool Opened, int Balance, long LedgerSum, int Ow
         {
             var host = new HeadlessHost(1, store);
             var game = GameScope.Of(host.World);
-            return new StoreAudit(true, store.GetInt(GameKeys.CoinsLeft), game.Ledger.Sum(), game.Owed.Value + store.GetInt(GameKeys.JackpotOwed), store.HasKey(GameKeys.SpinInProgress));
+            return new StoreAudit(true, store.GetInt(GameKeys.CoinsLeft), game.Ledger.Sum(), game.Owed.Total, store.HasKey(GameKeys.SpinInProgress));
         }
     }
 }

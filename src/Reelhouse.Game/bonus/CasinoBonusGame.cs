@@ -106,8 +106,7 @@ public sealed class CasinoBonusGame : Behaviour
     {
         SoundFxManager.instance?.WinSound?.Play();
         var game = GameScope.Of(World);
-        game.Ledger.Credit(CoinSource.BonusRound, reward);
-        game.CoinsTextUpdate?.Invoke(game.noOfCoinsLeft);
+        game.Purse.Pay(CoinSource.BonusRound, reward);
     }
 
     /// <summary>

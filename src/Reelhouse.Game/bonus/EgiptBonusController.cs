@@ -189,8 +189,7 @@ public sealed class EgiptBonusController : Behaviour
     {
         SoundFxManager.instance?.WinSound?.Play();
         var game = GameScope.Of(World);
-        game.Ledger.Credit(CoinSource.BonusRound, reward);
-        game.CoinsTextUpdate?.Invoke(game.noOfCoinsLeft);
+        game.Purse.Pay(CoinSource.BonusRound, reward);
     }
 
     /// <summary>A new prize from the range of the current luck, shown with exactly as many digits as it has.</summary>

@@ -30,21 +30,17 @@ public sealed class LadderPrize
     {
         if (IsTakenToday) return false;
         _game.Store.SetString(GameKeys.LadderDay, Today);
-        _game.Store.SetInt(GameKeys.LadderOwed, prize);
+        _game.Owed.Set(DebtKind.Ladder, prize);
         _game.Store.Flush();
         return true;
     }
 
-    /// <summary>Pays an owed prize through the ledger, durably, and returns what it paid.</summary>
+    /// <summary>Pays an owed prize through the purse, durably, and returns what it paid.</summary>
     public int PayOwed()
     {
-        var owed = _game.Store.GetInt(GameKeys.LadderOwed);
-        if (owed <= 0) return 0;
         // Credit and clearing the debt land in the same commit, so a prize is never paid twice.
-        var paid = _game.Ledger.Credit(CoinSource.Ladder, owed);
-        _game.Store.SetInt(GameKeys.LadderOwed, 0);
-        _game.Store.Flush();
-        JackpotManagerScript.RaiseCoinsTextUpdate(_game.noOfCoinsLeft);
+        var paid = _game.Purse.Settle(DebtKind.Ladder);
+        if (paid > 0) _game.Store.Flush();
         return paid;
     }
 }

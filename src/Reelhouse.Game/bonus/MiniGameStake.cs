@@ -85,7 +85,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         SettleCount();
         var result = prize is { Wins: true } ? Wallet.Times(_target, prize.multiPlexer) : 0;
         var game = GameScope.Of(World);
-        game.Owed.Replace(_target, result);
+        game.Owed.Replace(DebtKind.Win, _target, result);
         game.Recall.Settle(GameName + (result > 0 ? " won, stake " + result : " lost " + _target));
         if (result > 0) Tally.Won++;
         else Tally.Lost++;
@@ -144,7 +144,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
     private void KeepStake()
     {
         _missed = false;
-        GameScope.Of(World).Owed.Add(_target);
+        GameScope.Of(World).Purse.Owe(DebtKind.Win, _target);
         OnStakeKept();
     }
 
@@ -173,14 +173,9 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
     private void PayIn(int amount)
     {
         var game = GameScope.Of(World);
-        game.Owed.Pay(Source, amount);
+        Tally.Paid += game.Purse.Settle(DebtKind.Win, amount, Source, GameName + " paid " + amount);
         GUIManager.instance?.UpdateWiningAmount();
         game.Store.SetInt(GameKeys.LastWinAmm, amount);
-        if (amount > 0)
-        {
-            game.Recall.Settle(GameName + " paid " + amount);
-            Tally.Paid += amount;
-        }
         game.Store.Flush();
         game.Collected?.Invoke(amount);
         GUIManager.instance?.UpdateGUI();
@@ -201,9 +196,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         _missed = _forfeited = _hasDrawn = false;
         if (amount <= 0) return;
         var game = GameScope.Of(World);
-        game.Owed.Pay(Source, amount);
-        game.Recall.Settle(GameName + " paid on leaving " + amount);
-        Tally.Paid += amount;
+        Tally.Paid += game.Purse.Settle(DebtKind.Win, amount, Source, GameName + " paid on leaving " + amount);
     }
 
     private void SettleCount()

@@ -133,7 +133,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         counter = 16 + GameScope.Of(World).GambleRandom.Range(0, 4);
         // The turn's result is fixed now: the wheel stops counter segments on. What it leaves
         // is owed from this frame, so a stop during the turn settles as the turn would have.
-        GameScope.Of(World).Owed.Replace(bet, TurnWins(counter % Segments) ? Wallet.Times(bet, isDouble ? 2 : 4) : 0);
+        GameScope.Of(World).Owed.Replace(DebtKind.Win, bet, TurnWins(counter % Segments) ? Wallet.Times(bet, isDouble ? 2 : 4) : 0);
         Roll(false);
         Log.Info("Spin");
         spinSound?.Play();
@@ -222,7 +222,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         if (!_stakeLost) return;
         _stakeLost = false;
-        GameScope.Of(World).Owed.Add(bet);
+        GameScope.Of(World).Purse.Owe(DebtKind.Win, bet);
     }
 
     public void NextHistory()
@@ -287,15 +287,14 @@ public sealed class WheelGame : Behaviour, IGambleGame
         spinButton?.SetActive(true);
     }
 
-    /// <summary>Pays an amount into the wallet through the ledger and makes it durable at once.</summary>
+    /// <summary>Pays an amount into the wallet through the purse and makes it durable at once.</summary>
     private void PayIn(int amount)
     {
         var game = GameScope.Of(World);
         // Balance and ledger row first, then the flush, so the flush makes the payment durable.
-        game.Owed.Pay(CoinSource.GambleCollect, amount);
+        game.Purse.Settle(DebtKind.Win, amount, CoinSource.GambleCollect, "collected " + amount);
         GUIManager.instance?.UpdateWiningAmount();
         game.Store.SetInt(GameKeys.LastWinAmm, amount);
-        if (amount > 0) game.Recall.Settle("collected " + amount);
         game.Store.Flush();
         GameScope.Of(World).Collected?.Invoke(amount);
         GUIManager.instance?.UpdateGUI();

@@ -59,8 +59,8 @@ public sealed class GUIManager : Behaviour
         SetText(enabledLineText, slots?.noOfLinesSelected ?? 0);
         ChangeLineInfoToTotalBet();
         var game = GameScope.Of(World);
-        if (game.StartNotice != null) ShowPerLineWinAmount(game.StartNotice);
-        game.StartNotice = null;
+        if (game.Notice != null) ShowPerLineWinAmount(game.Notice);
+        game.Notice = null;
     }
 
     protected override void Update()

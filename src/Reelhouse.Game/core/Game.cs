@@ -47,8 +47,13 @@ public static class Game
 
     public static void LoadGameSettings() => noOfCoinsLeft = Store.GetInt(GameKeys.CoinsLeft, noOfCoinsLeft);
 
-    /// <summary>Credits coins through the ledger, booked to <paramref name="source"/>.</summary>
-    public static void AddCoin(int amount, CoinSource source) => GameScope.Current.Ledger.Credit(source, amount);
+    /// <summary>Pays coins through the purse, booked to <paramref name="source"/>; a negative amount is taken, and refused when the balance is short.</summary>
+    public static void AddCoin(int amount, CoinSource source)
+    {
+        var purse = GameScope.Current.Purse;
+        if (amount >= 0) purse.Pay(source, amount);
+        else purse.Take(source, -amount);
+    }
 
     /// <summary>
     /// What a reset keeps besides the ledger: the accepted terms, and the codes and bonus coins
@@ -59,16 +64,17 @@ public static class Game
     /// <summary>Erases the player's progress and starts the wallet again at 500000 coins; the ledger and its meters are kept.</summary>
     public static void Reset()
     {
-        var ledger = GameScope.Current.Ledger;
-        var meters = ledger.SaveMeters();
+        var game = GameScope.Current;
+        var meters = game.Ledger.SaveMeters();
         var kept = KeptOnReset.Where(Store.HasKey).Select(key => (key, Store.GetString(key), Store.GetInt(key))).ToList();
         Store.DeleteAll();
-        ledger.RestoreMeters(meters);
+        game.Ledger.RestoreMeters(meters);
+        game.Recall.Clear();
         foreach (var (key, text, number) in kept)
         {
             if (key == GameKeys.AcceptTOS) Store.SetInt(key, number);
             else Store.SetString(key, text);
         }
-        ledger.SetBalance(CoinSource.Reset, ResetCoins);
+        game.Purse.SetBalance(CoinSource.Reset, ResetCoins);
     }
 }

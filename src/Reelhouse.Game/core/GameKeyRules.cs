@@ -22,6 +22,7 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.LastWinAmm, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.CoinsOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.JackpotOwed, 0, NotNegative),
+        StoreKeyRule.Int(GameKeys.BonusRoundOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.BetAmm, SlotManager.StartingBetPerLine, static bet => bet > 0),
         StoreKeyRule.Float(GameKeys.RankPoints, StartingRankPoints, static points => float.IsFinite(points) && points >= 0f),
         StoreKeyRule.Int(GameKeys.UserRank, 0, NotNegative),

@@ -21,12 +21,14 @@ public static class GameKeys
     public const string LikeDay = "Like_Day";
     public const string InviteDay = "Invite_Day";
     public const string Notifaction = "Notifaction";
-    /// <summary>Coins won and not yet paid in (see <see cref="OwedCoins"/>).</summary>
+    /// <summary>Coins won and not yet paid in (see <see cref="Debts"/>).</summary>
     public const string CoinsOwed = "Coins Owed";
     /// <summary>The fixed result of a spin whose bet was taken and whose win is not yet scored (see <see cref="SpinPlan"/>).</summary>
     public const string SpinInProgress = "Spin In Progress";
     /// <summary>The spin being played, as the recall keeps it (see <see cref="SpinRecall"/>).</summary>
     public const string RecallOpen = "Recall Open";
+    /// <summary>The number of the first spin the recall shows: a reset starts a fresh recall.</summary>
+    public const string RecallFrom = "Recall From";
     public const string BonusCoinTime = "BonusCoinTime";
     public const string RedeemedCodes = "RedeemedCodes";
     /// <summary>The day ("yyyy-MM-dd", invariant) whose ladder paid, or will pay, its prize.</summary>
@@ -55,6 +57,10 @@ public static class GameKeys
     /// <summary>A room jackpot won and not yet paid with OK, and its room.</summary>
     public const string JackpotOwed = "Jackpot Owed";
     public const string JackpotOwedRoom = "Jackpot Owed Room";
+    /// <summary>A bonus round's prize from the frame it is fixed until it is paid.</summary>
+    public const string BonusRoundOwed = "Bonus Round Owed";
+    /// <summary>A bonus round won and not yet played: its theme and bet per line, as "Egypt 50".</summary>
+    public const string BonusRoundWon = "Bonus Round Won";
     /// <summary>Whole seconds played in every run so far, brought up to date every few seconds.</summary>
     public const string SecondsPlayed = "Seconds Played";
 

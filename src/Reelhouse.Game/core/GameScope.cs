@@ -18,8 +18,8 @@ public sealed class GameScope
         Store = world.Store;
         GambleRandom = new RandomSource(RandomSource.StreamSeed(world.Seed, GambleStream));
         Ledger = new CoinLedger(this);
-        Owed = new OwedCoins(this);
         Recall = new SpinRecall(this);
+        Purse = new Purse(this);
         WallClock = new WallClock(world, DateTime.Now);
         world.Scenes.SceneLoaded += scene => ScenesLoaded.Add(scene.Name);
         ResetServices();
@@ -42,14 +42,19 @@ public sealed class GameScope
     public GameState currentGameState = GameState.none;
     public bool isReadyForAppStore;
     public IKeyValueStore Store;
-    /// <summary>The one way the balance changes.</summary>
+    /// <summary>The book of every movement of the balance.</summary>
     public CoinLedger Ledger { get; }
-    /// <summary>Coins won and not yet paid.</summary>
-    public OwedCoins Owed { get; }
+    /// <summary>The one way the balance changes: pays, takes, owes and settles.</summary>
+    public Purse Purse { get; }
+    /// <summary>Coins fixed and not yet paid, by kind.</summary>
+    public Debts Owed => Purse.Debts;
     /// <summary>The last ten spins.</summary>
     public SpinRecall Recall { get; }
-    /// <summary>A message for the player about what the start settled, shown once by the HUD.</summary>
-    public string? StartNotice;
+    /// <summary>A message for the player (what the start settled, a credit the ceiling refused), shown once by the HUD or the lobby.</summary>
+    public string? Notice;
+
+    /// <summary>Adds a line to what the player is told next.</summary>
+    public void Tell(string line) => Notice = Notice == null ? line : Notice + "\n" + line;
     /// <summary>Whether this run began a new player (the wallet was started at 500000 coins).</summary>
     public bool FirstRun;
     /// <summary>The scenes loaded in this run, in order.</summary>

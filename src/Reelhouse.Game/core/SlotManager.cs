@@ -105,7 +105,7 @@ public sealed class SlotManager : Behaviour
         if (isSpinning) return;
         Game.Store.SetInt(GameKeys.HasSpin1Time, 1);
         var game = GameScope.Of(World);
-        if (!game.Ledger.Debit(CoinSource.Bet, totalBetAmount))
+        if (!game.Purse.Take(CoinSource.Bet, totalBetAmount))
         {
             game.SpinRequested?.Invoke(false, PlayServices.FreeSpins.isFreeSpinEnable);
             RefuseSpin();
@@ -213,7 +213,7 @@ public sealed class SlotManager : Behaviour
         CalculateWinningAmount();
         // Scored: from this frame the win is owed and the spin needs no finishing.
         var game = GameScope.Of(World);
-        game.Owed.Add(currentSpinWinningAmount);
+        game.Purse.Owe(DebtKind.Win, currentSpinWinningAmount);
         game.Store.DeleteKey(GameKeys.SpinInProgress);
         game.Ledger.CountSpin(currentSpinWinningAmount > 0);
         game.Recall.Scored(GridInView(), LinePays(lines), currentSpinWinningAmount);
@@ -328,9 +328,8 @@ public sealed class SlotManager : Behaviour
         var win = currentSpinWinningAmount;
         if (win < 1) return;
         var game = GameScope.Of(World);
-        game.Owed.Pay(CoinSource.GambleCollect, win);
+        game.Purse.Settle(DebtKind.Win, win, CoinSource.GambleCollect, "paid before the bonus round " + win);
         game.Collected?.Invoke(win);
-        game.Recall.Settle("paid before the bonus round " + win);
         _paidBeforeBonus = true;
         GUIManager.instance?.UpdateGUI();
     }

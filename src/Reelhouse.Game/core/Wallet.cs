@@ -7,11 +7,11 @@ namespace Reelhouse.Game;
 /// </summary>
 public static class Wallet
 {
-    /// <summary>Credits the current world's wallet through its ledger; see <see cref="CoinLedger.Credit"/>.</summary>
-    public static int Credit(CoinSource source, int amount) => GameScope.Current.Ledger.Credit(source, amount);
+    /// <summary>Pays into the current world's wallet through its purse; see <see cref="Purse.Pay"/>.</summary>
+    public static int Credit(CoinSource source, int amount) => GameScope.Current.Purse.Pay(source, amount);
 
-    /// <summary>Debits the current world's wallet through its ledger; refused (false) when the balance is short.</summary>
-    public static bool Debit(CoinSource source, int amount) => GameScope.Current.Ledger.Debit(source, amount);
+    /// <summary>Takes from the current world's wallet through its purse; refused (false) when the balance is short.</summary>
+    public static bool Debit(CoinSource source, int amount) => GameScope.Current.Purse.Take(source, amount);
 
     public static int Add(int balance, int amount)
     {

@@ -18,6 +18,7 @@ public sealed class CoinLedger
     private const string SpinsMeter = "Meter spins";
     private const string WinsMeter = "Meter wins";
     private const string BiggestWinMeter = "Meter biggest win";
+    public const string OverCeilingMeter = "Meter over ceiling";
 
     private static readonly CoinSource[] Sources = Enum.GetValues<CoinSource>();
     private readonly GameScope _game;
@@ -26,8 +27,12 @@ public sealed class CoinLedger
 
     private IKeyValueStore Store => _game.Store;
 
-    /// <summary>Adds <paramref name="amount"/> coins (negative takes them) and returns the change the balance really made.</summary>
-    public int Credit(CoinSource source, int amount)
+    /// <summary>
+    /// Adds <paramref name="amount"/> coins (negative takes them) and returns the change the
+    /// balance really made; the row names the spin it belongs to and a note, when given. Only
+    /// the purse calls it, so that every movement is also noted on its spin and announced.
+    /// </summary>
+    internal int Credit(CoinSource source, int amount, int? spin = null, string? note = null)
     {
         var before = _game.noOfCoinsLeft;
         var after = Wallet.Add(before, amount);
@@ -37,20 +42,14 @@ public sealed class CoinLedger
         if (change == 0) return 0;
         SetMeter(MeterPrefix + source, Total(source) + change);
         if (change > 0 && WinSources.IsWin(source)) NoteWin(change);
-        Store.AppendRecord(Log, Row(source, change, after), RowsKept);
+        Store.AppendRecord(Log, Row(new LedgerRow(Name(source), change, after, spin, note)), RowsKept);
         return change;
     }
 
-    /// <summary>Takes <paramref name="amount"/> coins; refused (false) when the balance is short.</summary>
-    public bool Debit(CoinSource source, int amount)
-    {
-        if ((long)_game.noOfCoinsLeft - amount < 0) return false;
-        Credit(source, -amount);
-        return true;
-    }
+    /// <summary>Coins a credit could not add because the balance was at its largest value, counted apart from every source.</summary>
+    public long OverCeiling => Meter(OverCeilingMeter);
 
-    /// <summary>Sets the balance to <paramref name="balance"/>, booking the difference to <paramref name="source"/>.</summary>
-    public void SetBalance(CoinSource source, int balance) => Credit(source, (int)Math.Clamp((long)balance - _game.noOfCoinsLeft, int.MinValue, int.MaxValue));
+    internal void NoteOverCeiling(long lost) => SetMeter(OverCeilingMeter, OverCeiling + lost);
 
     /// <summary>Every coin a source ever moved (bets are negative).</summary>
     public long Total(CoinSource source) => Meter(MeterPrefix + source);
@@ -108,6 +107,7 @@ public sealed class CoinLedger
         Keep(SpinsMeter);
         Keep(WinsMeter);
         Keep(BiggestWinMeter);
+        Keep(OverCeilingMeter);
         return meters;
 
         void Keep(string key)
@@ -134,6 +134,23 @@ public sealed class CoinLedger
 
     private void SetMeter(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    private static string Row(CoinSource source, int change, int balance) =>
-        JsonSerializer.Serialize(new LedgerRow(Name(source), change, balance), LedgerRowContext.Default.LedgerRow);
+    private static string Row(LedgerRow row) => JsonSerializer.Serialize(row, LedgerRowContext.Default.LedgerRow);
+
+    /// <summary>The rows kept, oldest first; a row that cannot be read is left out.</summary>
+    public List<LedgerRow> Rows()
+    {
+        var rows = new List<LedgerRow>();
+        foreach (var text in Store.ReadRecords(Log))
+        {
+            try
+            {
+                if (JsonSerializer.Deserialize(text, LedgerRowContext.Default.LedgerRow) is { } row) rows.Add(row);
+            }
+            catch (JsonException)
+            {
+                Reelhouse.Engine.Log.Info("A ledger row cannot be read; it is left out");
+            }
+        }
+        return rows;
+    }
 }

@@ -109,9 +109,8 @@ public sealed class FreeCoins : Behaviour
         Tint(likeImg, false);
         var game = GameScope.Of(World);
         World.Store.SetString(GameKeys.LikeDay, Today);
-        game.Ledger.Credit(CoinSource.FreeCoins, LikeReward);
+        game.Purse.Pay(CoinSource.FreeCoins, LikeReward);
         World.Store.Flush();
-        game.CoinsTextUpdate?.Invoke(game.noOfCoinsLeft);
         if (coinsText != null) coinsText.Text = game.noOfCoinsLeft.ToString(CultureInfo.InvariantCulture);
         congratilationPanel?.SetActive(true);
     }

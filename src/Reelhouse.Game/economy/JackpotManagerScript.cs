@@ -157,7 +157,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         if (congrassText != null) congrassText.Text = strAtStart + currentWin.ToString(CultureInfo.InvariantCulture);
         var game = GameScope.Of(World);
         World.Store.SetString(GameKeys.JackpotStart(room), JackpotTime.Format(now));
-        World.Store.SetInt(GameKeys.JackpotOwed, currentWin);
+        game.Owed.Set(DebtKind.Jackpot, currentWin);
         World.Store.SetString(GameKeys.JackpotOwedRoom, room.ToString());
         game.Tally.JackpotsWon++;
         game.Recall.Settle("jackpot won in the " + room + " room " + value);
@@ -183,33 +183,12 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         var amount = currentWin;
         currentWin = 0;
         if (amount <= 0) return;
-        Pay(World, amount, "jackpot paid ");
-        RaiseCoinsTextUpdate(GameScope.Of(World).noOfCoinsLeft);
+        var game = GameScope.Of(World);
+        game.Tally.JackpotsPaid += game.Purse.Settle(DebtKind.Jackpot, "jackpot paid " + amount);
     }
 
     // The congratulation panel's only button is OK: Space, Enter and the back key all press it.
     public void Accept() => OkButtonInCongrass();
     public void Cancel() => OkButtonInCongrass();
 
-    /// <summary>Pays a jackpot owed in the store (a stop before OK) at the next start; returns the amount.</summary>
-    public static int PayOwed(World world)
-    {
-        var amount = world.Store.GetInt(GameKeys.JackpotOwed);
-        if (amount <= 0) return 0;
-        Pay(world, amount, "jackpot paid at the next start ");
-        return amount;
-    }
-
-    private static void Pay(World world, int amount, string note)
-    {
-        var game = GameScope.Of(world);
-        game.Ledger.Credit(CoinSource.Jackpot, amount);
-        world.Store.DeleteKey(GameKeys.JackpotOwed);
-        world.Store.DeleteKey(GameKeys.JackpotOwedRoom);
-        game.Tally.JackpotsPaid += amount;
-        game.Recall.Settle(note + amount);
-    }
-
-    public static string JackpotNotice(int coins) =>
-        "Your jackpot of " + CoinText.Of(coins) + " coins has been added to your balance";
 }

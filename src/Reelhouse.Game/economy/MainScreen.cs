@@ -59,8 +59,8 @@ public sealed class MainScreen : Behaviour
         var game = GameScope.Of(World);
         game.Analytics.LogScreenView("lobby");
         // What the start paid after a stop is told once, wherever the player lands first.
-        if (game.StartNotice != null) unlockDialog?.ShowMessage(game.StartNotice);
-        game.StartNotice = null;
+        if (game.Notice != null) unlockDialog?.ShowMessage(game.Notice);
+        game.Notice = null;
         if (World.Store.GetInt(GameKeys.HasSpin1Time) == 1) game.Instances.Get<StoreReview>()?.ShowReviewPopup();
     }
 

@@ -130,7 +130,7 @@ public sealed class ReskinUI : Behaviour
         if (rank != null)
         {
             var game = GameScope.Of(World);
-            game.Ledger.Credit(CoinSource.BonusCoins, rank.bonusCoinReward);
+            game.Purse.Pay(CoinSource.BonusCoins, rank.bonusCoinReward);
             BonusCoinClock.MarkPaid(World.Store, game.WallClock.Now);
             World.Store.Flush();
             RefreshBalance();
@@ -172,10 +172,10 @@ public sealed class ReskinUI : Behaviour
             return;
         }
         Log.Info("Redeeming : " + productID);
-        GameScope.Of(World).Ledger.Credit(CoinSource.PromoCode, amount);
+        var paid = GameScope.Of(World).Purse.Pay(CoinSource.PromoCode, amount);
         World.Store.Flush();
         RefreshBalance();
-        if (promoStatus != null) promoStatus.Text = "+" + amount.ToString("#,##0", CultureInfo.CurrentCulture) + " coins!";
+        if (promoStatus != null) promoStatus.Text = "+" + CoinText.Of(paid) + " coins!";
     }
 
     /// <summary>The lobby's music switch; the setting is stored, so the toggle always shows what is heard.</summary>

@@ -6,8 +6,10 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The last ten spins, kept in the store: the spin being played is stored whole after every
-/// change, and joins the log of finished spins when the next one begins, with the balance it
-/// left.
+/// change, and joins the log of finished spins when the next one begins. The purse notes every
+/// movement of the balance here: a spin's own (its bet, its win, a prize game or bonus round it
+/// won, a jackpot) moves its balance after; anything else is listed between it and the next
+/// spin, so each spin's balance after and what came between add up to the next one's before.
 /// </summary>
 public sealed class SpinRecall
 {
@@ -27,9 +29,10 @@ public sealed class SpinRecall
     /// <summary>A spin's bet was taken: the spin before it is finished and a new one begins.</summary>
     public void Begin(SpinPlan plan, bool freeSpin, int balanceBefore)
     {
-        Close(balanceBefore);
+        Close();
         _open = new SpinRecord
         {
+            Number = (int)Math.Min(int.MaxValue, _game.Ledger.Spins + 1),
             Theme = plan.Theme.ToString(),
             Bet = plan.TotalBet,
             BetPerLine = plan.BetPerLine,
@@ -47,22 +50,49 @@ public sealed class SpinRecall
         spin.Grid = grid;
         spin.LinePays = linePays;
         spin.Win = win;
-        Settle(null);
+        Save();
     }
 
-    /// <summary>Notes how (part of) the win was settled, such as "collected 1200".</summary>
+    /// <summary>Notes what happened to (part of) the win, such as "gamble lost 1200".</summary>
     public void Settle(string? how)
     {
         if (Open is not { } spin) return;
         if (how != null) spin.Settled.Add(how);
-        spin.BalanceAfter = _game.noOfCoinsLeft;
         Save();
     }
+
+    /// <summary>The number of the spin a movement from <paramref name="source"/> belongs to, if it is a spin's own.</summary>
+    public int? OwnerOf(CoinSource source) => IsOwn(source) && Open is { } spin ? spin.Number : null;
+
+    /// <summary>The ledger booked <paramref name="change"/> coins from <paramref name="source"/>.</summary>
+    public void Booked(CoinSource source, int change, string? note)
+    {
+        // A bet's movement is part of the spin it begins (see Begin).
+        if (source == CoinSource.Bet || Open is not { } spin) return;
+        if (IsOwn(source))
+        {
+            spin.BalanceAfter = Wallet.Add(spin.BalanceAfter, change);
+            if (note != null) spin.Settled.Add(note);
+        }
+        else spin.Between.Add(new BetweenRow(CoinLedger.Name(source), change));
+        Save();
+    }
+
+    /// <summary>Forgets every recalled spin: a reset starts a fresh recall from the next spin.</summary>
+    public void Clear()
+    {
+        _open = null;
+        Store.DeleteKey(GameKeys.RecallOpen);
+        Store.SetInt(GameKeys.RecallFrom, (int)Math.Min(int.MaxValue, _game.Ledger.Spins + 1));
+    }
+
+    private static bool IsOwn(CoinSource source) => source == CoinSource.Refund || WinSources.IsWin(source);
 
     /// <summary>The last spins, oldest first, the one being played included.</summary>
     public List<SpinRecord> Last()
     {
-        var spins = Store.ReadRecords(Log).Select(Read).OfType<SpinRecord>().ToList();
+        var from = Store.GetInt(GameKeys.RecallFrom);
+        var spins = Store.ReadRecords(Log).Select(Read).OfType<SpinRecord>().Where(spin => spin.Number >= from).ToList();
         if (Open is { } open) spins.Add(open);
         return spins.Count > Kept ? spins.GetRange(spins.Count - Kept, Kept) : spins;
     }
@@ -70,10 +100,9 @@ public sealed class SpinRecall
     /// <summary>The last spins as a JSON array.</summary>
     public string ToJson() => JsonSerializer.Serialize(Last(), SpinRecordContext.Default.ListSpinRecord);
 
-    private void Close(int balanceAfter)
+    private void Close()
     {
         if (Open is not { } spin) return;
-        spin.BalanceAfter = balanceAfter;
         Store.AppendRecord(Log, JsonSerializer.Serialize(spin, SpinRecordContext.Default.SpinRecord), Kept);
         Store.DeleteKey(GameKeys.RecallOpen);
         _open = null;

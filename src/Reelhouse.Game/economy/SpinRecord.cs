@@ -5,6 +5,8 @@ namespace Reelhouse.Game;
 /// <summary>One spin as the game recalls it: what was bet, what the reels showed, what each line paid and how the win was settled.</summary>
 public sealed class SpinRecord
 {
+    /// <summary>The spin's number, counted over every spin played on this store; the ledger's rows of the spin carry it.</summary>
+    [JsonPropertyName("spin")] public int Number { get; set; }
     [JsonPropertyName("theme")] public string Theme { get; set; } = "";
     [JsonPropertyName("bet")] public int Bet { get; set; }
     [JsonPropertyName("betPerLine")] public int BetPerLine { get; set; }
@@ -16,8 +18,14 @@ public sealed class SpinRecord
     [JsonPropertyName("win")] public int Win { get; set; }
     [JsonPropertyName("settled")] public List<string> Settled { get; set; } = [];
     [JsonPropertyName("balanceBefore")] public int BalanceBefore { get; set; }
+    /// <summary>The balance the spin left: before it, less its bet, plus what it paid.</summary>
     [JsonPropertyName("balanceAfter")] public int BalanceAfter { get; set; }
+    /// <summary>What else moved the balance after this spin and before the next (a gift, a code, free coins), in order.</summary>
+    [JsonPropertyName("between")] public List<BetweenRow> Between { get; set; } = [];
 }
+
+/// <summary>A ledger row booked between two spins, as the recall lists it.</summary>
+public sealed record BetweenRow([property: JsonPropertyName("source")] string Source, [property: JsonPropertyName("amount")] int Amount);
 
 /// <summary>What one payline paid.</summary>
 public sealed record LinePay([property: JsonPropertyName("line")] int Line, [property: JsonPropertyName("pays")] int Pays);

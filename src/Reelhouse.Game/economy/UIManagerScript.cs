@@ -68,7 +68,7 @@ public sealed class UIManagerScript : Behaviour
     public void OnAdvertWatched()
     {
         var game = GameScope.Of(World);
-        game.Ledger.Credit(CoinSource.AdvertReward, rewardedAmount);
+        game.Purse.Pay(CoinSource.AdvertReward, rewardedAmount);
         World.Store.Flush();
         congrassPannelGO?.SetActive(true);
     }

@@ -67,7 +67,7 @@ public sealed class AutoplayDriver : IDisposable
     /// during the run, and, once the run has finished, every coin still owed (a scored win that
     /// was never settled). A run stopped early leaves what it owes stored for the next start.
     /// </summary>
-    public long BooksOffBy => _game.noOfCoinsLeft - (BalanceStart + LedgerDuringRun().Values.Sum()) + (Finished ? _game.Owed.Value : 0);
+    public long BooksOffBy => _game.noOfCoinsLeft - (BalanceStart + LedgerDuringRun().Values.Sum()) + (Finished ? _game.Owed.Total : 0);
 
     /// <summary>What each source moved during the run.</summary>
     private SortedDictionary<string, long> LedgerDuringRun() => _game.Ledger.MovedSince(_ledgerAtStart);
@@ -205,7 +205,7 @@ public sealed class AutoplayDriver : IDisposable
             ["rank"] = rank?.userRank ?? _game.Store.GetInt(GameKeys.UserRank),
             ["rankPoints"] = rank?.rankPoints ?? _game.Store.GetFloat(GameKeys.RankPoints),
             ["ledger"] = LedgerDuringRun(),
-            ["owed"] = _game.Owed.Value,
+            ["owed"] = _game.Owed.Total,
             ["jackpots"] = _game.Tally.Jackpots(),
             ["miniGames"] = _game.Tally.MiniGameSummary(),
             ["secondChances"] = _game.Tally.SecondChances(),

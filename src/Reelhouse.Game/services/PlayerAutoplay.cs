@@ -174,7 +174,7 @@ public sealed class PlayerAutoplay : Behaviour
         if (LineManager.instance is { isBonusRoundEnable: true } || SlotManager.instance is { bonusinFreeSpin: true }) return AutoplayRules.BonusText;
         // Both live in the store, so they are read again only after it changes.
         if (_jackpotWatch.Changed(World.Store))
-            _jackpotSeen = World.Store.GetInt(GameKeys.JackpotOwed) > 0 || GameScope.Of(World).Ledger.Total(CoinSource.Jackpot) != _jackpotAtStart;
+            _jackpotSeen = GameScope.Of(World).Owed[DebtKind.Jackpot] > 0 || GameScope.Of(World).Ledger.Total(CoinSource.Jackpot) != _jackpotAtStart;
         return _jackpotSeen ? AutoplayRules.JackpotText : null;
     }
 

@@ -18,7 +18,7 @@ public sealed class BonusSceneStage : IDisposable
         Fixture = new MachineFixture(seed);
         Game = GameScope.Of(World);
         if (storedBet is { } bet) World.Store.SetInt(GameKeys.BetAmm, bet);
-        Game.Ledger.SetBalance(CoinSource.Adjustment, StartBalance);
+        Game.Purse.SetBalance(CoinSource.Adjustment, StartBalance);
         World.Scenes.Register(SceneNames.GamePlay, _ => { });
         World.Scenes.Register(scene, build);
         World.Scenes.SceneLoaded += loaded => Loads.Add(loaded.Name);

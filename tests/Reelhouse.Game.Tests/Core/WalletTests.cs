@@ -43,13 +43,14 @@ public class WalletTests
         var backend = new MemoryStoreBackend();
         var host = new HeadlessHost(1, new KeyValueStore(backend));
         var ledger = GameScope.Of(host.World).Ledger;
-        ledger.SetBalance(CoinSource.Adjustment, 10_000);
+        var purse = GameScope.Of(host.World).Purse;
+        purse.SetBalance(CoinSource.Adjustment, 10_000);
         host.Step();
         var commits = backend.CommitCount;
 
-        Assert.True(ledger.Debit(CoinSource.Bet, 2_500));
-        Assert.False(ledger.Debit(CoinSource.Bet, 8_000));
-        ledger.Credit(CoinSource.GambleCollect, 4_000);
+        Assert.True(purse.Take(CoinSource.Bet, 2_500));
+        Assert.False(purse.Take(CoinSource.Bet, 8_000));
+        purse.Pay(CoinSource.GambleCollect, 4_000, "collected");
         Assert.Equal(commits, backend.CommitCount);
         host.Step();
 
@@ -58,8 +59,8 @@ public class WalletTests
         var rows = backend.LoadRecords().Where(r => r.Log == CoinLedger.Log).Select(r => r.Body).ToArray();
         Assert.Equal(
             ["{\"source\":\"adjustment\",\"amount\":-40000,\"balance\":10000}",
-             "{\"source\":\"bet\",\"amount\":-2500,\"balance\":7500}",
-             "{\"source\":\"gambleCollect\",\"amount\":4000,\"balance\":11500}"], rows);
+             "{\"source\":\"bet\",\"amount\":-2500,\"balance\":7500,\"spin\":1}",
+             "{\"source\":\"gambleCollect\",\"amount\":4000,\"balance\":11500,\"note\":\"collected\"}"], rows);
         Assert.Equal(11_500 - Game.InitialCoins, ledger.Sum());
     }
 
@@ -72,7 +73,7 @@ public class WalletTests
         store.SetFloat("RankPoints", 40f);
         store.SetString("lastReward", "yesterday");
         var ledger = GameScope.Current.Ledger;
-        ledger.SetBalance(CoinSource.Adjustment, 12);
+        GameScope.Current.Purse.SetBalance(CoinSource.Adjustment, 12);
 
         Game.Reset();
 

@@ -14,7 +14,7 @@ internal sealed class LadderStage : IDisposable
     public LadderStage(int seed = 1)
     {
         _fixture = new MachineFixture(seed);
-        using (World.Enter()) GameScope.Of(World).Ledger.SetBalance(CoinSource.Adjustment, Balance);
+        using (World.Enter()) GameScope.Of(World).Purse.SetBalance(CoinSource.Adjustment, Balance);
         _fixture.Build(LadderScene.Build);
         _fixture.Step();
     }

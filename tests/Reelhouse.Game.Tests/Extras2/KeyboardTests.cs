@@ -99,10 +99,10 @@ public class KeyboardTests
         var game = GameScope.Of(play.World);
         Assert.True(SpinUntil(play, () => GambleKeys.PanelTakesChoice(SlotManager.instance)), "a win within 40 spins opens the gamble panel");
         var collectedBefore = game.Ledger.Total(CoinSource.GambleCollect);
-        var owed = game.Owed.Value;
+        var owed = game.Owed[DebtKind.Win];
         Tap(play, Key.Enter);
         Assert.Equal(collectedBefore + owed, game.Ledger.Total(CoinSource.GambleCollect));
-        Assert.Equal(0, game.Owed.Value);
+        Assert.Equal(0, game.Owed[DebtKind.Win]);
     }
 
     [Theory]
@@ -120,11 +120,11 @@ public class KeyboardTests
         var stake = GambleKeys.MiniGameTakingCollect(SlotManager.instance)!;
         Assert.Equal(treasure, stake is TersureScript);
         var collectedBefore = game.Ledger.Total(source);
-        var owed = game.Owed.Value;
+        var owed = game.Owed[DebtKind.Win];
         Assert.True(owed > 0);
         Tap(play, Key.Space);
         Assert.Equal(collectedBefore + owed, game.Ledger.Total(source));
-        Assert.Equal(0, game.Owed.Value);
+        Assert.Equal(0, game.Owed[DebtKind.Win]);
         Assert.Equal(0, stake.currentWin);
     }
 

@@ -106,7 +106,7 @@ public class PlayerAutoplayTests
         Assert.Equal(10, stage.Autoplay.SpinsPlayed);
         Assert.True(stage.Wins.Sum() > 0, "ten spins of this seed win something");
         Assert.Equal(0, stage.Gambles);
-        Assert.Equal(0, stage.Game.Owed.Value);
+        Assert.Equal(0, stage.Game.Owed[DebtKind.Win]);
         Assert.Equal(stage.Wins.Sum(), stage.Game.Ledger.Total(CoinSource.GambleCollect) - collectedBefore);
         Assert.Equal(AutoplayStage.Coins - stage.BalanceBefore.Count * SlotManager.instance!.totalBetAmount + stage.Wins.Sum(), stage.Game.noOfCoinsLeft);
         Assert.Equal(PlayerAutoplay.IdleText, stage.Autoplay.label!.Text);
@@ -143,7 +143,7 @@ public class PlayerAutoplayTests
 
         public void JackPotWin(Rooms room)
         {
-            if (++Calls == 3) game.Ledger.Credit(CoinSource.Jackpot, 50_000);
+            if (++Calls == 3) game.Purse.Pay(CoinSource.Jackpot, 50_000);
         }
 
         public bool MustBeWon(Rooms room) => false;

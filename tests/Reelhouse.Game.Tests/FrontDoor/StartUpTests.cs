@@ -45,7 +45,7 @@ public class StartUpTests
             owed.RunSeconds(0.5);
             var notice = owed.World.FindObjectOfType<UnlockDialogPanel>()!;
             Assert.True(notice.IsShowing);
-            Assert.Equal(SpinSettlement.LastWinNotice(1_200), notice.dialogText!.Text);
+            Assert.Equal(Debts.Of(DebtKind.Win).Notice(1_200), notice.dialogText!.Text);
             Assert.Equal(11_200, owed.Game.noOfCoinsLeft);
         }
         var plan = new SpinPlan

@@ -181,7 +181,7 @@ public class JackpotTests
         var game = GameScope.Of(again.World);
         Assert.Equal(1000 + won, game.noOfCoinsLeft);
         Assert.Equal(won, game.Ledger.Total(CoinSource.Jackpot));
-        Assert.Contains(JackpotManagerScript.JackpotNotice(won), game.StartNotice);
+        Assert.Contains(Debts.Of(DebtKind.Jackpot).Notice(won), game.Notice);
         Assert.False(store.HasKey(GameKeys.JackpotOwed));
     }
 

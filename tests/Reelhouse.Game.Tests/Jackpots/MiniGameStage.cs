@@ -48,7 +48,7 @@ internal sealed class MiniGameStage : IDisposable
     /// <summary>A scored win handed to the jackpot game its size chooses, as after a spin; returns once its panel is in place.</summary>
     public void Open(int win)
     {
-        Scope.Owed.Add(win);
+        Scope.Owed.Add(DebtKind.Win, win);
         Slots.currentSpinWinningAmount = win;
         Slots.startGambling();
         var panel = win >= Slots.minForTeasure ? Slots.tersurePannel! : Slots.wheelPannel!;

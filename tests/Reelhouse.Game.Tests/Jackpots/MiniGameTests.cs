@@ -18,7 +18,7 @@ public class MiniGameTests
         game.CollectReward(new MiniGamePrize(1f, 3));
         Assert.Equal("3x", game.toastText!.Text);
         // The result is owed from the frame of the draw.
-        Assert.Equal(15_000, stage.Scope.Owed.Value);
+        Assert.Equal(15_000, stage.Scope.Owed[DebtKind.Win]);
         stage.RunSeconds(0.5 + 2 * Frame);
         Assert.Equal("15,000", game.betLabel.Text);
         Assert.Equal(10_000, Game.noOfCoinsLeft);
@@ -26,7 +26,7 @@ public class MiniGameTests
         Assert.Equal(25_000, Game.noOfCoinsLeft);
         Assert.Equal(15_000, stage.Paid(CoinSource.Treasure));
         Assert.Equal(15_000, stage.World.Store.GetInt(GameKeys.LastWinAmm));
-        Assert.Equal(0, stage.Scope.Owed.Value);
+        Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
         Assert.True(stage.RunUntil(() => !stage.Slots.tersureCanvas!.ActiveSelf, 3), "the panel slides away");
         Assert.True(stage.Slots.spinButton!.ActiveSelf);
     }
@@ -45,7 +45,7 @@ public class MiniGameTests
         var tally = stage.Scope.Tally.Game(TersureScript.GameKey);
         Assert.Equal(1, tally.Won + tally.Lost);
         Assert.True(stage.RunUntil(() => !stage.Slots.tersureCanvas!.ActiveSelf, 5), "the opening ends");
-        Assert.Equal(0, stage.Scope.Owed.Value);
+        Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
         Assert.Equal(10_000 + stage.Paid(CoinSource.Treasure), Game.noOfCoinsLeft);
         Assert.Equal(tally.Won == 1 ? 1 : 0, stage.Paid(CoinSource.Treasure) > 0 ? 1 : 0);
     }
@@ -59,12 +59,12 @@ public class MiniGameTests
         stage.Open(5000);
         TersureScript.isOpen = true;
         stage.Treasure.CollectReward(null);
-        Assert.Equal(0, stage.Scope.Owed.Value);
+        Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
         Assert.False(stage.Treasure.CanCollect, "no collect while the offer is open");
         stage.RunSeconds(1.5 + Frame);
         stage.Dialog.yesCallback!();
         stage.RunSeconds(0.15 + Frame);
-        Assert.Equal(5000, stage.Scope.Owed.Value);
+        Assert.Equal(5000, stage.Scope.Owed[DebtKind.Win]);
         Assert.False(TersureScript.isOpen);
         Assert.True(stage.Treasure.CanCollect);
         stage.Treasure.OnClickCollect();
@@ -98,7 +98,7 @@ public class MiniGameTests
         stage.Open(1000);
         stage.Tap(stage.Slots.wheelPannel!.FindChild(Reelhouse.Game.Content.PrizeWheelPanel.SpinButton)!);
         Assert.True(stage.Spinner.Spinning);
-        var owedAtDraw = stage.Scope.Owed.Value;
+        var owedAtDraw = stage.Scope.Owed[DebtKind.Win];
         int? landed = null;
         stage.Spinner.onStopped += index => landed = index;
         Assert.True(stage.RunUntil(() => landed != null, 5));
@@ -123,7 +123,7 @@ public class MiniGameTests
     {
         using var stage = new MiniGameStage(balance: 0);
         stage.Open(3000);
-        stage.Scope.Owed.Add(2500);
+        stage.Scope.Owed.Add(DebtKind.Win, 2500);
         stage.Wheel.InitBet(2500);
         Assert.Equal(3000, Game.noOfCoinsLeft);
         Assert.Equal(2500, stage.Wheel.currentWin);
@@ -131,7 +131,7 @@ public class MiniGameTests
         stage.World.Scenes.Load("Elsewhere");
         stage.Host.Step();
         Assert.Equal(5500, Game.noOfCoinsLeft);
-        Assert.Equal(0, stage.Scope.Owed.Value);
+        Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
     }
 
     [Fact]
@@ -141,10 +141,10 @@ public class MiniGameTests
         PlayServices.Ads = new LoggingAds();
         stage.Open(1000);
         // The wheel drew a losing segment: the stake is lost from the draw.
-        stage.Scope.Owed.Replace(1000, 0);
+        stage.Scope.Owed.Replace(DebtKind.Win, 1000, 0);
         stage.Wheel.CollectReward(Array.FindIndex(stage.Spinner.rewards, p => !p.Wins));
         // A free spin is scored now; its hand-over comes after the forfeit has closed the panel.
-        stage.Scope.Owed.Add(1900);
+        stage.Scope.Owed.Add(DebtKind.Win, 1900);
         stage.Slots.currentSpinWinningAmount = 1900;
         stage.Slots.Invoke(nameof(SlotManager.startGambling), 2.25f);
         stage.RunSeconds(2.5);
@@ -152,6 +152,6 @@ public class MiniGameTests
         Assert.True(stage.Wheel.CanCollect || stage.RunUntil(() => stage.Wheel.CanCollect, 1));
         stage.Wheel.OnClickCollect();
         Assert.Equal(1900, Game.noOfCoinsLeft);
-        Assert.Equal(0, stage.Scope.Owed.Value);
+        Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
     }
 }

@@ -37,7 +37,7 @@ public class SettlementTests
         var game = GameScope.Of(restarted.World);
         Assert.True(restarted.RunUntil(() => Settled(restarted), 3_000), "the restarted game did not settle");
         Assert.Equal(playedOn, game.noOfCoinsLeft);
-        Assert.Equal(0, game.Owed.Value);
+        Assert.Equal(0, game.Owed[DebtKind.Win]);
         Assert.Equal(game.noOfCoinsLeft, Game.InitialCoins + game.Ledger.Sum());
     }
 
@@ -69,7 +69,7 @@ public class SettlementTests
         {
             "bet taken, reels turning" => slots is { isSpinning: true },
             "reels stopped, not yet scored" => pending && slots is { isSpinning: false } && game.noOfCoinsLeft < Coins,
-            "scored, not yet on the gamble panel" => game.Owed.Value > 0 && slots?.gamblingCanvas is { ActiveSelf: false },
+            "scored, not yet on the gamble panel" => game.Owed[DebtKind.Win] > 0 && slots?.gamblingCanvas is { ActiveSelf: false },
             "stake on the gamble panel" => wheel is { isInput: true, bet: > 0 } && slots!.gamblingPanel!.Transform.LocalPosition.Y == 0f,
             "gamble turn drawn" => wheel is { isInput: false },
             "collected" => game.Ledger.Total(CoinSource.GambleCollect) > 0,
@@ -83,7 +83,7 @@ public class SettlementTests
         var game = GameScope.Of(play.World);
         var wheel = SlotManager.instance?.gamblingWheel?.GetComponent<WheelGame>();
         if (wheel is { isInput: true, bet: > 0 } && SlotManager.instance!.gamblingPanel!.Transform.LocalPosition.Y == 0f) wheel.OnClickCollect();
-        return !game.Store.HasKey(GameKeys.SpinInProgress) && game.Owed.Value == 0 && SlotManager.instance is { isSpinning: false }
+        return !game.Store.HasKey(GameKeys.SpinInProgress) && game.Owed[DebtKind.Win] == 0 && SlotManager.instance is { isSpinning: false }
             && !SlotManager.instance.IsInvoking(nameof(SlotManager.startGambling));
     }
 

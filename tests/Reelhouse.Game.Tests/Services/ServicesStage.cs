@@ -26,7 +26,7 @@ public sealed class ServicesStage : IDisposable
         Platform.WallClock = Clock;
         Log.SetListener(line => { lock (_log) _log.Add(line); });
         using var entered = World.Enter();
-        GiftPayout.SettleAtStart(World);
+        SpinSettlement.SettleAtStart(World);
         Reelhouse.Game.Content.GameServices.Create(World, GameOptions.Parse(new[] { "--gift-interval", giftInterval.ToString() }));
     }
 

@@ -99,7 +99,7 @@ public sealed class TimedGiftTests
         }
         using var second = new ServicesStage(store, giftInterval: Interval);
         Assert.Equal(balance + 1000, second.Game.noOfCoinsLeft);
-        Assert.Contains("Your gift of 1,000 coins has been added to your balance", second.Game.StartNotice);
+        Assert.Contains("Your gift of 1,000 coins has been added to your balance", second.Game.Notice);
         Assert.Equal(0, store.GetInt(GameKeys.GiftOwed));
     }
 

@@ -13,31 +13,16 @@ public sealed class GiftPayout
 
     public GiftPayout(World world) => _game = GameScope.Of(world);
 
-    public int Owed => _game.Store.GetInt(GameKeys.GiftOwed);
+    public int Owed => _game.Owed[DebtKind.Gift];
 
     /// <summary>Owes a shown gift; a gift already owed and not taken is replaced, not added to.</summary>
-    public void Owe(int coins) => _game.Store.SetInt(GameKeys.GiftOwed, Math.Max(0, coins));
+    public void Owe(int coins) => _game.Owed.Set(DebtKind.Gift, coins);
 
     /// <summary>Pays what is owed, saves at once and animates the balance; returns what was paid.</summary>
     public int PayOwed()
     {
-        var owed = Owed;
-        if (owed <= 0) return 0;
-        var paid = _game.Ledger.Credit(CoinSource.Gift, owed);
-        _game.Store.SetInt(GameKeys.GiftOwed, 0);
-        _game.Store.Flush();
-        _game.NotifactionTextUpdate?.Invoke(_game.noOfCoinsLeft);
+        var paid = _game.Purse.Settle(DebtKind.Gift);
+        if (paid > 0) _game.Store.Flush();
         return paid;
-    }
-
-    /// <summary>At start: a gift shown before a stop and never taken is paid now, and the player is told.</summary>
-    public static void SettleAtStart(World world)
-    {
-        var game = GameScope.Of(world);
-        var paid = new GiftPayout(world).PayOwed();
-        if (paid <= 0) return;
-        var notice = "Your gift of " + CoinText.Of(paid) + " coins has been added to your balance";
-        game.StartNotice = game.StartNotice == null ? notice : game.StartNotice + "\n" + notice;
-        Log.Info(notice);
     }
 }
