@@ -1,3 +1,5 @@
+using System.CommandLine;
+using Reelhouse.CommandLine;
 using SkiaSharp;
 
 namespace Reelhouse.ScreenDiff;
@@ -13,14 +15,15 @@ internal static class Program
 {
     private const int Amplify = 32;
 
+    private static readonly Argument<string> Before = new("BEFORE_DIR") { Description = "the folder of the first build's PNGs" };
+    private static readonly Argument<string> After = new("AFTER_DIR") { Description = "the folder of the second build's PNGs" };
+    private static readonly Argument<string?> Diffs = new("DIFF_DIR") { Description = "where to write a picture of each pair's differences (optional)", Arity = ArgumentArity.ZeroOrOne };
+
     public static int Main(string[] args)
     {
-        if (args.Length is < 2 or > 3)
-        {
-            Console.Error.WriteLine("Usage: Reelhouse.ScreenDiff BEFORE_DIR AFTER_DIR [DIFF_DIR]");
-            return 2;
-        }
-        var (before, after, diffs) = (args[0], args[1], args.Length == 3 ? args[2] : null);
+        var commandLine = new ProgramCommandLine("Reelhouse.ScreenDiff", "Compares the PNGs of two folders pixel by pixel, file by file of the same name.", [], [Before, After, Diffs]);
+        if (commandLine.Read(args, Console.Out, Console.Error, out var result) is { } answered) return answered;
+        var (before, after, diffs) = (result.GetValue(Before)!, result.GetValue(After)!, result.GetValue(Diffs));
         if (diffs != null) Directory.CreateDirectory(diffs);
         var names = Names(before).Union(Names(after)).Order(StringComparer.Ordinal).ToList();
         var differing = 0;

@@ -3,19 +3,11 @@ using Reelhouse.Game;
 
 namespace Reelhouse.Desktop;
 
-/// <summary>Checks the options meant for the game, and the name of the first scene, before the program creates a file or looks for a display.</summary>
+/// <summary>Checks the name of the first scene before the program creates a file or looks for a display.</summary>
 public static class GameOptionsCheck
 {
     public static void Run(Options options)
     {
-        try
-        {
-            GameOptions.Parse(options.Extra);
-        }
-        catch (FormatException error)
-        {
-            throw new OptionsException(error.Message);
-        }
         if (options.Scene is not { } scene) return;
         // The scenes are known only once registered; a world of its own keeps the real one untouched.
         var scratch = new HeadlessHost().World;

@@ -43,7 +43,6 @@ public sealed class GameSession : IDisposable
             Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize, options.Headless, HeadlessAwareToday(options)));
             Seed = options.Seed ?? System.Random.Shared.Next();
             Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
-            if (options.Extra.Count > 0) Log.Info("Options left for the game:", string.Join(' ', options.Extra));
         }
         catch
         {
@@ -69,13 +68,13 @@ public sealed class GameSession : IDisposable
         return world;
     }
 
-    /// <summary>Starts the game in the world with the options the backend left for it; a bad one is an option error.</summary>
-    public GameRun Begin(World world, IReadOnlyList<string> gameArgs)
+    /// <summary>Starts the game in the world with the game's options; a scene it does not know is an option error.</summary>
+    public GameRun Begin(World world, GameOptions gameOptions)
     {
         _world = world;
         try
         {
-            return _run = GameEntry.Start(world, gameArgs, _firstScene);
+            return _run = GameEntry.Start(world, gameOptions, _firstScene);
         }
         catch (FormatException error)
         {

@@ -11,7 +11,7 @@ public static class HeadlessRun
         using var session = new GameSession(options, static () => ((int)Canvas.Width, (int)Canvas.Height));
         var host = new HeadlessHost(session.Seed, session.Store, platform: session.Platform);
         session.Platform.WallClock = new SteppedWallClock(options.Now ?? DateTimeOffset.UtcNow, host.Clock);
-        var run = session.Begin(host.World, options.Extra);
+        var run = session.Begin(host.World, options.Game);
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (signal.Requested || run.IsFinished) break;

@@ -8,19 +8,15 @@ public static class Program
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
-    public const int ExitBadOptions = 2;
+    public const int ExitBadOptions = Reelhouse.CommandLine.ProgramCommandLine.ExitBadOptions;
 
     public static int Main(string[] args)
     {
+        var commandLine = new GameCommandLine();
         try
         {
-            var options = Options.Parse(args);
-            if (options.ShowHelp)
-            {
-                Console.WriteLine(Options.Usage);
-                return ExitOk;
-            }
-            if (options.Recall) return RecallCommand.Print(options);
+            if (commandLine.Read(args, Console.Out, Console.Error, out var options, out _) is { } answered) return answered;
+            if (options!.Recall) return RecallCommand.Print(options);
             GameOptionsCheck.Run(options);
             using var signal = new ShutdownSignal();
             if (options.Headless) return HeadlessRun.Run(options, signal);
@@ -29,9 +25,7 @@ public static class Program
         }
         catch (OptionsException error)
         {
-            Console.Error.WriteLine(error.Message);
-            Console.Error.WriteLine(Options.Usage);
-            return ExitBadOptions;
+            return commandLine.Line.Fail(Console.Error, error.Message);
         }
         catch (StartupException error)
         {

@@ -19,9 +19,12 @@ public static class GameEntry
     /// (<see cref="GameOptions"/>), registers the scenes and loads the first one. The world's
     /// own <see cref="GameScope"/> holds the game's state, so nothing outside it needs resetting.
     /// </summary>
-    public static GameRun Start(World world, IReadOnlyList<string> gameArgs, string? firstScene)
+    public static GameRun Start(World world, IReadOnlyList<string> gameArgs, string? firstScene) =>
+        Start(world, GameOptions.Parse(gameArgs), firstScene);
+
+    /// <inheritdoc cref="Start(World, IReadOnlyList{string}, string?)"/>
+    public static GameRun Start(World world, GameOptions options, string? firstScene)
     {
-        var options = GameOptions.Parse(gameArgs);
         var scene = firstScene ?? FirstScene;
         using var entered = world.Enter();
         // A new player starts on the Egypt machine.

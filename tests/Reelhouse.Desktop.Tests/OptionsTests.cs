@@ -1,33 +1,47 @@
+using System.Text.RegularExpressions;
+using Reelhouse.CommandLine;
+using Reelhouse.Game;
+
 namespace Reelhouse.Desktop.Tests;
 
 public sealed class OptionsTests
 {
     [Fact]
-    public void Known_options_are_read_and_unknown_ones_are_kept_in_order_with_their_values()
+    public void The_program_s_and_the_game_s_options_are_read_into_their_values()
     {
-        var options = Options.Parse(["--theme", "neon", "--seed=-7", "--data-dir", "/tmp/d", "--coins=50", "--window", "1440x900", "--autoplay", "--scene", "Lobby"]);
+        var options = GameCommandLine.Parse(["--theme", "farm", "--seed=-7", "--data-dir", "/tmp/d", "--coins=50", "--window", "1440x900",
+            "--autoplay", "3", "--scene", "Lobby", "--gamble", "RED", "--ads", "no-fill", "--quick-spin", "off", "--probality", "0.25", "--skip-tutorial"]);
 
         Assert.Equal(-7, options.Seed);
         Assert.Equal("/tmp/d", options.DataDir);
         Assert.Equal("Lobby", options.Scene);
         Assert.Equal((1440, 900), options.WindowSize);
-        Assert.Equal(["--theme", "neon", "--coins=50", "--autoplay"], options.Extra);
+        Assert.True(options.WindowSizeGiven);
         Assert.Null(options.Frames);
         Assert.False(options.Headless);
+        Assert.Equal(new GameOptions(Themes.Farm, 50, 3, "red", SkipTutorial: true)
+        {
+            QuickSpin = false,
+            Policies = PlayPolicies.Default with { Ads = AdsMode.NoFill, Probality = 0.25f },
+        }, options.Game);
+    }
+
+    [Fact]
+    public void Without_options_the_game_gets_its_defaults()
+    {
+        var options = GameCommandLine.Parse([]);
+
+        Assert.Equal(GameOptions.Parse([]), options.Game);
+        Assert.Equal(Options.DefaultWindowSize, options.WindowSize);
+        Assert.Null(options.Today);
     }
 
     [Fact]
     public void A_screenshot_runs_a_default_number_of_frames_unless_told()
     {
-        Assert.Equal(Options.DefaultScreenshotFrames, Options.Parse(["--screenshot", "a.png"]).Frames);
-        Assert.Equal(5, Options.Parse(["--frames", "5", "--screenshot", "a.PNG"]).Frames);
-    }
-
-    [Fact]
-    public void The_calendar_day_is_read_as_an_invariant_date()
-    {
-        Assert.Equal(new DateOnly(2026, 2, 28), Options.Parse(["--today", "2026-02-28"]).Today);
-        Assert.Null(Options.Parse([]).Today);
+        Assert.Equal(Options.DefaultScreenshotFrames, GameCommandLine.Parse(["--screenshot", "a.png"]).Frames);
+        Assert.Equal(5, GameCommandLine.Parse(["--frames", "5", "--screenshot", "a.PNG"]).Frames);
+        Assert.Equal(new DateOnly(2026, 2, 28), GameCommandLine.Parse(["--today", "2026-02-28"]).Today);
     }
 
     [Theory]
@@ -43,6 +57,74 @@ public sealed class OptionsTests
     [InlineData("--headless=yes")]
     [InlineData("--today", "2026-13-01")]
     [InlineData("--today", "1/2/2026")]
+    [InlineData("--theme", "neon")]
+    [InlineData("--theme", "3")]
+    [InlineData("--coins", "-1")]
+    [InlineData("--autoplay")]
+    [InlineData("--gamble", "purple")]
+    [InlineData("--lane", "6")]
+    [InlineData("--probality", "1.5")]
+    [InlineData("--kills", "3")]
     public void Missing_or_malformed_values_are_refused(params string[] args) =>
-        Assert.Throws<OptionsException>(() => Options.Parse(args));
+        Assert.Throws<OptionsException>(() => GameCommandLine.Parse(args));
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--theme", "neon")]
+    [InlineData("--coins", "abc")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void A_bad_option_is_answered_in_two_lines_on_standard_error_with_exit_status_2(params string[] args)
+    {
+        var (status, output, error) = Run(args);
+
+        Assert.Equal(ProgramCommandLine.ExitBadOptions, status);
+        Assert.Equal("", output);
+        var lines = error.TrimEnd().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("Try 'reelhouse --help'.", lines[1]);
+    }
+
+    [Fact]
+    public void The_version_is_the_solution_s_one_version()
+    {
+        var (status, output, error) = Run(["--version"]);
+
+        Assert.Equal((0, ""), (status, error));
+        Assert.Equal(ProgramCommandLine.Version, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", output.Trim());
+        Assert.Equal(typeof(GameEntry).Assembly.GetName().Version!.ToString(3), output.Trim());
+    }
+
+    [Fact]
+    public void The_help_and_the_readme_s_option_table_list_the_same_options()
+    {
+        var (status, help, error) = Run(["--help"]);
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var table = readme[readme.IndexOf("## Command-line options", StringComparison.Ordinal)..];
+        table = table[..table.IndexOf("\n\n", table.IndexOf('|'), StringComparison.Ordinal)];
+        // The first column of each row, where "\|" is a bar inside a cell.
+        var inReadme = Regex.Matches(table, @"^\|((?:[^|\\]|\\\|)*)\|", RegexOptions.Multiline)
+            .SelectMany(row => Regex.Matches(row.Groups[1].Value, "--[a-z][a-z-]*").Select(name => name.Value)).ToHashSet();
+
+        Assert.Equal((0, ""), (status, error));
+        var inHelp = Regex.Matches(help, @"^  (?:[-/?a-z]+, )*(--[a-z-]+)", RegexOptions.Multiline).Select(name => name.Groups[1].Value).ToHashSet();
+        Assert.Equal(inReadme.Order(), inHelp.Order());
+        Assert.Contains("Player options:", help);
+        Assert.Contains("Testing options:", help);
+        Assert.Contains("--theme <Casino|Farm|Egypt|Retro|Vegas|Witch|Zombie>", help);
+    }
+
+    private static (int Status, string Output, string Error) Run(string[] args)
+    {
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var status = new GameCommandLine().Read(args, output, error, out var options, out _);
+        return (status ?? (options != null ? 0 : -1), output.ToString(), error.ToString());
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Reelhouse.slnx"))) folder = folder.Parent!;
+        return folder.FullName;
+    }
 }

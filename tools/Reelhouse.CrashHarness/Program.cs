@@ -1,4 +1,5 @@
-using System.Globalization;
+using Reelhouse.CommandLine;
+using static Reelhouse.CommandLine.OptionKinds;
 
 namespace Reelhouse.CrashHarness;
 
@@ -9,26 +10,22 @@ namespace Reelhouse.CrashHarness;
 /// </summary>
 public static class Program
 {
+    private static readonly System.CommandLine.Option<int?> Kills = Whole("--kills", "N", "how many times to kill the game (default 20)", minimum: 1);
+    private static readonly System.CommandLine.Option<int?> Seed = Whole("--seed", "N", "seed of the kill moments and the game (default 1)");
+    private static readonly System.CommandLine.Option<string?> DataDir = Text("--data-dir", "DIR", "the data folder to play in and keep (default: a temporary folder, removed after a clean run)");
+
     public static int Main(string[] args)
     {
-        var kills = 20;
-        var seed = 1;
-        string? folder = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--kills": kills = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--data-dir": folder = args[i + 1]; break;
-                default:
-                    Console.Error.WriteLine("Usage: Reelhouse.CrashHarness [--kills N] [--seed N] [--data-dir DIR]");
-                    return 2;
-            }
-        }
-        folder ??= Path.Combine(Path.GetTempPath(), "reelhouse-crash-" + Environment.ProcessId);
+        var commandLine = new ProgramCommandLine("Reelhouse.CrashHarness",
+            "Kills headless autoplay with SIGKILL at random moments, restarts it on the same data folder and checks that no coin is lost.",
+            [new OptionGroup("Options", [Kills, Seed, DataDir])]);
+        if (commandLine.Read(args, Console.Out, Console.Error, out var result) is { } answered) return answered;
+        var given = result.GetValue(DataDir);
+        var folder = given ?? Path.Combine(Path.GetTempPath(), "reelhouse-crash-" + Environment.ProcessId);
         Console.WriteLine("Data folder: " + folder);
-        var report = new KillLoop(folder, seed, Console.Out).Run(kills);
+        var report = new KillLoop(folder, result.GetValue(Seed) ?? 1, Console.Out).Run(result.GetValue(Kills) ?? 20);
+        // A folder of its own is kept only when it holds a fault to look at.
+        if (given == null && report.Clean) Directory.Delete(folder, recursive: true);
         return report.Clean ? 0 : 1;
     }
 }

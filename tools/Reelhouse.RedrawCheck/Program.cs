@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.CommandLine;
 using Raylib_cs;
+using Reelhouse.CommandLine;
 using Reelhouse.Desktop;
 using Reelhouse.Desktop.Rendering;
 using Reelhouse.Desktop.Window;
@@ -15,23 +17,33 @@ namespace Reelhouse.RedrawCheck;
 /// </summary>
 internal static unsafe class Program
 {
-    public const string Usage =
-        "Usage: Reelhouse.RedrawCheck --data-dir DIR --frames N [--resize-at FRAME WIDTHxHEIGHT] [program and game options]";
+    private static readonly Option<string[]> ResizeAt = new("--resize-at")
+    {
+        Description = "at frame FRAME, resize the window to WIDTHxHEIGHT",
+        HelpName = "FRAME WIDTHxHEIGHT",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
 
     public static int Main(string[] args)
     {
-        try
+        var commandLine = new GameCommandLine("Reelhouse.RedrawCheck",
+            "Plays the game in a window and draws every frame twice, redrawn only where it changed and in full, and stops at the first frame where they differ (needs --data-dir and --frames).",
+            new OptionGroup("Check options", [ResizeAt]));
+        if (commandLine.Read(args, Console.Out, Console.Error, out var options, out var result) is { } answered) return answered;
+        if (options!.DataDir == null || options.Frames == null) return commandLine.Line.Fail(Console.Error, "The check needs --data-dir DIR and --frames N.");
+        var (resizeFrame, resizeTo) = (0, (0, 0));
+        if (result.GetValue(ResizeAt) is [var frameText, var sizeText])
         {
-            var (resizeFrame, resizeTo, rest) = TakeResize(args);
-            var options = Options.Parse(rest);
-            if (options.DataDir == null || options.Frames == null) throw new OptionsException(Usage);
-            return Check(options, options.Frames.Value, resizeFrame, resizeTo);
+            var size = sizeText.Split('x');
+            if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out resizeFrame)
+                || size.Length != 2
+                || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+                return commandLine.Line.Fail(Console.Error, "--resize-at needs a frame and a size WIDTHxHEIGHT, not " + frameText + " " + sizeText + ".");
+            resizeTo = (width, height);
         }
-        catch (OptionsException error)
-        {
-            Console.Error.WriteLine(error.Message);
-            return 2;
-        }
+        return Check(options, options.Frames.Value, resizeFrame, resizeTo);
     }
 
     private static int Check(Options options, int frames, int resizeFrame, (int Width, int Height) resizeTo)
@@ -40,7 +52,7 @@ internal static unsafe class Program
         using var window = GameWindow.Open(options.WindowSize, targetFps: null);
         using var session = new GameSession(options, static () => GameWindow.Size);
         var world = session.CreateWorld(clock);
-        var run = session.Begin(world, options.Extra);
+        var run = session.Begin(world, options.Game);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var cache = Path.Combine(session.DataFolder, "cache", "textures");
         using var kept = new FrameRenderer(assets, cache);
@@ -87,21 +99,5 @@ internal static unsafe class Program
         for (var i = 0; i < pixels; i++)
             if (first[i] != second[i]) differing++;
         return differing;
-    }
-
-    private static (int Frame, (int Width, int Height) Size, List<string> Others) TakeResize(string[] args)
-    {
-        var rest = new List<string>(args);
-        var at = rest.IndexOf("--resize-at");
-        if (at < 0) return (0, default, rest);
-        if (at + 2 >= rest.Count) throw new OptionsException("--resize-at needs a frame and a size WIDTHxHEIGHT.");
-        var size = rest[at + 2].Split('x');
-        if (!int.TryParse(rest[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
-            || size.Length != 2
-            || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
-            throw new OptionsException("--resize-at needs a frame and a size WIDTHxHEIGHT, not " + rest[at + 1] + " " + rest[at + 2] + ".");
-        rest.RemoveRange(at, 3);
-        return (frame, (width, height), rest);
     }
 }

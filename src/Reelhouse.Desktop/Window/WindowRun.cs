@@ -25,7 +25,7 @@ public static class WindowRun
         using var window = GameWindow.Open(options.WindowSize, manualClock == null ? FramesPerSecond : null);
         using var session = new GameSession(options, static () => GameWindow.Size);
         var world = session.CreateWorld(manualClock ?? (IClock)new StopwatchClock());
-        var run = session.Begin(world, options.Extra);
+        var run = session.Begin(world, options.Game);
         var remembers = manualClock == null;
         if (remembers && !options.WindowSizeGiven) WindowPlacement.Restore(session.DataFolder);
         using var audio = AudioOutput.TryOpen();

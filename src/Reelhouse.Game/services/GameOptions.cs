@@ -20,18 +20,6 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
 
     public static readonly string[] GambleChoices = { "collect", "red", "black", "spade", "heart", "club", "diamond" };
 
-    /// <summary>The game's part of the program's usage text.</summary>
-    public const string Usage =
-        "Game options:\n" +
-        "  --theme NAME       play that machine: Casino, Farm, Egypt, Retro, Vegas, Witch or Zombie\n" +
-        "  --coins N          set the wallet to N coins\n" +
-        "  --autoplay N       press the spin button for N spins, print a summary and exit\n" +
-        "  --gamble CHOICE    with --autoplay: collect, red, black, spade, heart, club or diamond\n" +
-        "  --lane K           with --scene \"Ladder Game\" --autoplay 1: the lane to pick, 0 (left) to 5\n" +
-        "  --quick-spin on|off  stop the reels as soon as they have all started (the results are the same)\n" +
-        "  --gift-interval S    a timed gift every S seconds of wall-clock time (autoplay takes each one)\n" +
-        PlayPolicies.Usage;
-
     /// <summary>Reads the options the game knows; anything else is an error with a message.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
     {

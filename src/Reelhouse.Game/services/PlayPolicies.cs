@@ -11,13 +11,12 @@ public sealed record PlayPolicies(string? MiniGame, bool SecondChance, AdsMode A
 {
     public static readonly PlayPolicies Default = new(null, true, AdsMode.Simulate, true, null, "");
 
-    public const string Usage =
-        "  --mini-game GAME   route every win to that jackpot game: treasure or wheel\n" +
-        "  --second-chance yes|no   with --autoplay: take or decline the rewarded-video offer\n" +
-        "  --ads MODE         simulated adverts: simulate, off, no-fill or fail-load\n" +
-        "  --video finish|skip      with --autoplay: watch a rewarded video to the end, or skip it\n" +
-        "  --probality P      the room jackpot's chance per spin on 25 lines, from 0 to 1\n" +
-        "  --time-server HOST ask that time server for the date (default: trust the device clock)";
+    /// <summary>The jackpot games every win can be sent to, by the name the options use.</summary>
+    public static readonly string[] MiniGames = [TersureScript.GameKey, WheelTeasure.GameKey];
+
+    /// <summary>The simulated advert provider's behaviours, by the name the options use.</summary>
+    public static readonly (string Name, AdsMode Mode)[] AdsChoices =
+        [("simulate", AdsMode.Simulate), ("off", AdsMode.Off), ("no-fill", AdsMode.NoFill), ("fail-load", AdsMode.FailLoad)];
 
     /// <summary>Reads the option at <paramref name="i"/> if it is one of these; false for any other.</summary>
     public PlayPolicies Read(IReadOnlyList<string> args, ref int i, out bool known)
@@ -29,20 +28,16 @@ public sealed record PlayPolicies(string? MiniGame, bool SecondChance, AdsMode A
         {
             case "--mini-game":
                 var game = Value(ref i).ToLowerInvariant();
-                return game is TersureScript.GameKey or WheelTeasure.GameKey ? this with { MiniGame = game } : throw new FormatException("--mini-game is treasure or wheel");
+                return MiniGames.Contains(game) ? this with { MiniGame = game } : throw new FormatException("--mini-game is treasure or wheel");
             case "--second-chance":
                 return this with { SecondChance = YesNo(name, Value(ref i), "yes", "no") };
             case "--video":
                 return this with { FinishVideo = YesNo(name, Value(ref i), "finish", "skip") };
             case "--ads":
-                return this with { Ads = Value(ref i).ToLowerInvariant() switch
-                {
-                    "simulate" => AdsMode.Simulate,
-                    "off" => AdsMode.Off,
-                    "no-fill" => AdsMode.NoFill,
-                    "fail-load" => AdsMode.FailLoad,
-                    _ => throw new FormatException("--ads is one of simulate, off, no-fill, fail-load"),
-                } };
+                var ads = Value(ref i).ToLowerInvariant();
+                return AdsChoices.Any(choice => choice.Name == ads)
+                    ? this with { Ads = AdsChoices.First(choice => choice.Name == ads).Mode }
+                    : throw new FormatException("--ads is one of simulate, off, no-fill, fail-load");
             case "--probality":
                 var text = Value(ref i);
                 return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var chance) && chance is >= 0f and <= 1f

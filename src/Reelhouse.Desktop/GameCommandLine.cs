@@ -1,0 +1,160 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Reelhouse.CommandLine;
+using Reelhouse.Desktop.Window;
+using Reelhouse.Game;
+using static Reelhouse.CommandLine.OptionKinds;
+
+namespace Reelhouse.Desktop;
+
+/// <summary>
+/// The game's command line: every option the program and the game take, grouped for the help
+/// into what a player sets and what testing sets, and read into <see cref="Options"/>.
+/// </summary>
+public sealed class GameCommandLine
+{
+    public const string ProgramName = "reelhouse";
+
+    private static readonly string[] Themes = Enum.GetNames<Game.Themes>();
+
+    private readonly Option<string?> _dataDir = Text("--data-dir", "DIR", "keep the player's data in DIR (the store, the log, the cache and the window's placement)");
+    private readonly Option<(int, int)?> _window = Custom("--window", "WxH", "open the window at that size", ReadSize, $"WIDTHxHEIGHT of at least {GameWindow.MinimumWidth}x{GameWindow.MinimumHeight}");
+    private readonly Option<string?> _theme = Choice("--theme", "play that machine; a new player starts on Egypt", Themes);
+    private readonly Option<string?> _quickSpin = Choice("--quick-spin", "turn quick spin on or off (stored): the reels stop as soon as all five have started, on the same faces", ["on", "off"]);
+    private readonly Option<bool> _recall = Flag("--recall", "print the last 10 spins kept in the data folder as a JSON array, and exit (no window)");
+
+    private readonly Option<int?> _seed = Whole("--seed", "N", "seed the one random source (the same seed plays the same game)");
+    private readonly Option<string?> _scene = Text("--scene", "NAME", "start in the named scene, e.g. \"Platform Check\"");
+    private readonly Option<string?> _screenshot = Text("--screenshot", "PATH", $"render the frames at a fixed 1/60 s step, save the window as PNG, exit (with --frames N, default {Options.DefaultScreenshotFrames})");
+    private readonly Option<int?> _frames = Whole("--frames", "N", "run N frames, then exit", minimum: 1);
+    private readonly Option<bool> _headless = Flag("--headless", "no window: the same game on a manual clock, as fast as the processor allows");
+    private readonly Option<DateOnly?> _today = Custom("--today", "yyyy-MM-dd", "the day the game's calendar shows (a --headless run keeps to a fixed day unless told)", ReadDate, "a date as yyyy-MM-dd");
+    private readonly Option<DateTimeOffset?> _now = Custom("--now", "ISO-8601", "with --headless: the wall clock starts at that moment and moves with the frames (default: the real time)", ReadMoment, "a date and time such as 2026-12-18T09:00:00Z");
+    private readonly Option<int?> _coins = Whole("--coins", "N", "set the wallet to N coins", minimum: 0);
+    private readonly Option<int?> _level = Whole("--level", "N", "set the player's level to N (which machines the lobby opens)", minimum: 1);
+    private readonly Option<int?> _autoplay = Whole("--autoplay", "N", "press the spin button for N spins, settle every win, print a one-line JSON summary and exit", minimum: 1);
+    private readonly Option<string?> _gamble = Choice("--gamble", "with --autoplay: collect at once (the default), or stake once on that choice, then collect", GameOptions.GambleChoices);
+    private readonly Option<string?> _bonus = Choice("--bonus", "with --autoplay: take the Egypt prize after the first roll (the default), or spend every chance first", BonusAutoplay.Choices);
+    private readonly Option<bool> _skipTutorial = Flag("--skip-tutorial", "record the first-play walkthrough as shown, so it does not appear");
+    private readonly Option<int?> _lane = Whole("--lane", "K", "with --scene \"Ladder Game\" --autoplay 1: the lane the ladder's autoplay picks, 0 (left) to 5", 0, GameOptions.Lanes - 1);
+    private readonly Option<int?> _giftInterval = Whole("--gift-interval", "S", "a timed gift every S seconds of wall-clock time (an autoplay takes each one)", minimum: 1);
+    private readonly Option<string?> _miniGame = Choice("--mini-game", "send every win to that jackpot game", PlayPolicies.MiniGames);
+    private readonly Option<string?> _secondChance = Choice("--second-chance", "with --autoplay: accept or decline the rewarded-video offer after a lost stake (default yes)", ["yes", "no"]);
+    private readonly Option<string?> _video = Choice("--video", "with --autoplay: watch a rewarded video to the end, or skip it (default finish)", ["finish", "skip"]);
+    private readonly Option<string?> _ads = Choice("--ads", "the simulated advert provider: fills most loads (default), has no adverts, never fills, or refuses every request", [.. PlayPolicies.AdsChoices.Select(choice => choice.Name)]);
+    private readonly Option<double?> _probality = Number("--probality", "P", "the room jackpot's chance per spin on 25 lines (1 wins every qualifying spin)", 0, 1);
+    private readonly Option<string?> _timeServer = Text("--time-server", "HOST", "ask that time server for the date of the advert allowance (default: trust the device clock)");
+
+    public GameCommandLine(string name = ProgramName, string description = "Reelhouse, a slot-machine game: seven themed machines, bonus rounds and jackpots.", params OptionGroup[] more)
+    {
+        Line = new ProgramCommandLine(name, description, [.. Groups, .. more]);
+    }
+
+    public ProgramCommandLine Line { get; }
+
+    private IReadOnlyList<OptionGroup> Groups =>
+    [
+        new("Player options", [_dataDir, _window, _theme, _quickSpin, _recall]),
+        new("Testing options", [_seed, _scene, _screenshot, _frames, _headless, _today, _now, _coins, _level, _autoplay, _gamble, _bonus,
+            _skipTutorial, _lane, _giftInterval, _miniGame, _secondChance, _video, _ads, _probality, _timeServer]),
+    ];
+
+    /// <summary>
+    /// Reads the arguments; null with <paramref name="options"/> set means run the game, otherwise
+    /// the help, the version or the error is written and the number is the exit status.
+    /// </summary>
+    public int? Read(IReadOnlyList<string> args, TextWriter output, TextWriter error, out Options? options, out ParseResult result)
+    {
+        options = null;
+        if (Line.Read(args, output, error, out result) is { } exit) return exit;
+        try
+        {
+            options = From(result);
+            return null;
+        }
+        catch (OptionsException fault)
+        {
+            return Line.Fail(error, fault.Message);
+        }
+    }
+
+    /// <summary>Reads the arguments into options; a bad one is an <see cref="OptionsException"/> with the one-line message.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var line = new GameCommandLine();
+        var result = line.Line.Parse(args);
+        if (result.Errors.Count > 0) throw new OptionsException(result.Errors[0].Message);
+        return line.From(result);
+    }
+
+    private Options From(ParseResult result)
+    {
+        var screenshot = result.GetValue(_screenshot);
+        var headless = result.GetValue(_headless);
+        if (headless && screenshot != null) throw new OptionsException("--headless has no window to take a screenshot of.");
+        if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new OptionsException("--screenshot saves a PNG: the path must end in .png.");
+        var window = result.GetValue(_window);
+        return new Options
+        {
+            DataDir = result.GetValue(_dataDir),
+            Seed = result.GetValue(_seed),
+            Scene = result.GetValue(_scene),
+            ScreenshotPath = screenshot,
+            Frames = result.GetValue(_frames) ?? (screenshot != null ? Options.DefaultScreenshotFrames : null),
+            Headless = headless,
+            Today = result.GetValue(_today),
+            Now = result.GetValue(_now),
+            WindowSize = window ?? Options.DefaultWindowSize,
+            WindowSizeGiven = window != null,
+            Recall = result.GetValue(_recall),
+            Game = GameOptionsFrom(result),
+        };
+    }
+
+    private GameOptions GameOptionsFrom(ParseResult result)
+    {
+        var theme = result.GetValue(_theme);
+        var ads = result.GetValue(_ads);
+        var probality = result.GetValue(_probality);
+        return new GameOptions(
+            theme == null ? null : Enum.Parse<Game.Themes>(theme),
+            result.GetValue(_coins),
+            result.GetValue(_autoplay) ?? 0,
+            result.GetValue(_gamble) ?? GameOptions.GambleChoices[0],
+            result.GetValue(_level),
+            result.GetValue(_bonus) ?? BonusAutoplay.Take,
+            result.GetValue(_skipTutorial))
+        {
+            Lane = result.GetValue(_lane),
+            QuickSpin = result.GetValue(_quickSpin) is { } quick ? quick == "on" : null,
+            GiftInterval = result.GetValue(_giftInterval),
+            Policies = PlayPolicies.Default with
+            {
+                MiniGame = result.GetValue(_miniGame),
+                SecondChance = result.GetValue(_secondChance) != "no",
+                FinishVideo = result.GetValue(_video) != "skip",
+                Ads = ads == null ? PlayPolicies.Default.Ads : PlayPolicies.AdsChoices.First(choice => choice.Name == ads).Mode,
+                Probality = probality is { } chance ? (float)chance : null,
+                TimeServer = result.GetValue(_timeServer) ?? PlayPolicies.Default.TimeServer,
+            },
+        };
+    }
+
+    private static (int, int)? ReadSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width >= GameWindow.MinimumWidth
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height >= GameWindow.MinimumHeight
+                ? (width, height)
+                : null;
+    }
+
+    private static DateOnly? ReadDate(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+
+    private static DateTimeOffset? ReadMoment(string text) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AllowWhiteSpaces, out var moment) ? moment : null;
+}
