@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -11,16 +10,12 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class LadderPrize
 {
-    public const string DayFormat = "yyyy-MM-dd";
     private readonly GameScope _game;
 
     public LadderPrize(World world) => _game = GameScope.Of(world);
 
-    /// <summary>The platform's calendar day as stored: invariant "yyyy-MM-dd".</summary>
-    public string Today => _game.World.Platform.Today.ToString(DayFormat, CultureInfo.InvariantCulture);
-
-    /// <summary>Whether <paramref name="text"/> is a day in the stored form.</summary>
-    public static bool IsDay(string text) => DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+    /// <summary>The platform's calendar day as stored.</summary>
+    public string Today => CalendarDay.Today(_game.World);
 
     /// <summary>Whether today's prize is already won (paid or owed), making any further ladder a practice.</summary>
     public bool IsTakenToday => _game.Store.GetString(GameKeys.LadderDay) == Today;

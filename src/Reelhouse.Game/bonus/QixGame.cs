@@ -68,7 +68,6 @@ public sealed class QixGame : Behaviour
     {
         _best = World.Store.GetInt(GameKeys.CaptureBest);
         InitGrid();
-        clearedPanel?.SetActive(false);
         ShowScore();
     }
 

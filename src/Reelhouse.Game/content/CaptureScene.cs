@@ -121,6 +121,7 @@ public static class CaptureScene
         UiKit.Text(panel, "Cleared", "Field cleared!", 0, 40, 380, 48, Gold);
         CanvasKit.Button(panel, RestartButton, "extras/button_restart", "", -85, -40, 150, 46, game.Restart);
         CanvasKit.Button(panel, BackButton, "extras/button_back", "", 85, -40, 150, 46, game.Leave);
+        panel.SetActive(false);
         game.clearedPanel = panel;
     }
 

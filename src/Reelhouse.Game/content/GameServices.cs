@@ -34,6 +34,7 @@ public static class GameServices
         BuildWebAnalytics(root);
         GiftPanel.Build(world, root, options.GiftInterval);
         ReviewCardPanel.Build(world, root);
+        BuildFocusRing(world, root);
         world.DontDestroyOnLoad(root);
         root.SetActive(true);
         return root;
@@ -49,6 +50,14 @@ public static class GameServices
         web.bundleID = "com.reelhouse.desktop";
         web.appName = "Reelhouse";
         web.appVersion = typeof(GameServices).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+
+    private static void BuildFocusRing(World world, SceneObject root)
+    {
+        var layer = world.CreateObject("Focus Ring", root);
+        layer.AddComponent<Canvas>().SortingOrder = SortingOrders.FocusRing;
+        var ring = CanvasKit.Picture(layer, "Ring", "hud/focus_ring", 0, 0, 60, 60);
+        layer.AddComponent<UiFocus>().ring = ring;
     }
 
     private static void BuildJackpot(World world, SceneObject root)

@@ -28,6 +28,7 @@ public static class HudExtras
         SessionPanels.BuildReminder(panels, onPlayScreen: true);
 
         var ring = kit.Picture("Focus Ring", root, "hud/focus_ring", 60, 60, 0, 0, 9);
+        ring.SceneObject.SetActive(false);
         var focus = root.AddComponent<FocusRing>();
         focus.ring = ring;
         focus.buttons = [.. hud.AllGuiButton, quick, auto, sessionButton];

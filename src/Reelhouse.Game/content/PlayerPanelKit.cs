@@ -18,7 +18,10 @@ public static class PlayerPanelKit
     /// <summary>The panels' art: a gradient without a gloss, so no part of it behind a text is lighter than its top colour.</summary>
     public const string PanelArt = "ui/panel_plain";
 
-    /// <summary>A panel on its overlay: the root shows or hides both; the box holds the content under its title.</summary>
+    /// <summary>
+    /// A panel on its overlay: the root shows or hides both; the box holds the content under its
+    /// title. It is built hidden, so a new screen never draws it for a frame before its behaviour starts.
+    /// </summary>
     public static (SceneObject Root, SceneObject Box) Panel(SceneObject parent, string name, string title, float width, float height)
     {
         var root = CanvasKit.Element(parent, name, 0, 0, 0, 0);
@@ -26,6 +29,7 @@ public static class PlayerPanelKit
         var box = CanvasKit.Element(root, "Box", 0, 0, width, height);
         CanvasKit.Picture(box, PanelArt);
         CanvasKit.Label(box, "Title", title, 0, height / 2 - 40, width - 60, 46, 40, Value, Fonts.Display);
+        root.SetActive(false);
         return (root, box);
     }
 

@@ -58,8 +58,19 @@ public static class SplashScene
         var text = CanvasKit.Label(box, "Text", Terms, 0, 10, 540, 300, 19, Color.FromHex("#e8ecff"), Fonts.Regular);
         text.ShrinkToFit = false;
         var dialog = root.AddComponent<TOSDialog>();
+        dialog.termsBox = box;
         dialog.acceptButton = CanvasKit.Button(box, "Accept Button", "ui/button_green", "ACCEPT", 110, -188, 180, 56);
+        dialog.acceptButton.SceneObject.AddComponent<DefaultKeyButton>();
         dialog.declineButton = CanvasKit.Button(box, "Decline Button", "ui/button_red", "DECLINE", -110, -188, 180, 56);
+
+        var quit = CanvasKit.Element(root, "Quit Box", 0, 0, 520, 280);
+        CanvasKit.Picture(quit, PlayerPanelKit.PanelArt);
+        var question = CanvasKit.Label(quit, "Question", TOSDialog.QuitQuestion, 0, 40, 460, 120, 24, PlayerPanelKit.Text);
+        question.ShrinkToFit = false;
+        dialog.quitBox = quit;
+        dialog.quitButton = CanvasKit.Button(quit, "Quit Button", "ui/button_red", "QUIT", -110, -80, 180, 56);
+        dialog.backButton = CanvasKit.Button(quit, "Back Button", "ui/button_green", "BACK", 110, -80, 180, 56);
+        dialog.backButton.SceneObject.AddComponent<DefaultKeyButton>();
         return root;
     }
 }

@@ -14,6 +14,7 @@ public static class FirstRun
     {
         using var entered = world.Enter();
         var game = GameScope.Of(world);
+        if (!world.Store.HasKey(GameKeys.FirstPlayDay)) world.Store.SetString(GameKeys.FirstPlayDay, CalendarDay.Today(world));
         if (world.Store.GetInt(GameKeys.FirstPlay) != 0)
         {
             Game.LoadGameSettings();

@@ -66,8 +66,9 @@ public sealed class GUIManager : Behaviour
     protected override void Update()
     {
         if (!Input.BackPressed) return;
-        // The back key closes an open panel before it leaves the machine.
+        // The back key closes an open panel, or skips the walkthrough, before it leaves the machine.
         if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();
+        else if (TutorialScriptGamePlay.instance is { } tutorial) tutorial.Skip();
         else BackButtonClicked();
     }
 

@@ -56,24 +56,35 @@ public static class Game
     }
 
     /// <summary>
-    /// What a reset keeps besides the ledger: the accepted terms, and the codes and bonus coins
-    /// already paid, so that starting again is never a way to be paid twice.
+    /// What a reset keeps besides the ledger: the accepted terms, the walkthrough once seen and the
+    /// review card's history (a player who starts again knows the game), and the codes and bonus
+    /// coins already paid, so that starting again is never a way to be paid twice.
     /// </summary>
-    private static readonly string[] KeptOnReset = { GameKeys.AcceptTOS, GameKeys.RedeemedCodes, GameKeys.BonusCoinTime };
+    private static readonly string[] KeptOnReset =
+    {
+        GameKeys.AcceptTOS, GameKeys.InstructionShownGamePlay, GameKeys.ReviewRating, GameKeys.ReviewShownAt, GameKeys.FirstPlayDay,
+        GameKeys.RedeemedCodes, GameKeys.BonusCoinTime,
+    };
 
     /// <summary>Erases the player's progress and starts the wallet again at 500000 coins; the ledger and its meters are kept.</summary>
     public static void Reset()
     {
         var game = GameScope.Current;
         var meters = game.Ledger.SaveMeters();
-        var kept = KeptOnReset.Where(Store.HasKey).Select(key => (key, Store.GetString(key), Store.GetInt(key))).ToList();
+        var kept = new List<(string Key, StoreValue Value)>();
+        foreach (var key in KeptOnReset)
+            if (Store.TryGetValue(key, out var value)) kept.Add((key, value));
         Store.DeleteAll();
         game.Ledger.RestoreMeters(meters);
         game.Recall.Clear();
-        foreach (var (key, text, number) in kept)
+        foreach (var (key, value) in kept)
         {
-            if (key == GameKeys.AcceptTOS) Store.SetInt(key, number);
-            else Store.SetString(key, text);
+            switch (value.Kind)
+            {
+                case StoreValueKind.Int: Store.SetInt(key, value.IntValue); break;
+                case StoreValueKind.Float: Store.SetFloat(key, value.FloatValue); break;
+                default: Store.SetString(key, value.StringValue); break;
+            }
         }
         game.Purse.SetBalance(CoinSource.Reset, ResetCoins);
     }

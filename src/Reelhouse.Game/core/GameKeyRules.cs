@@ -30,7 +30,8 @@ public static class GameKeyRules
         // 1 means the sound is on.
         StoreKeyRule.Int(GameKeys.MuteMusic, 1, IsFlag),
         StoreKeyRule.Int(GameKeys.MuteSFX, 1, IsFlag),
-        StoreKeyRule.String(GameKeys.LadderDay, "", static day => day.Length == 0 || LadderPrize.IsDay(day)),
+        StoreKeyRule.String(GameKeys.LadderDay, "", CalendarDay.IsEmptyOrDay),
+        StoreKeyRule.String(GameKeys.FirstPlayDay, "", CalendarDay.IsEmptyOrDay),
         StoreKeyRule.Int(GameKeys.LadderOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.CaptureBest, 0, static percent => percent is >= 0 and <= 100),
         StoreKeyRule.Int(GameKeys.QuickSpin, 0, IsFlag),

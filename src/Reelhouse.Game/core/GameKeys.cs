@@ -54,6 +54,8 @@ public static class GameKeys
     public const string ReviewShownAt = "ReviewShownAt";
     /// <summary>The stars (1 to 5) the player gave in the review card; 0 before any rating.</summary>
     public const string ReviewRating = "ReviewRating";
+    /// <summary>The calendar day the player first played (kept by a reset): the review card waits for a later one.</summary>
+    public const string FirstPlayDay = "First Play Day";
     /// <summary>A room jackpot won and not yet paid with OK, and its room.</summary>
     public const string JackpotOwed = "Jackpot Owed";
     public const string JackpotOwedRoom = "Jackpot Owed Room";

@@ -18,5 +18,7 @@ public static class SortingOrders
     public const int Review = 46;
     public const int Dialog = 50;
     public const int Advert = 60;
+    /// <summary>The keyboard's ring, over whichever layer holds the control it rings.</summary>
+    public const int FocusRing = 900;
     public const int SaveProblem = 1000;
 }

@@ -6,9 +6,10 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The first-play walkthrough: an overlay with a strip of instruction text and an arrow at
-/// the lines, bet, paytable and spin controls in turn. Taps advance it at most once every
-/// 2 s; at the paytable step the player presses the real paytable button and the walkthrough
-/// goes on when the popup closes. After the last text it records that it was shown and leaves.
+/// the lines, bet, paytable and spin controls in turn. Taps (or Space and Enter) advance it at
+/// most once every 2 s, on every step; at the paytable step the player may also press the real
+/// paytable button, and the walkthrough goes on when the popup closes. Skip (or Escape) ends it
+/// at once. Finished or skipped, it records that it was shown and leaves.
 /// </summary>
 public sealed class TutorialScriptGamePlay : Behaviour, ITutorialOverlay
 {
@@ -60,13 +61,39 @@ public sealed class TutorialScriptGamePlay : Behaviour, ITutorialOverlay
         payTableGo = World.Find(PayTableButtonName);
     }
 
+    /// <summary>A tap on the overlay steps on; at the paytable step a tap on the paytable button under it presses that button.</summary>
     protected override void OnPointerClick()
     {
-        if (!enableTouch) return;
+        if (instructionIndex == PayTableStep && PointerOnPayTableButton()) payTableGo!.GetComponent<MyButtonScript>()?.Press();
+        else Advance();
+    }
+
+    private bool PointerOnPayTableButton()
+    {
+        if (payTableGo?.GetComponent<BoxCollider>() is not { } collider) return false;
+        foreach (var camera in World.UI.Cameras)
+            if (camera.Sees(payTableGo) && collider.ContainsXY(camera.CanvasToWorld(Input.PointerPosition))) return true;
+        return false;
+    }
+
+    /// <summary>A tap: the next step, unless the last one came less than 2 s ago or the paytable is open.</summary>
+    public void Advance()
+    {
+        if (!enableTouch || _awaitingPayTable) return;
         enableTouch = false;
+        if (instructionIndex == PayTableStep) SetPayTableButtonZ(0f);
         instructionIndex++;
         ChangeInstruction();
         Invoke(nameof(EnableTouch), TouchLockSeconds);
+    }
+
+    /// <summary>Ends the walkthrough at once, as finishing it would.</summary>
+    public void Skip()
+    {
+        if (SceneObject.IsDestroyed) return;
+        SetPayTableButtonZ(0f);
+        instructionIndex = instructionText.Length;
+        ChangeInstruction();
     }
 
     public void ChangeInstruction()
@@ -94,7 +121,6 @@ public sealed class TutorialScriptGamePlay : Behaviour, ITutorialOverlay
             case PayTableStep:
                 HideAllArrows();
                 SetPayTableButtonZ(PayTableButtonFrontZ);
-                SetTapsAdvance(false);
                 payTableArrow?.SetActive(true);
                 break;
             case SpinStep:
@@ -118,6 +144,7 @@ public sealed class TutorialScriptGamePlay : Behaviour, ITutorialOverlay
     {
         if (instructionIndex != PayTableStep || _awaitingPayTable) return;
         _awaitingPayTable = true;
+        SetTapsAdvance(false);
         HideAllArrows();
         infoText?.SceneObject.SetActive(false);
         stripGo?.SetActive(false);

@@ -24,8 +24,6 @@ public sealed class BreakReminder : Behaviour, IKeyDialog
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
-    protected override void Start() => panel?.SetActive(false);
-
     protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
 
     protected override void Update()

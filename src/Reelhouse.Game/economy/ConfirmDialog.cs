@@ -4,8 +4,8 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// A yes-or-no question over the lobby (quit, reset); its overlay takes every press meant for
-/// what lies behind. Escape answers no; Enter gives the question's default answer, which is no
-/// unless the question says otherwise, so a stray key never erases anything.
+/// what lies behind. Escape and Enter answer no (Enter presses a ringed button instead), so a
+/// stray key never erases anything or quits.
 /// </summary>
 public sealed class ConfirmDialog : Behaviour, IKeyDialog
 {
@@ -17,7 +17,6 @@ public sealed class ConfirmDialog : Behaviour, IKeyDialog
 
     [NotCopied] private Action? _onYes;
     [NotCopied] private Action? _onNo;
-    [NotCopied] private bool _defaultYes;
 
     public bool IsShowing => dialogBox is { ActiveSelf: true };
     public string Question => label?.Text ?? "";
@@ -29,11 +28,10 @@ public sealed class ConfirmDialog : Behaviour, IKeyDialog
         Close();
     }
 
-    public void ShowYesNo(string text, Action? onYes, Action? onNo, bool defaultYes = false)
+    public void ShowYesNo(string text, Action? onYes, Action? onNo)
     {
         _onYes = onYes;
         _onNo = onNo;
-        _defaultYes = defaultYes;
         var dialogs = GameScope.Of(World).KeyDialogs;
         if (!dialogs.Contains(this)) dialogs.Add(this);
         if (label != null) label.Text = text;
@@ -48,7 +46,7 @@ public sealed class ConfirmDialog : Behaviour, IKeyDialog
 
     public void OnClickNo() => Answer(_onNo);
 
-    public void Accept() => Answer(_defaultYes ? _onYes : _onNo);
+    public void Accept() => Answer(_onNo);
     public void Cancel() => OnClickNo();
 
     protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);

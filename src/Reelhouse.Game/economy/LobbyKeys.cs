@@ -13,7 +13,7 @@ public sealed class LobbyKeys : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Enter)) return;
+        if (!Input.GetKeyDown(Key.Enter) || UiFocus.TookKeys(World)) return;
         if (GameScope.Of(World).TopDialog is { } dialog) dialog.Accept();
         else menu?.AcceptOpenPanel();
     }

@@ -61,7 +61,7 @@ public sealed class MainScreen : Behaviour
         // What the start paid after a stop is told once, wherever the player lands first.
         if (game.Notice != null) unlockDialog?.ShowMessage(game.Notice);
         game.Notice = null;
-        if (World.Store.GetInt(GameKeys.HasSpin1Time) == 1) game.Instances.Get<StoreReview>()?.ShowReviewPopup();
+        if (ReviewTiming.PlayerIsReady(World)) game.Instances.Get<StoreReview>()?.ShowReviewPopup();
     }
 
     protected override void OnEnable() => UpdateGUI();
@@ -84,7 +84,7 @@ public sealed class MainScreen : Behaviour
         if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();
         else if (freeCoins is { IsOpen: true }) freeCoins.OnClick_OpenFreeCoinsPanel(false);
         else if (menu is { AnyPanelOpen: true }) menu.CloseAll();
-        else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null, defaultYes: true);
+        else if (!IsBusy) confirmDialog?.ShowYesNo(QuitQuestion, () => World.Platform.Quit(), null);
     }
 
     public void UpdateGUI()

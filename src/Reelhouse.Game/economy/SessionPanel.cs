@@ -20,11 +20,7 @@ public sealed class SessionPanel : Behaviour, IKeyDialog
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
-    protected override void Start()
-    {
-        panel?.SetActive(false);
-        WantsUpdate = IsOpen;
-    }
+    protected override void Start() => WantsUpdate = IsOpen;
 
     protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
 

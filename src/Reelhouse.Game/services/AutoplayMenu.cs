@@ -24,8 +24,6 @@ public sealed class AutoplayMenu : Behaviour, IKeyDialog
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
-    protected override void Start() => panel?.SetActive(false);
-
     protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
 
     public void Open()

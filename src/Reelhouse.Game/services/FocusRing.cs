@@ -20,12 +20,8 @@ public sealed class FocusRing : Behaviour
     /// <summary>The focused button, or none before the first Tab.</summary>
     public SceneObject? Focused => _focused >= 0 && _focused < buttons.Length ? buttons[_focused] : null;
 
-    protected override void Start()
-    {
-        ring?.SceneObject.SetActive(false);
-        // The ring has nothing to dim before the first Tab.
-        WantsLateUpdate = Focused != null;
-    }
+    // The ring has nothing to dim before the first Tab.
+    protected override void Start() => WantsLateUpdate = Focused != null;
 
     protected override void LateUpdate()
     {

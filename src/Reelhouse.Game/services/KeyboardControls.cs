@@ -7,7 +7,7 @@ namespace Reelhouse.Game;
 /// button's own press, so a key does exactly what the button does and is refused when the
 /// button would be: Space or Enter spins (or presses the button Tab has focused), the left and
 /// right arrows take a line off or add one, up and down raise and lower the bet, P opens the
-/// pay table. An open dialog takes the keys instead, and on the gamble panel or a jackpot
+/// pay table. The walkthrough, while it shows, takes Space and Enter as taps. An open dialog takes the keys instead, and on the gamble panel or a jackpot
 /// game's panel Space or Enter collects. The back key (Escape) is the HUD's own.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
@@ -24,7 +24,7 @@ public sealed class KeyboardControls : Behaviour
     {
         var input = Input;
         // Every key below acts only in the frame it goes down.
-        if (!input.AnyKeyDown) return;
+        if (!input.AnyKeyDown || UiFocus.TookKeys(World)) return;
         var game = GameScope.Of(World);
         var accept = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (game.TopDialog is { } dialog)
@@ -34,8 +34,12 @@ public sealed class KeyboardControls : Behaviour
             else if (input.GetKeyDown(Key.Right)) dialog.Turn(1);
             return;
         }
-        // The walkthrough points at the buttons one by one; it is played with the pointer.
-        if (TutorialScriptGamePlay.instance != null) return;
+        // The walkthrough takes Space and Enter as taps; Escape skips it (the HUD's back key).
+        if (TutorialScriptGamePlay.instance is { } tutorial)
+        {
+            if (accept) tutorial.Advance();
+            return;
+        }
         if (GambleKeys.PanelTakesChoice(SlotManager.instance))
         {
             if (accept) GambleKeys.Collect(SlotManager.instance!);

@@ -3,7 +3,7 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// Autoplay that starts in the lobby: it taps the chosen theme's tile through the pointer, as
+/// Autoplay that starts in the lobby, or reaches it from the start-up screen: it taps the chosen theme's tile through the pointer, as
 /// a player would, and leaves the spinning to the autoplay driver once the machine is open.
 /// A locked theme is refused with a message, and the run ends there.
 /// </summary>
@@ -35,9 +35,11 @@ public sealed class LobbyAutoplay
             return;
         }
         var game = GameScope.Of(_world);
-        if (game.ScenesLoaded.Count == 0) return;
-        // Only a run that begins in the lobby has a tile to tap.
-        if (game.ScenesLoaded[0] != SceneNames.MainMenu)
+        // The start-up screen goes on to the lobby (a returning player) or to a machine.
+        var first = game.ScenesLoaded.Find(scene => scene != SceneNames.Splash);
+        if (first == null) return;
+        // Only a run that reaches the lobby first has a tile to tap.
+        if (first != SceneNames.MainMenu)
         {
             Done = true;
             return;

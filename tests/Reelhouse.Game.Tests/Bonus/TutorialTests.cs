@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reelhouse.Engine;
+using Reelhouse.Game.Content;
 using Reelhouse.Game.Tests.Play;
 
 namespace Reelhouse.Game.Tests.Bonus;
@@ -85,9 +86,6 @@ public class TutorialTests
         Assert.True(tutorial.payTableArrow!.ActiveSelf);
 
         stage.Play.RunSeconds(TutorialScriptGamePlay.TouchLockSeconds + 0.1);
-        stage.TapOverlay();
-        Assert.Equal(TutorialScriptGamePlay.PayTableStep, tutorial.instructionIndex);
-
         stage.PressPayTableButton();
         Assert.NotNull(PayTablePopupScript.instance);
         Assert.False(tutorial.stripGo!.ActiveSelf);
@@ -106,5 +104,67 @@ public class TutorialTests
         stage.Play.Step();
         Assert.Null(stage.Tutorial);
         Assert.Equal(1, stage.World.Store.GetInt(GameKeys.InstructionShownGamePlay));
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("space")]
+    public void Every_step_goes_on_with_a_tap_or_space_the_paytable_step_too(string how)
+    {
+        using var stage = new Stage();
+        for (var step = 1; step <= TutorialScriptGamePlay.PayTableStep; step++) stage.StepOn();
+        var tutorial = stage.Tutorial!;
+        Assert.Equal(TutorialScriptGamePlay.PayTableButtonFrontZ, tutorial.payTableGo!.Transform.LocalPosition.Z);
+        Assert.True(stage.Play.RunUntil(() => tutorial.enableTouch, 200));
+        if (how == "tap") stage.TapOverlay();
+        else
+        {
+            stage.World.Input.TapKey(Key.Space);
+            stage.Play.Step();
+        }
+        Assert.Equal(TutorialScriptGamePlay.SpinStep, tutorial.instructionIndex);
+        Assert.Equal(0f, tutorial.payTableGo.Transform.LocalPosition.Z);
+    }
+
+    [Theory]
+    [InlineData("skip button")]
+    [InlineData("escape")]
+    public void Skip_or_escape_ends_the_walkthrough_at_once_and_a_reset_does_not_bring_it_back(string how)
+    {
+        using var stage = new Stage();
+        Assert.True(stage.Play.RunUntil(() => stage.Tutorial != null, 10));
+        stage.Play.RunSeconds(1.1);
+        var scene = SceneNames.GamePlay;
+        if (how == "escape")
+        {
+            stage.World.Input.TapKey(Key.Escape);
+            stage.Play.Step();
+        }
+        else
+        {
+            var skip = stage.World.Find(TutorialOverlay.SkipButtonName)!;
+            var camera = stage.World.UI.Cameras.First(camera => camera.Sees(skip));
+            stage.Tap(camera.WorldToCanvas(skip.Transform.Position));
+            stage.Play.RunSeconds(MyButtonScript.CallDelay + 0.05);
+        }
+        stage.Play.Step();
+        Assert.Null(stage.Tutorial);
+        Assert.Equal(scene, stage.World.Scenes.Loaded[0].Name);
+        Assert.Equal(1, stage.World.Store.GetInt(GameKeys.InstructionShownGamePlay));
+        using (stage.World.Enter()) Game.Reset();
+        Assert.Equal(1, stage.World.Store.GetInt(GameKeys.InstructionShownGamePlay));
+    }
+
+    [Fact]
+    public void The_strip_lies_clear_of_the_reels()
+    {
+        using var stage = new Stage();
+        Assert.True(stage.Play.RunUntil(() => stage.Tutorial != null, 120));
+        stage.Play.RunSeconds(1.1);
+        var strip = stage.Tutorial!.stripGo!.GetComponent<SpriteRenderer>()!;
+        // In world units from the centre of the screen, which the main camera has at WindowCentreY.
+        var stripBottom = strip.Transform.Position.Y - TutorialScriptGamePlay.Place.Y - strip.Sprite!.Height / 2f;
+        var framesTop = MachineGeometry.WindowCentreY + MachineGeometry.FrameHeight / 2f - MachineGeometry.MainCameraPosition.Y;
+        Assert.True(stripBottom >= framesTop, $"the strip's bottom edge at {stripBottom} overlaps the reels' frame, whose top is at {framesTop}");
     }
 }

@@ -42,6 +42,7 @@ public class LobbyKeysTests
     [InlineData("reset question", Key.Enter)]
     [InlineData("reset question", Key.Escape)]
     [InlineData("quit question", Key.Escape)]
+    [InlineData("quit question", Key.Enter)]
     public void A_key_on_a_question_answers_no_and_keeps_everything(string question, Key key)
     {
         using var lobby = new Lobby();
@@ -54,16 +55,6 @@ public class LobbyKeysTests
         Assert.Equal(100000, GameScope.Of(lobby.Host.World).noOfCoinsLeft);
         Assert.False(lobby.Host.World.Platform.QuitRequested);
         Assert.DoesNotContain(SceneNames.Splash, GameScope.Of(lobby.Host.World).ScenesLoaded.Skip(1));
-    }
-
-    [Fact]
-    public void Enter_on_the_quit_question_quits()
-    {
-        using var lobby = new Lobby();
-        lobby.Screen.OnBack();
-        lobby.Frames(2);
-        lobby.Tap(Key.Enter);
-        Assert.True(lobby.Host.World.Platform.QuitRequested);
     }
 
     [Theory]

@@ -82,9 +82,10 @@ public class StartUpTests
     }
 
     [Theory]
-    [InlineData(true, SceneNames.GamePlay)]
-    [InlineData(false, null)]
-    public void The_terms_hold_a_new_player_until_accepted_and_declining_quits(bool accept, string? sceneAfter)
+    [InlineData("accept", SceneNames.GamePlay)]
+    [InlineData("enter", SceneNames.GamePlay)]
+    [InlineData("decline then quit", null)]
+    public void The_terms_hold_a_new_player_until_accepted_and_declining_asks_before_it_quits(string answer, string? sceneAfter)
     {
         var store = FrontStage.NewStore();
         using var stage = new FrontStage(store, SceneNames.Splash, "Desktop");
@@ -92,12 +93,66 @@ public class StartUpTests
         stage.RunSeconds(2);
         Assert.Equal(SceneNames.Splash, stage.Scene);
         var dialog = stage.Find<TOSDialog>();
-        if (accept) dialog.acceptButton!.Click();
-        else dialog.declineButton!.Click();
+        switch (answer)
+        {
+            case "accept": dialog.acceptButton!.Click(); break;
+            case "enter": stage.World.Input.TapKey(Key.Enter); break;
+            default:
+                dialog.declineButton!.Click();
+                stage.RunSeconds(0.1);
+                Assert.True(dialog.AskingToQuit);
+                Assert.False(stage.Platform.QuitRequested);
+                // Escape, and Enter on the question, go back to the terms.
+                stage.World.Input.TapKey(Key.Escape);
+                stage.RunSeconds(0.1);
+                Assert.False(dialog.AskingToQuit);
+                stage.World.Input.TapKey(Key.Escape);
+                stage.RunSeconds(0.1);
+                Assert.True(dialog.AskingToQuit);
+                stage.World.Input.TapKey(Key.Enter);
+                stage.RunSeconds(0.1);
+                Assert.False(dialog.AskingToQuit);
+                Assert.False(stage.Platform.QuitRequested);
+                dialog.declineButton.Click();
+                dialog.quitButton!.Click();
+                break;
+        }
         stage.RunSeconds(0.1);
         if (sceneAfter != null) Assert.Equal(sceneAfter, stage.Scene);
-        Assert.Equal(accept ? 1 : 0, store.GetInt(GameKeys.AcceptTOS));
-        Assert.Equal(!accept, stage.Platform.QuitRequested);
+        var accepted = sceneAfter != null;
+        Assert.Equal(accepted ? 1 : 0, store.GetInt(GameKeys.AcceptTOS));
+        Assert.Equal(!accepted, stage.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_keyboard_rings_the_terms_buttons_in_reading_order_and_the_first_frames_after_accept_draw_no_panel()
+    {
+        var store = FrontStage.NewStore();
+        using var stage = new FrontStage(store, SceneNames.Splash, "Desktop");
+        Assert.True(stage.RunUntil(() => stage.World.FindObjectOfType<TOSDialog>() != null, 400));
+        stage.RunSeconds(0.1);
+        var focus = UiFocus.Of(stage.World)!;
+        Assert.Equal(["Decline Button", "Accept Button"], focus.Reachable().Select(control => control.Name));
+        stage.World.Input.TapKey(Key.Tab);
+        stage.RunSeconds(0.05);
+        Assert.Equal("Decline Button", focus.Focused?.Name);
+        Assert.True(focus.ring!.SceneObject.ActiveSelf);
+        stage.World.Input.TapKey(Key.Right);
+        stage.RunSeconds(0.05);
+        Assert.Equal("Accept Button", focus.Focused?.Name);
+        stage.World.Input.TapKey(Key.Space);
+        // Every frame from the one the machine is loaded in shows no panel and no dim overlay.
+        Assert.True(stage.RunUntil(() => stage.Scene == SceneNames.GamePlay, 10));
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var shown = stage.World.FindObjectsOfType<UIText>()
+                .Where(text => text.SceneObject.ActiveInHierarchy && text.SceneObject.Name == "Title")
+                .Select(text => text.Text).ToList();
+            Assert.Empty(shown);
+            Assert.DoesNotContain(stage.World.FindObjectsOfType<Image>(), image => image.SceneObject.Name == "Overlay" && image.SceneObject.ActiveInHierarchy);
+            stage.RunSeconds(1 / 60.0);
+        }
+        Assert.Equal(1, store.GetInt(GameKeys.AcceptTOS));
     }
 
     [Fact]

@@ -53,15 +53,29 @@ public sealed class ReviewPromptTests
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void The_lobby_asks_only_a_player_who_has_pressed_spin(int hasSpun, bool asked)
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void The_lobby_asks_only_a_player_back_on_a_later_day_who_has_won_and_escape_closes_the_card(bool laterDay, bool won, bool asked)
     {
         var store = FrontDoor.FrontStage.NewStore();
         store.SetInt(GameKeys.FirstPlay, 1);
-        store.SetInt(GameKeys.HasSpin1Time, hasSpun);
+        store.SetInt(GameKeys.HasSpin1Time, 1);
         using var stage = new FrontDoor.FrontStage(store, SceneNames.MainMenu);
+        var today = stage.Platform.Today;
+        store.SetString(GameKeys.FirstPlayDay, CalendarDay.Write(laterDay ? today.AddDays(-1) : today));
         stage.RunSeconds(0.2);
-        Assert.Equal(asked, stage.Game.Instances.Get<StoreReview>()!.card!.IsShowing);
+        var card = stage.Game.Instances.Get<StoreReview>()!.card!;
+        Assert.False(card.IsShowing);
+
+        if (won) stage.Game.Purse.Pay(CoinSource.GambleCollect, 400);
+        stage.World.Scenes.Load(SceneNames.MainMenu);
+        stage.RunSeconds(0.2);
+        Assert.Equal(asked, card.IsShowing);
+        if (!asked) return;
+        stage.World.Input.TapKey(Engine.Key.Escape);
+        stage.RunSeconds(0.1);
+        Assert.False(card.IsShowing);
+        Assert.Equal(0, stage.Game.OpenModals);
     }
 }

@@ -4,9 +4,10 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The "Enjoying Reelhouse?" card: five stars to rate with and "Not now". A star lights the stars
-/// up to it and closes the card after a short moment, so the player sees what was given.
+/// up to it and closes the card after a short moment, so the player sees what was given. It takes
+/// the keys while it shows: Escape, or Enter with no star ringed, is "Not now".
 /// </summary>
-public sealed class ReviewCard : Behaviour
+public sealed class ReviewCard : Behaviour, IKeyDialog
 {
     public const string Question = "Enjoying Reelhouse?";
     public const float CloseDelay = 0.6f;
@@ -28,8 +29,14 @@ public sealed class ReviewCard : Behaviour
         _given = 0;
         Light(0);
         GameScope.Of(World).OpenModals++;
+        GameScope.Of(World).KeyDialogs.Add(this);
         card?.SetActive(true);
     }
+
+    public void Accept() => NotNow();
+    public void Cancel() => NotNow();
+
+    protected override void OnDestroy() => GameScope.Of(World).KeyDialogs.Remove(this);
 
     public void Rate(int given)
     {
@@ -52,6 +59,7 @@ public sealed class ReviewCard : Behaviour
         if (!IsShowing) return;
         card!.SetActive(false);
         GameScope.Of(World).OpenModals--;
+        GameScope.Of(World).KeyDialogs.Remove(this);
         var answer = _answer;
         _answer = null;
         answer?.Invoke(_given);
