@@ -47,17 +47,39 @@ public static class Log
         _listener?.Invoke(line);
     }
 
+    /// <summary>
+    /// The line: the text and the values, each after a space. A control character (a line
+    /// break, an escape sequence's start) or a character that reorders or breaks lines is written
+    /// as its code, "\x1B", so text from a file can neither forge a log line nor drive the terminal.
+    /// </summary>
     public static string Format(string text, object?[] values)
     {
-        if (values.Length == 0) return text;
+        if (values.Length == 0) return Clean(text);
         var builder = new StringBuilder(text);
         foreach (var value in values)
         {
             builder.Append(' ');
             builder.Append(Convert.ToString(value, CultureInfo.InvariantCulture));
         }
+        return Clean(builder.ToString());
+    }
+
+    public static string Clean(string line)
+    {
+        var first = 0;
+        while (first < line.Length && !Unsafe(line[first])) first++;
+        if (first == line.Length) return line;
+        var builder = new StringBuilder(line.Length + 8).Append(line, 0, first);
+        for (var i = first; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (Unsafe(c)) builder.Append(c <= 0xFF ? "\\x" + ((int)c).ToString("X2", CultureInfo.InvariantCulture) : "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else builder.Append(c);
+        }
         return builder.ToString();
     }
+
+    private static bool Unsafe(char c) => char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     public static void Close()
     {

@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game;
 
 /// <summary>
 /// Appends event lines to "analytics.jsonl" in the data folder on a thread of its own, so the
 /// frame never waits on the disk. When the file passes <see cref="MaxBytes"/> it becomes
-/// "analytics.1.jsonl" (replacing the one before) and a new file begins.
+/// "analytics.1.jsonl" (replacing the one before) and a new file begins. A disk that refuses a
+/// line (full, read-only) costs that line only: the writer says so once in the log, closes the
+/// file, and opens it again for the next line, so it resumes by itself once the fault clears.
 /// </summary>
 public sealed class AnalyticsLog : IDisposable
 {
@@ -19,8 +22,16 @@ public sealed class AnalyticsLog : IDisposable
     private readonly string _path;
     private readonly string _olderPath;
 
-    public AnalyticsLog(string folder, long maxBytes = DefaultMaxBytes)
+    private readonly Func<string, Stream> _open;
+
+    public AnalyticsLog(string folder, long maxBytes = DefaultMaxBytes) : this(folder, maxBytes, DataFiles.OpenAppend)
     {
+    }
+
+    /// <param name="open">Opens the file to append to: a test hands in a disk that fills and frees.</param>
+    internal AnalyticsLog(string folder, long maxBytes, Func<string, Stream> open)
+    {
+        _open = open;
         _path = Path.Combine(folder, FileName);
         _olderPath = Path.Combine(folder, OlderFileName);
         MaxBytes = maxBytes;
@@ -36,45 +47,72 @@ public sealed class AnalyticsLog : IDisposable
         if (!_lines.IsAddingCompleted) _lines.TryAdd(line);
     }
 
+    private StreamWriter? _file;
+    private long _size;
+    private volatile bool _failing;
+
+    /// <summary>The last line was refused by the disk, and no line has been written since.</summary>
+    internal bool Failing => _failing;
+
     private void Write()
     {
-        StreamWriter? file = null;
-        long size = 0;
+        foreach (var line in _lines.GetConsumingEnumerable())
+        {
+            try
+            {
+                WriteLine(line);
+                if (_failing) Log.Info("Analytics events are written again");
+                _failing = false;
+            }
+            // Whatever the disk or the runtime throws here is this writer's alone: it must not end the game.
+            catch (Exception error)
+            {
+                if (!_failing) Log.Info("Analytics events could not be written:", error.Message);
+                _failing = true;
+                CloseQuietly();
+            }
+        }
+        CloseQuietly();
+    }
+
+    private void WriteLine(string line)
+    {
+        if (_file == null)
+        {
+            _file = Open();
+            _size = _file.BaseStream.Length;
+        }
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (_size > 0 && _size + bytes > MaxBytes)
+        {
+            _file.Dispose();
+            _file = null;
+            File.Move(_path, _olderPath, overwrite: true);
+            _file = Open();
+            _size = 0;
+        }
+        _file.Write(line);
+        _file.Write('\n');
+        _size += bytes;
+        // A quiet queue means the burst is over: put it on the disk before waiting again.
+        if (_lines.Count == 0) _file.Flush();
+    }
+
+    // Closing flushes what is buffered, which a full disk refuses again; the handle is released all the same.
+    private void CloseQuietly()
+    {
         try
         {
-            foreach (var line in _lines.GetConsumingEnumerable())
-            {
-                if (file == null)
-                {
-                    file = Open();
-                    size = file.BaseStream.Length;
-                }
-                var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-                if (size > 0 && size + bytes > MaxBytes)
-                {
-                    file.Dispose();
-                    File.Move(_path, _olderPath, overwrite: true);
-                    file = Open();
-                    size = 0;
-                }
-                file.Write(line);
-                file.Write('\n');
-                size += bytes;
-                // A quiet queue means the burst is over: put it on the disk before waiting again.
-                if (_lines.Count == 0) file.Flush();
-            }
+            _file?.Dispose();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Info("Analytics events could not be written:", error.Message);
+            // The lines still buffered are lost with the disk's refusal, already said in the log.
         }
-        finally
-        {
-            file?.Dispose();
-        }
+        _file = null;
     }
 
-    private StreamWriter Open() => new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read));
+    private StreamWriter Open() => new(_open(_path));
 
     /// <summary>Writes what is queued and closes the file; waits at most two seconds.</summary>
     public void Dispose()

@@ -28,7 +28,7 @@ public sealed class PushMessaging : IDisposable
         IsSetUp = true;
         if (_world.Platform.DataFolder is { Length: > 0 } folder)
             _inbox = new PushInbox(folder, message => _world.Post(() => Received(message)),
-                (file, reason) => _world.Post(() => Write("Ignored the unreadable message " + file + ": " + reason)));
+                (file, reason) => _world.Post(() => Write("Inbox: " + file + " " + reason)));
         Token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         Write("Received a registration token");
         // Permission is granted at once; its report still comes on the main thread, the next frame.
