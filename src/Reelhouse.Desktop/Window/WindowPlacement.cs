@@ -1,28 +1,45 @@
-using System.Globalization;
 using Raylib_cs;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Desktop.Window;
 
 /// <summary>
 /// The window's size, position and full-screen state, kept in the data folder between runs
-/// as one line "x y width height fullscreen". A missing or unreadable file leaves the window
-/// as it opened.
+/// as one line (<see cref="PlacementLine"/>). A missing file leaves the window as it opened; a
+/// bad one (not a regular file, too long, out of range) is ignored with one line in the log; a
+/// good one is fitted to the screens that exist. The line is written to a new file renamed
+/// over the old, so a link there is replaced, never written through.
 /// </summary>
 public static class WindowPlacement
 {
     public const string FileName = "window.txt";
+    /// <summary>Five numbers and their spaces take well under this.</summary>
+    public const int MaxFileBytes = 256;
 
     public static void Restore(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return;
-        var parts = File.ReadAllText(path).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 5 || !TryInts(parts, out var x, out var y, out var width, out var height, out var fullscreen)) return;
-        if (width < GameWindow.MinimumWidth || height < GameWindow.MinimumHeight) return;
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(x, y);
-        if (fullscreen == 1 && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (FileKinds.Of(path) == FileKind.Missing) return;
+        PlacementLine? placement;
+        string? reason;
+        try
+        {
+            placement = PlacementLine.Parse(DataFiles.ReadText(path, MaxFileBytes), out reason);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            (placement, reason) = (null, error is DataFileException refused ? "it " + refused.Reason : error.Message);
+        }
+        if (placement is not { } line)
+        {
+            Log.Info("Ignored " + FileName + ":", reason);
+            return;
+        }
+        line = line.FitTo(Screens());
+        Raylib.SetWindowSize(line.Width, line.Height);
+        Raylib.SetWindowPosition(line.X, line.Y);
+        if (line.Fullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     public static void Save(string dataFolder)
@@ -31,31 +48,26 @@ public static class WindowPlacement
         // Full screen covers the display; the window's own size is the one to come back to.
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         var position = Raylib.GetWindowPosition();
-        var line = string.Join(' ', (int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen ? 1 : 0);
+        var line = new PlacementLine((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen).FitTo(Screens());
         try
         {
-            File.WriteAllText(Path.Combine(dataFolder, FileName), line);
+            DataFiles.WriteText(Path.Combine(dataFolder, FileName), line.ToString());
         }
-        catch (IOException error)
-        {
-            Log.Info("Window placement not saved:", error.Message);
-        }
-        catch (UnauthorizedAccessException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Info("Window placement not saved:", error.Message);
         }
     }
 
-    private static bool TryInts(string[] parts, out int x, out int y, out int width, out int height, out int fullscreen)
+    private static List<ScreenArea> Screens()
     {
-        var values = new int[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
-            {
-                x = y = width = height = fullscreen = 0;
-                return false;
-            }
-        (x, y, width, height, fullscreen) = (values[0], values[1], values[2], values[3], values[4]);
-        return true;
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            var (width, height) = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (width > 0 && height > 0) screens.Add(new ScreenArea((int)origin.X, (int)origin.Y, width, height));
+        }
+        return screens;
     }
 }

@@ -45,10 +45,13 @@ public static class DataFiles
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    /// <summary>Replaces the file's whole text: a new file beside it, renamed over it (over a link, not through it).</summary>
+    /// <summary>
+    /// Replaces the file's whole text: a new file beside it, renamed over it. The rename
+    /// replaces the name itself, so a link, FIFO or device there is replaced, never opened.
+    /// </summary>
     public static void WriteText(string path, string text)
     {
-        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Special) throw new DataFileException(path, "is not a regular file");
+        if (FileKinds.Of(path) == FileKind.Directory) throw new DataFileException(path, "is a folder, not a file");
         var temporary = path + "." + Environment.ProcessId + ".new";
         try
         {

@@ -28,7 +28,7 @@ public sealed class DataFilesTests
 
     [Theory]
     [MemberData(nameof(OddFiles))]
-    public void Odd_files_are_refused_at_once_for_reading_and_appending_and_a_whole_write_never_goes_through_a_link(string kind, string reason)
+    public void Odd_files_are_refused_at_once_for_reading_and_appending_and_a_whole_write_replaces_rather_than_goes_through_them(string kind, string reason)
     {
         using var folder = new TempFolder();
         using var elsewhere = new TempFolder();
@@ -40,7 +40,7 @@ public sealed class DataFilesTests
         Assert.Contains(reason, DataFiles.Refusal(path));
         Assert.Contains(reason, Assert.Throws<DataFileException>(() => DataFiles.ReadText(path, 256)).Message);
         Assert.Throws<DataFileException>(() => DataFiles.OpenAppend(path).Dispose());
-        if (kind.Contains("link"))
+        if (kind != "a folder")
         {
             DataFiles.WriteText(path, "800 600");
             Assert.Equal(FileKind.Regular, FileKinds.Of(path));
