@@ -90,23 +90,33 @@ public sealed class CasinoBonusGame : Behaviour
         spinning = false;
         spun = true;
         SoundFxManager.instance?.spinSound?.Stop();
+        FixPrize();
         StartCoroutine(EndBonusGame());
+    }
+
+    /// <summary>The wheel stands: its segment's prize is owed from this frame, so a stop before it is paid pays it at the next start.</summary>
+    private void FixPrize()
+    {
+        winnings = SegmentAt(wheel?.LocalEulerAngles.Z ?? 0f, segmentNames) ?? "";
+        var game = GameScope.Of(World);
+        game.Owed.Set(DebtKind.BonusRound, Prizes.GetValueOrDefault(winnings));
+        WonBonusRound.Fixed(game.Store);
     }
 
     public IEnumerator EndBonusGame()
     {
         yield return new WaitForSeconds(PayDelay);
-        winnings = SegmentAt(wheel?.LocalEulerAngles.Z ?? 0f, segmentNames) ?? "";
-        if (Prizes.TryGetValue(winnings, out var coins)) GiveReward(coins);
+        var coins = Prizes.GetValueOrDefault(winnings);
+        if (coins > 0) GiveReward();
         _paid = true;
         winningsPanel?.Show(winnings, coins);
     }
 
-    public void GiveReward(int reward)
+    /// <summary>Pays the prize owed since the wheel stood.</summary>
+    public void GiveReward()
     {
         SoundFxManager.instance?.WinSound?.Play();
-        var game = GameScope.Of(World);
-        game.Purse.Pay(CoinSource.BonusRound, reward);
+        GameScope.Of(World).Purse.Settle(DebtKind.BonusRound, "bonus round prize " + winnings);
     }
 
     /// <summary>

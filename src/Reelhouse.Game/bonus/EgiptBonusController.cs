@@ -143,6 +143,10 @@ public sealed class EgiptBonusController : Behaviour
             canRandomize = false;
             canRisk = true;
             canTake = true;
+            // The prize shown is what Take pays: owed from this frame, so a stop pays it at the next start.
+            var game = GameScope.Of(World);
+            game.Owed.Set(DebtKind.BonusRound, rand);
+            WonBonusRound.Fixed(game.Store);
             SoundFxManager.instance?.spinSound?.Stop();
         }
         randomDisplayDelay += randomDisplayIncrement;
@@ -181,15 +185,15 @@ public sealed class EgiptBonusController : Behaviour
         canRisk = false;
         ShowButton(TakeButton, false);
         ShowButton(RiskButton, false);
-        GiveReward(rand);
+        GiveReward();
         BonusBet.ReturnToMachine(World, Themes.Egypt, _bet);
     }
 
-    public void GiveReward(int reward)
+    /// <summary>Pays the prize owed since the roll that showed it.</summary>
+    public void GiveReward()
     {
         SoundFxManager.instance?.WinSound?.Play();
-        var game = GameScope.Of(World);
-        game.Purse.Pay(CoinSource.BonusRound, reward);
+        GameScope.Of(World).Purse.Settle(DebtKind.BonusRound, "bonus round prize " + rand);
     }
 
     /// <summary>A new prize from the range of the current luck, shown with exactly as many digits as it has.</summary>

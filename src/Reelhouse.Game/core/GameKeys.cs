@@ -61,7 +61,7 @@ public static class GameKeys
     public const string JackpotOwedRoom = "Jackpot Owed Room";
     /// <summary>A bonus round's prize from the frame it is fixed until it is paid.</summary>
     public const string BonusRoundOwed = "Bonus Round Owed";
-    /// <summary>A bonus round won and not yet played: its theme and bet per line, as "Egypt 50".</summary>
+    /// <summary>The machine of a bonus round won whose prize is not yet fixed (see <see cref="WonBonusRound"/>).</summary>
     public const string BonusRoundWon = "Bonus Round Won";
     /// <summary>Whole seconds played in every run so far, brought up to date every few seconds.</summary>
     public const string SecondsPlayed = "Seconds Played";

@@ -63,6 +63,8 @@ public sealed class GameScope
     public WallClock WallClock;
     /// <summary>Whether the lobby's rewarded-video panel is on screen.</summary>
     public bool VideoPanelShowing;
+    /// <summary>The machine whose bonus round a stop left won and not played, opened again when that machine opens.</summary>
+    public Themes? BonusRoundToReopen;
     /// <summary>The bet per line a finished bonus round hands back to the machine it returns to.</summary>
     public int? BetAfterBonus;
     /// <summary>The meters when this run began, for the session's figures; set once the game has started.</summary>

@@ -166,15 +166,34 @@ public sealed class SlotManager : Behaviour
         StartCoroutine(FinishStoredSpin());
     }
 
-    /// <summary>Once the reels are built, finishes a spin of this machine that a stop left unscored.</summary>
+    /// <summary>
+    /// Once the reels are built, finishes a spin of this machine that a stop left unscored, or
+    /// opens again a bonus round of this machine that a stop left won and not played.
+    /// </summary>
     private IEnumerator FinishStoredSpin()
     {
-        var store = GameScope.Of(World).Store;
-        if (!store.HasKey(GameKeys.SpinInProgress)) yield break;
+        var game = GameScope.Of(World);
+        var store = game.Store;
+        if (!store.HasKey(GameKeys.SpinInProgress))
+        {
+            if (game.BonusRoundToReopen != null && game.BonusRoundToReopen == game.currentTheme)
+            {
+                game.BonusRoundToReopen = null;
+                ReopenBonusRound();
+            }
+            yield break;
+        }
         while (Reels.Count == 0 || Reels[0].slotItemList.Count == 0) yield return null;
         var plan = SpinPlan.Parse(store.GetString(GameKeys.SpinInProgress));
         if (plan == null) store.DeleteKey(GameKeys.SpinInProgress);
         else if (plan.Theme == Game.currentTheme) FinishInterruptedSpin(plan);
+    }
+
+    private void ReopenBonusRound()
+    {
+        Log.Info("A bonus round of the", Game.currentTheme, "machine was won and not played; it opens again");
+        GUIManager.instance?.SetGuiButtonState(false);
+        if (GameEffects.BonusSceneOf(Game.currentTheme) is { } scene && World.Scenes.IsRegistered(scene)) World.Scenes.Load(scene);
     }
 
     /// <summary>

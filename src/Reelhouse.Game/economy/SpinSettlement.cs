@@ -15,7 +15,16 @@ public static class SpinSettlement
         var game = GameScope.Of(world);
         foreach (var notice in game.Purse.SettleAll()) game.Tell(notice);
         game.Store.Flush();
-        if (!game.Store.HasKey(GameKeys.SpinInProgress)) return;
+        if (!game.Store.HasKey(GameKeys.SpinInProgress))
+        {
+            if (WonBonusRound.Pending(game.Store) is { } theme)
+            {
+                game.currentTheme = theme;
+                game.BonusRoundToReopen = theme;
+                Log.Info("A bonus round of the", theme, "machine was won and not played; it opens with the machine");
+            }
+            return;
+        }
         var plan = SpinPlan.Parse(game.Store.GetString(GameKeys.SpinInProgress));
         if (plan == null)
         {

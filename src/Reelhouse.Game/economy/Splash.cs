@@ -103,6 +103,8 @@ public sealed class Splash : Behaviour
         if (isFirstTimePlaying) ToFirstLevel();
         // A spin a stop left unfinished is finished first, on its own machine.
         else if (World.Store.HasKey(GameKeys.SpinInProgress)) World.Scenes.Load(SceneNames.GamePlay);
+        // So is a bonus round won and not played, on its own machine.
+        else if (WonBonusRound.Pending(World.Store) != null) World.Scenes.Load(SceneNames.GamePlay);
         else ToMainMenu();
     }
 }

@@ -73,10 +73,11 @@ public sealed class GameEffects : Behaviour, IWinPopups
     public IEnumerator LoadBonusRound()
     {
         var slots = SlotManager.instance;
+        var scene = BonusSceneOf(Game.currentTheme);
         if (slots != null) Game.Store.SetInt(GameKeys.BetAmm, slots.betPerLineAmount);
+        if (scene != null) WonBonusRound.Keep(Game.Store, Game.currentTheme);
         Game.Store.Flush();
         yield return new WaitForSeconds(BonusSceneDelay);
-        var scene = BonusSceneOf(Game.currentTheme);
         if (scene == null) yield break;
         World.Scenes.Load(World.Scenes.IsRegistered(scene) ? scene : SceneNames.GamePlay);
     }

@@ -13,9 +13,9 @@ public sealed class BonusSceneStage : IDisposable
 {
     public const int StartBalance = 1_000;
 
-    public BonusSceneStage(string scene, Action<Scene> build, int? storedBet = 100, int seed = 1)
+    public BonusSceneStage(string scene, Action<Scene> build, int? storedBet = 100, int seed = 1, IKeyValueStore? store = null)
     {
-        Fixture = new MachineFixture(seed);
+        Fixture = new MachineFixture(seed, store: store);
         Game = GameScope.Of(World);
         if (storedBet is { } bet) World.Store.SetInt(GameKeys.BetAmm, bet);
         Game.Purse.SetBalance(CoinSource.Adjustment, StartBalance);
@@ -53,6 +53,6 @@ public sealed class BonusSceneStage : IDisposable
 
     public void Dispose() => Fixture.Dispose();
 
-    public static BonusSceneStage Egypt(int? storedBet = 100, int seed = 1) => new(GameEffects.EgyptBonusScene, EgyptBonusScene.Build, storedBet, seed);
-    public static BonusSceneStage Casino(int seed = 1) => new(GameEffects.CasinoBonusScene, CasinoBonusScene.Build, 100, seed);
+    public static BonusSceneStage Egypt(int? storedBet = 100, int seed = 1, IKeyValueStore? store = null) => new(GameEffects.EgyptBonusScene, EgyptBonusScene.Build, storedBet, seed, store);
+    public static BonusSceneStage Casino(int seed = 1, IKeyValueStore? store = null) => new(GameEffects.CasinoBonusScene, CasinoBonusScene.Build, 100, seed, store);
 }

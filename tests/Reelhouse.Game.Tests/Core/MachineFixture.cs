@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 using Reelhouse.Game;
 
 namespace Reelhouse.Game.Tests.Core;
@@ -15,9 +16,9 @@ public sealed class MachineFixture : IDisposable
     public const int Scatter = 10;
     public const int Bonus = 11;
 
-    public MachineFixture(int seed = 1, double step = 1.0 / 60.0)
+    public MachineFixture(int seed = 1, double step = 1.0 / 60.0, IKeyValueStore? store = null)
     {
-        Host = new HeadlessHost(seed, step: step);
+        Host = new HeadlessHost(seed, store, step: step);
         LoggingWinPopups.Shown += RecordPopup;
     }
 

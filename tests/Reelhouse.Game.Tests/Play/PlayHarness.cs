@@ -12,10 +12,15 @@ public sealed class PlayHarness : IDisposable
     }
 
     /// <summary>Starts the game on a host the test prepared (a store with keys already set, say).</summary>
-    public PlayHarness(HeadlessHost host, params string[] gameArgs)
+    public PlayHarness(HeadlessHost host, params string[] gameArgs) : this(host, SceneNames.GamePlay, gameArgs)
+    {
+    }
+
+    /// <summary>Starts the game in <paramref name="scene"/> on a host the test prepared.</summary>
+    public PlayHarness(HeadlessHost host, string scene, params string[] gameArgs)
     {
         Host = host;
-        Run = GameEntry.Start(Host.World, gameArgs, SceneNames.GamePlay);
+        Run = GameEntry.Start(Host.World, gameArgs, scene);
     }
 
     public HeadlessHost Host { get; }
