@@ -90,7 +90,7 @@ public class BonusRoundStopTests
         WonBonusRound.Keep(store, theme);
         store.Flush();
 
-        using var play = new PlayHarness(new HeadlessHost(5, store), scene, "--theme", "Vegas", "--autoplay", "1", "--skip-tutorial", "--ads", "off");
+        using var play = PlayHarness.InScene(new HeadlessHost(5, store), scene, "--theme", "Vegas", "--autoplay", "1", "--skip-tutorial", "--ads", "off");
         var game = GameScope.Of(play.World);
         Assert.True(play.RunUntil(() => game.Ledger.Total(CoinSource.BonusRound) > 0, 60 * 120), "the round was not played again");
         Assert.Contains(GameEffects.BonusSceneOf(theme)!, game.ScenesLoaded);

@@ -12,16 +12,18 @@ public sealed class PlayHarness : IDisposable
     }
 
     /// <summary>Starts the game on a host the test prepared (a store with keys already set, say).</summary>
-    public PlayHarness(HeadlessHost host, params string[] gameArgs) : this(host, SceneNames.GamePlay, gameArgs)
+    public PlayHarness(HeadlessHost host, params string[] gameArgs) : this(host, gameArgs, SceneNames.GamePlay)
     {
     }
 
-    /// <summary>Starts the game in <paramref name="scene"/> on a host the test prepared.</summary>
-    public PlayHarness(HeadlessHost host, string scene, params string[] gameArgs)
+    private PlayHarness(HeadlessHost host, string[] gameArgs, string scene)
     {
         Host = host;
         Run = GameEntry.Start(Host.World, gameArgs, scene);
     }
+
+    /// <summary>Starts the game in <paramref name="scene"/> on a host the test prepared.</summary>
+    public static PlayHarness InScene(HeadlessHost host, string scene, params string[] gameArgs) => new(host, gameArgs, scene);
 
     public HeadlessHost Host { get; }
     public GameRun Run { get; }
