@@ -6,9 +6,8 @@ namespace Reelhouse.Benchmarks;
 
 /// <summary>
 /// The slot-mathematics simulator's kernel on one thread, per spin, against a bare loop that
-/// only draws the same five random numbers a spin from the same generator: the kernel takes
-/// one draw per reel (fresh faces from one half, the lucky symbol's outcome from the other)
-/// and no other.
+/// only draws the same fifteen random numbers a spin from the same generator: the kernel takes
+/// three draws per reel (the lucky position and outcome, and four normal faces) and no other.
 /// </summary>
 [MemoryDiagnoser]
 public class SimulatorBenchmarks
@@ -24,9 +23,8 @@ public class SimulatorBenchmarks
         var catalog = ThemeCatalog.LoadEmbedded();
         var timing = MachineTiming.GameDefaults();
         var model = new MachineModel(catalog.Theme("Witch"), catalog.Lines, timing, ReelStepper.WrapCounts(timing, SpinStart.Button));
-        var tables = new SimulationTables(model, LineAutomaton.From(LinePayTable.Build(model.Theme)));
-        _kernel = new SpinKernel(model, tables, model.Configurations / 2);
-        _kernel.BuildReels(ref _rng);
+        _kernel = new SpinKernel(model, LineAutomaton.From(LinePayTable.Build(model.Theme)), WinThresholds.Of(model.Theme).Multipliers,
+            CelebrationTiers.At(CelebrationTiers.DefaultBetPerLine, model.Lines.Length));
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Spins)]
@@ -35,7 +33,8 @@ public class SimulatorBenchmarks
         var rng = _rng;
         var sum = 0UL;
         for (var spin = 0; spin < Spins; spin++)
-            sum += rng.Next() ^ rng.Next() ^ rng.Next() ^ rng.Next() ^ rng.Next();
+        for (var reel = 0; reel < 5; reel++)
+            sum += rng.Next() ^ rng.Next() ^ rng.Next();
         _rng = rng;
         return _sink = sum;
     }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Reelhouse.Desktop.Platform;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
@@ -41,8 +42,11 @@ public sealed class GameSession : IDisposable
             Store = StartupFaults.File("store", Path.Combine(DataFolder, SqliteStoreBackend.FileName), () => KeyValueStore.OpenFolder(DataFolder));
             GameKeyRules.Apply(Store);
             Platform = StartupFaults.File("device id file", Path.Combine(DataFolder, DeviceIdentity.FileName), () => new DesktopPlatform(DataFolder, screenSize, options.Headless, HeadlessAwareToday(options)));
-            Seed = options.Seed ?? System.Random.Shared.Next();
-            Log.Info("Reelhouse starting; data folder", DataFolder, "seed", Seed);
+            // A run without a seed draws it from the operating system and keeps it out of the log:
+            // the seed fixes every outcome, so a player who could read it could foresee the spins.
+            Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
+            if (options.Seed is { } seed) Log.Info("Reelhouse starting; data folder", DataFolder, "seed", seed);
+            else Log.Info("Reelhouse starting; data folder", DataFolder);
         }
         catch
         {

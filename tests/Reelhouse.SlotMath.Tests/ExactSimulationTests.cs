@@ -4,8 +4,8 @@ namespace Reelhouse.SlotMath.Tests;
 
 /// <summary>
 /// The exact figures and the simulation are computed independently (automaton passes over
-/// face distributions against spins played with carried reel state), so their agreement on a
-/// small seeded run checks both.
+/// steady-state face distributions against spins played with carried reel state and a lucky
+/// position drawn every spin), so their agreement on a small seeded run checks both.
 /// </summary>
 public class ExactSimulationTests
 {
@@ -17,8 +17,7 @@ public class ExactSimulationTests
     /// <summary>
     /// Themes with and without the bonus face, the swingiest one, and a reel timing (stop
     /// requests 0.15 s later) under which reels 0, 2 and 4 wrap a multiple of four times, so
-    /// their lucky symbols keep their faces from spin to spin and the steady state is the
-    /// chain's, not the first spin's.
+    /// a lucky symbol that keeps its list position is carried over on the same p, not another.
     /// </summary>
     public static TheoryData<string, float> Machines => new()
     {
@@ -53,11 +52,12 @@ public class ExactSimulationTests
         var timing = MachineTiming.GameDefaults();
         var reelTiming = ReelStepper.WrapCounts(timing, SpinStart.Button);
         var model = new MachineModel(Catalog.Theme("Witch"), Catalog.Lines, timing, reelTiming);
-        var tables = new SimulationTables(model, LineAutomaton.From(LinePayTable.Build(model.Theme)));
-        var alone = Simulation.Run(model, tables, 300_000, seed: 5, threads: 1).Tally;
-        var shared = Simulation.Run(model, tables, 300_000, seed: 5, threads: 4).Tally;
+        var automaton = LineAutomaton.From(LinePayTable.Build(model.Theme));
+        var thresholds = WinThresholds.Of(model.Theme).Multipliers;
+        var alone = Simulation.Run(model, automaton, thresholds, 300_000, seed: 5, threads: 1).Tally;
+        var shared = Simulation.Run(model, automaton, thresholds, 300_000, seed: 5, threads: 4).Tally;
         Assert.Equal(Describe(alone), Describe(shared));
-        Assert.NotEqual(Describe(alone), Describe(Simulation.Run(model, tables, 300_000, seed: 6, threads: 4).Tally));
+        Assert.NotEqual(Describe(alone), Describe(Simulation.Run(model, automaton, thresholds, 300_000, seed: 6, threads: 4).Tally));
     }
 
     private static void AssertFrequency(string what, double exact, SimulationFigures sim, long count)
@@ -69,7 +69,7 @@ public class ExactSimulationTests
 
     private static string Describe(SimulationTally tally)
     {
-        var counts = string.Join(',', Enumerable.Range(0, TallyCounts.Size).Select(i => tally.Buckets[i] + "/" + tally.Scatters[i] + "/" + tally.Tiers[i]));
+        var counts = string.Join(',', Enumerable.Range(0, TallyCounts.Size).Select(i => tally.Buckets[i] + "/" + tally.Scatters[i] + "/" + tally.Tiers[i] + "/" + tally.TailWins[i]));
         return $"{tally.Spins} {tally.Hits} {tally.SumWin} {tally.SumWinSquared} {tally.FreeSpinTriggers} {tally.BonusLines} {counts}";
     }
 }

@@ -6,12 +6,12 @@ namespace Reelhouse.SlotMath.Tests;
 /// <summary>
 /// The model against the game: spins played through the game's own reel behaviours must show
 /// the wrap counts the stepped timing derives, exactly, and the face frequencies the model
-/// gives every list position, within a statistical bound. Lucky percentages well above the
+/// gives every list position for the lucky position the spin drew, within a statistical bound. Lucky percentages well above the
 /// shipped ones make a wrong lucky wrap count or end row stand out.
 /// </summary>
 public class RealReelTests
 {
-    private const int SpinsPerStart = 750;
+    private const int Spins = 3000;
     // Each of the ~1000 counts compared (every face, and all special faces together, at every
     // list position) must lie within 4.5 standard deviations of the model's expectation: a
     // correct model fails one with a chance below 1 %, while a lucky symbol drawing at one wrap
@@ -36,19 +36,21 @@ public class RealReelTests
         var model = new MachineModel(data, catalog.Lines, timing, byButton);
         var reels = new RealReels(seed: 7, theme, data);
         var positions = model.Positions;
-        // counts[reel, start, position, face]
+        // counts[reel, start, position, face], and the spins each reel's lucky symbol started at each position
         var counts = new int[model.Reels, positions, positions, MachineModel.Faces];
+        var spinsAt = new int[model.Reels, positions];
 
-        for (var start = 0; start < positions; start++)
+        for (var spin = 0; spin < Spins; spin++)
         {
-            for (var reel = 0; reel < model.Reels; reel++) reels.Reels[reel].rareItemChance = (start + reel) % positions;
-            for (var spin = 0; spin < SpinsPerStart; spin++)
+            var button = spin % 2 == 0;
+            Assert.Equal(button ? byButton.Wraps : byDelayedCall.Wraps, reels.Spin(button));
+            for (var reel = 0; reel < model.Reels; reel++)
             {
-                var button = spin % 2 == 0;
-                Assert.Equal(button ? byButton.Wraps : byDelayedCall.Wraps, reels.Spin(button));
-                for (var reel = 0; reel < model.Reels; reel++)
+                // The spin's plan set the lucky position it drew for this spin.
+                var start = reels.Reels[reel].rareItemChance;
+                spinsAt[reel, start]++;
                 for (var position = 0; position < positions; position++)
-                    counts[reel, (start + reel) % positions, position, reels.Reels[reel].slotItemList[position].animationIndex]++;
+                    counts[reel, start, position, reels.Reels[reel].slotItemList[position].animationIndex]++;
             }
         }
 
@@ -62,8 +64,8 @@ public class RealReelTests
             {
                 var p = Enumerable.Range(0, MachineModel.Faces).Where(faces).Sum(face => expected[face]);
                 var seen = Enumerable.Range(0, MachineModel.Faces).Where(faces).Sum(face => counts[reel, start, position, face]);
-                var mean = SpinsPerStart * p;
-                var spread = Math.Sqrt(SpinsPerStart * p * (1 - p));
+                var mean = spinsAt[reel, start] * p;
+                var spread = Math.Sqrt(spinsAt[reel, start] * p * (1 - p));
                 if (Math.Abs(seen - mean) > Bound * spread + 0.5)
                     failures.Add($"reel {reel}, rareItemChance {start}, position {position}, {what}: seen {seen}, model {mean:F1} ± {spread:F1}");
             }

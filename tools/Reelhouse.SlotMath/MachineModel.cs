@@ -6,10 +6,10 @@ namespace Reelhouse.SlotMath;
 /// <summary>
 /// One theme's machine as the game makes it, reduced to what decides the visible grid:
 /// every symbol of a reel wraps at least once a spin, so each ends with its last draw. The
-/// ordinary symbols draw a uniform normal face; the lucky one (list position p, fixed when the
-/// reel is built) draws at each of its wraps, keeping its face when a draw fails, and ends at
+/// ordinary symbols draw a uniform normal face; the lucky one (list position p, drawn afresh
+/// for every spin) draws at each of its wraps, keeping its face when a draw fails, and ends at
 /// list position (p + wraps) mod 4. A configuration is one choice of p for every reel (4⁵ of
-/// them, equally likely).
+/// them, equally likely on every spin).
 /// </summary>
 internal sealed class MachineModel
 {
@@ -40,7 +40,7 @@ internal sealed class MachineModel
         foreach (var face in SpecialFaces) SpecialDraw[face] += 1.0 / SpecialDraws;
         Normal = new double[Faces];
         for (var face = 0; face < NormalFaces; face++) Normal[face] = 1.0 / NormalFaces;
-        LuckyFace = Placements.Select(starts => starts.Select(LuckyDistribution).ToArray()).ToArray();
+        LuckyFace = Placements.Select(SteadyLuckyFaces).ToArray();
     }
 
     public ThemeData Theme { get; }
@@ -72,16 +72,24 @@ internal sealed class MachineModel
     public double[] Cell(int reel, int start, int row) => Placements[reel][start].EndRow == row ? LuckyFace[reel][start] : Normal;
 
     /// <summary>
-    /// The steady state of the lucky symbol's face. Its face at the spin's start is the face at
-    /// list position p when the last spin ended: an ordinary symbol's fresh normal face, unless
-    /// the reel turns a multiple of its length, when it is the lucky symbol's own face again.
-    /// That chain has the draw as its only way out of a face, so once special it stays special,
-    /// and its steady state is the special draw itself.
+    /// The steady state of the lucky symbol's face at the end of a spin, for each p. It starts
+    /// the spin with the face its list position held when the last spin ended: the last lucky
+    /// symbol's own face when the new p is where that one ended (one spin in four, and then the
+    /// last p was p − wraps), else an ordinary symbol's fresh normal face. Every face it can end
+    /// with is a mix of the special draw and a normal face, so with a_p its special share,
+    /// a_p = s_p + (1 − s_p) · a_(p − wraps) / 4, a contraction solved by iterating it.
     /// </summary>
-    private double[] LuckyDistribution(LuckyPlacement placement)
+    private double[][] SteadyLuckyFaces(LuckyPlacement[] starts)
     {
-        if (placement.KeepsSymbol && placement.Success > 0) return SpecialDraw;
-        var keep = 1.0 - placement.Success;
-        return Enumerable.Range(0, Faces).Select(face => keep * Normal[face] + placement.Success * SpecialDraw[face]).ToArray();
+        var positions = starts.Length;
+        var special = new double[positions];
+        for (var round = 0; round < 100; round++)
+            for (var p = 0; p < positions; p++)
+            {
+                var last = starts[p].LastStart(positions);
+                special[p] = starts[p].Success + (1 - starts[p].Success) * special[last] / positions;
+            }
+        return special.Select(share => Enumerable.Range(0, Faces)
+            .Select(face => share * SpecialDraw[face] + (1 - share) * Normal[face]).ToArray()).ToArray();
     }
 }

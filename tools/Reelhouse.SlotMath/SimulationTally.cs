@@ -15,6 +15,9 @@ internal struct SimulationTally
     public TallyCounts Scatters;
     /// <summary>Spins by celebration tier at the default bet: none, big, super big, jackpot.</summary>
     public TallyCounts Tiers;
+    /// <summary>Spins whose line win reached each of the run's thresholds, and the sum of their wins.</summary>
+    public TallyCounts TailSpins;
+    public TallyCounts TailWins;
 
     public void Add(in SimulationTally other)
     {
@@ -29,6 +32,8 @@ internal struct SimulationTally
             Buckets[i] += other.Buckets[i];
             Scatters[i] += other.Scatters[i];
             Tiers[i] += other.Tiers[i];
+            TailSpins[i] += other.TailSpins[i];
+            TailWins[i] += other.TailWins[i];
         }
     }
 }

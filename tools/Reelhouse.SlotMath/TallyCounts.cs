@@ -6,6 +6,6 @@ namespace Reelhouse.SlotMath;
 [InlineArray(Size)]
 internal struct TallyCounts
 {
-    public const int Size = 9;
+    public const int Size = 16;
     private long _element;
 }

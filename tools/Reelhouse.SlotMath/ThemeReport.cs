@@ -3,7 +3,7 @@ using Reelhouse.Game.Content;
 namespace Reelhouse.SlotMath;
 
 /// <summary>One theme's model with its exact and simulated figures.</summary>
-internal sealed record ThemeReport(MachineModel Model, ExactFigures Exact, SimulationFigures Simulation)
+internal sealed record ThemeReport(MachineModel Model, ExactFigures Exact, SimulationFigures Simulation, WinThresholds Thresholds)
 {
     public string Theme => Model.Theme.Name;
 
@@ -13,8 +13,9 @@ internal sealed record ThemeReport(MachineModel Model, ExactFigures Exact, Simul
         var model = new MachineModel(theme, lines, timing, reelTiming);
         var automaton = LineAutomaton.From(LinePayTable.Build(theme));
         var exact = new ExactAnalysis(model, automaton).Compute();
-        var simulation = SlotMath.Simulation.Run(model, new SimulationTables(model, automaton), spins, seed, threads);
-        return new ThemeReport(model, exact, simulation);
+        var thresholds = WinThresholds.Of(theme);
+        var simulation = SlotMath.Simulation.Run(model, automaton, thresholds.Multipliers, spins, seed, threads);
+        return new ThemeReport(model, exact, simulation, thresholds);
     }
 
     /// <summary>How many standard errors the simulated RTP lies from the exact one.</summary>

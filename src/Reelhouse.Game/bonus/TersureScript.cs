@@ -47,7 +47,7 @@ public sealed class TersureScript : MiniGameStake
     public void CollectReward(MiniGamePrize? reward)
     {
         Log.Info("Collect Reward");
-        if (toastText != null) toastText.Text = reward == null ? "" : reward.multiPlexer + "x";
+        if (toastText != null) toastText.Text = reward == null ? "" : reward.Label;
         var result = FixResult(reward);
         if (result > 0)
         {

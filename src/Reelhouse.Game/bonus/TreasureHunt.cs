@@ -61,7 +61,7 @@ public sealed class TreasureHunt : Behaviour
         _opened[index] = true;
         var prize = PrizeDraw.Chest(GameScope.Of(World).GambleRandom, _pool, ClosedCount);
         _revealing = index;
-        if (index < chestLabels.Length) chestLabels[index].Text = prize is { Wins: true } ? prize.multiPlexer + "x" : EmptyText;
+        if (index < chestLabels.Length) chestLabels[index].Text = prize is { Wins: true } ? prize.Label : EmptyText;
         game.CollectReward(prize);
         Invoke(nameof(Reveal), RevealSeconds);
     }

@@ -28,7 +28,7 @@ public static class PrizeWheelPanel
             // Segment 0 is at the top; the rest follow clockwise.
             var angle = MathF.PI / 2f - i * 2f * MathF.PI / spinner.rewards.Length;
             var prize = spinner.rewards[i];
-            var label = CanvasKit.Label(wheel, "Segment " + i, prize.Wins ? prize.multiPlexer + "x" : "LOSE", LabelRadius * MathF.Cos(angle), LabelRadius * MathF.Sin(angle), 80, 44, prize.Wins ? 38 : 26, prize.Wins ? PanelColours.Gold : PanelColours.Ink, Fonts.Display);
+            var label = CanvasKit.Label(wheel, "Segment " + i, prize.Wins ? prize.Label : "LOSE", LabelRadius * MathF.Cos(angle), LabelRadius * MathF.Sin(angle), 80, 44, prize.Wins ? 38 : 26, prize.Wins ? PanelColours.Gold : PanelColours.Ink, Fonts.Display);
             label.Transform.LocalEulerAngles = new Vector3(0f, 0f, -i * spinner.DegreesPerSegment);
         }
         var hub = CanvasKit.Element(wheel, "Hub", 0, 0, 90, 90);

@@ -6,7 +6,8 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The fixed result of one spin, drawn when its bet is taken: the faces each reel starts
-/// with, its lucky position, and every draw it will make as its symbols wrap. Stored until the
+/// with, its lucky position (drawn afresh for every spin, so every spin has the same odds and
+/// no hidden reel build outlives it), and every draw it will make as its symbols wrap. Stored until the
 /// spin is scored, it lets a start after a stop finish the same spin, so quitting a spin never
 /// pays better (or worse) than watching it end.
 /// </summary>
@@ -31,6 +32,8 @@ public sealed class SpinPlan
 
     public static SpinPlan Draw(RandomSource random, IReadOnlyList<ColumnScript> reels, Themes theme, int betPerLine, int lines, int totalBet)
     {
+        var lucky = new int[reels.Count];
+        for (var reel = 0; reel < reels.Count; reel++) lucky[reel] = random.Range(0, Math.Max(1, reels[reel].slotItemList.Count));
         var draws = new int[reels.Count][];
         for (var reel = 0; reel < reels.Count; reel++)
         {
@@ -44,16 +47,20 @@ public sealed class SpinPlan
             Lines = lines,
             TotalBet = totalBet,
             Strips = reels.Select(reel => reel.slotItemList.Select(item => item.animationIndex).ToArray()).ToArray(),
-            Lucky = reels.Select(reel => reel.rareItemChance).ToArray(),
+            Lucky = lucky,
             Draws = draws,
             JackpotDraw = random.Range(0, JackpotDrawRange),
         };
     }
 
-    /// <summary>Hands each reel its draws for the spin.</summary>
+    /// <summary>Hands each reel its lucky position and its draws for the spin.</summary>
     public void Load(IReadOnlyList<ColumnScript> reels)
     {
-        for (var reel = 0; reel < reels.Count && reel < Draws.Length; reel++) reels[reel].PlanDraws(Draws[reel]);
+        for (var reel = 0; reel < reels.Count && reel < Draws.Length; reel++)
+        {
+            if (reel < Lucky.Length) reels[reel].rareItemChance = Lucky[reel];
+            reels[reel].PlanDraws(Draws[reel]);
+        }
     }
 
     /// <summary>Puts the reels back as they stood when the spin began.</summary>

@@ -22,5 +22,8 @@ public static class Wallet
     /// <summary>An amount multiplied (a stake doubled or quadrupled), stopping at the largest value.</summary>
     public static int Times(int amount, int factor) => Clamp((long)amount * factor);
 
+    /// <summary>A stake times a prize's multiplier, rounded down to whole coins, stopping at the largest value.</summary>
+    public static int Times(int amount, float factor) => Clamp((long)Math.Min(Math.Floor(amount * (double)factor), long.MaxValue));
+
     private static int Clamp(long value) => value > int.MaxValue ? int.MaxValue : value < int.MinValue ? int.MinValue : (int)value;
 }

@@ -84,8 +84,8 @@ public class PlayerAutoplayTests
     }
 
     [Theory]
-    [InlineData(8, AutoplayRules.FreeSpinsText)]
-    [InlineData(5, AutoplayRules.BonusText)]
+    [InlineData(2, AutoplayRules.FreeSpinsText)]
+    [InlineData(1, AutoplayRules.BonusText)]
     [InlineData(16, AutoplayRules.BonusText)]
     public void Free_spins_or_a_bonus_stop_autoplay_at_the_spin_that_started_them(int seed, string reason)
     {

@@ -72,20 +72,36 @@ public class MiniGameTests
     }
 
     [Fact]
-    public void A_prize_wheel_win_of_2x_on_1000_counts_from_0_to_2000_and_a_collect_during_the_count_pays_the_full_stake()
+    public void A_half_prize_keeps_half_the_stake_rounded_down_and_is_no_miss()
+    {
+        using var stage = new MiniGameStage(balance: 0);
+        stage.Slots.minForTeasure = 5000;
+        stage.Open(5001);
+        TersureScript.isOpen = true;
+        stage.Treasure.CollectReward(new MiniGamePrize(1f, 0.5f));
+        Assert.Equal("0.5x", stage.Treasure.toastText!.Text);
+        Assert.Equal(2500, stage.Scope.Owed[DebtKind.Win]);
+        Assert.False(stage.Slots.isShowingRewardedVideo, "a partial prize offers no second chance");
+        stage.RunSeconds(2.5 + 2 * Frame);
+        Assert.Equal(2500, Game.noOfCoinsLeft);
+        Assert.Equal(2500, stage.Paid(CoinSource.Treasure));
+    }
+
+    [Fact]
+    public void A_prize_wheel_win_of_3x_on_1000_counts_from_0_to_3000_and_a_collect_during_the_count_pays_the_full_stake()
     {
         using var stage = new MiniGameStage(balance: 0);
         stage.Open(1000);
         var game = stage.Wheel;
-        var two = Array.FindIndex(stage.Spinner.rewards, p => p.multiPlexer == 2);
-        game.CollectReward(two);
+        var three = Array.FindIndex(stage.Spinner.rewards, p => p.multiPlexer == 3);
+        game.CollectReward(three);
         stage.Host.Step();
-        Assert.InRange(game.currentWin, 0, 200);
+        Assert.InRange(game.currentWin, 0, 300);
         stage.RunSeconds(0.2);
-        Assert.InRange(game.currentWin, 1, 1999);
+        Assert.InRange(game.currentWin, 1, 2999);
         game.OnClickCollect();
-        Assert.Equal(2000, Game.noOfCoinsLeft);
-        Assert.Equal(2000, stage.Paid(CoinSource.PrizeWheel));
+        Assert.Equal(3000, Game.noOfCoinsLeft);
+        Assert.Equal(3000, stage.Paid(CoinSource.PrizeWheel));
     }
 
     [Theory]

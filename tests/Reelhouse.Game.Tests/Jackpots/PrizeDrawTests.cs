@@ -60,7 +60,8 @@ public class PrizeDrawTests
     public void The_shipped_tables_return_what_the_par_sheets_state()
     {
         Assert.True(Reelhouse.Game.Content.GameContent.TryGetTheme(Themes.Egypt, out var data, out _));
-        Assert.Equal(9.0 / 8, PrizeDraw.ChestReturn(data.TreasurePrizes, data.TreasureChests), 9);
-        Assert.Equal(29.0 / 23.2, PrizeDraw.WheelReturn(data.WheelPrizes), 5);
+        // Both games give the stake back on average, so they add nothing to the return at any bet.
+        Assert.Equal(1.0, PrizeDraw.ChestReturn(data.TreasurePrizes, data.TreasureChests), 9);
+        Assert.Equal(1.0, PrizeDraw.WheelReturn(data.WheelPrizes), 5);
     }
 }

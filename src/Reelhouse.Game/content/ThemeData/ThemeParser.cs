@@ -75,9 +75,9 @@ internal static class ThemeParser
         {
             var at = Invariant($"{path}[{i}]");
             var weight = reader.Float(entries[i], at + ".probability");
-            var multiplier = reader.Int(entries[i], at + ".multiplier");
+            var multiplier = reader.Float(entries[i], at + ".multiplier");
             if (!float.IsFinite(weight) || weight < 0f) reader.Fail(at + ".probability", Invariant($"must be a weight of 0 or more, is {weight}"));
-            if (multiplier is < 0 or > 1000) reader.Fail(at + ".multiplier", Invariant($"must be within 0..1000, is {multiplier}"));
+            if (!float.IsFinite(multiplier) || multiplier is < 0f or > 1000f) reader.Fail(at + ".multiplier", Invariant($"must be within 0..1000, is {multiplier}"));
             prizes.Add(new MiniGamePrize(weight, multiplier));
         }
         if (!prizes.Any(p => p.Probability > 0f && p.Wins)) reader.Fail(path, "needs a winning prize with a weight above 0");
