@@ -79,7 +79,11 @@ internal sealed class SqliteStoreFile : IDisposable
     public IReadOnlyDictionary<string, StoreValue> LoadAll()
     {
         var entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        using var command = Command("SELECT key, type, value FROM entries");
+        using (var damaged = Command("SELECT CAST(key AS TEXT), typeof(value) FROM entries WHERE NOT (" + SqliteStoreSchema.SoundRow + ")"))
+        using (var rows = damaged.ExecuteReader())
+            while (rows.Read())
+                Log.Info($"Stored key \"{(rows.IsDBNull(0) ? "" : rows.GetString(0))}\" held a damaged value ({rows.GetString(1)}); it is left out and rebuilt");
+        using var command = Command("SELECT key, type, value FROM entries WHERE " + SqliteStoreSchema.SoundRow);
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {

@@ -22,19 +22,20 @@ internal static class SqliteStoreSchema
 
     private static readonly (string Name, long PrimaryKey)[] ExpectedColumns = [("key", 1), ("type", 0), ("value", 0)];
 
-    private static readonly string FindBadRow =
+    /// <summary>The rows that read back as an int, a float or a string under a text key.</summary>
+    public static readonly string SoundRow =
         $"""
-        SELECT key FROM entries WHERE typeof(key) <> 'text' OR NOT (
+        typeof(key) = 'text' AND (
             (type IS {(int)StoreValueKind.Int} AND typeof(value) = 'integer' AND value BETWEEN {int.MinValue} AND {int.MaxValue})
             OR (type IS {(int)StoreValueKind.Float} AND typeof(value) IN ('real', 'null'))
             OR (type IS {(int)StoreValueKind.String} AND typeof(value) = 'text'))
-        LIMIT 1
         """;
 
     /// <summary>
     /// Checks the store, then configures <paramref name="connection"/>; throws
     /// <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/> when the file is
-    /// unusable. A file that <paramref name="existed"/> but holds no tables at all (a 0-byte
+    /// unusable. A damaged row (a value of no usable type, an int out of range) does not make it
+    /// so: the loading leaves that one key out, for the game to rebuild. A file that <paramref name="existed"/> but holds no tables at all (a 0-byte
     /// file, or one cut short before its first table) is logged and started afresh.
     /// </summary>
     public static void Prepare(SqliteConnection connection, string path, bool existed)
@@ -45,8 +46,6 @@ internal static class SqliteStoreSchema
         if (Scalar(connection, "SELECT 1 FROM sqlite_schema WHERE type = 'table' AND name = 'entries'") is not null)
         {
             CheckColumns(connection);
-            var badKey = Scalar(connection, FindBadRow);
-            if (badKey is not null) throw new UnreadableStoreException($"Entry '{badKey}' holds no int, float or string value.");
         }
         else if (Scalar(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' LIMIT 1") is { } foreign)
             throw new UnreadableStoreException($"The database is another program's: it has table '{foreign}' and no 'entries'.");

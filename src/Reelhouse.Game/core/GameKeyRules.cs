@@ -43,8 +43,15 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.SecondsPlayed, 0, NotNegative),
     ];
 
-    /// <summary>Resets every stored value of the game's keys that breaks its rule.</summary>
-    public static void Apply(IKeyValueStore store) => StoreKeyRules.Apply(store, All);
+    /// <summary>
+    /// Rebuilds what the store's other rows can tell (<see cref="StoreRepair"/>), then resets
+    /// every stored value of the game's keys that still breaks its rule.
+    /// </summary>
+    public static void Apply(IKeyValueStore store)
+    {
+        StoreRepair.Apply(store);
+        StoreKeyRules.Apply(store, All);
+    }
 
     private static bool NotNegative(int value) => value >= 0;
 

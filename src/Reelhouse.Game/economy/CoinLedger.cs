@@ -14,7 +14,7 @@ public sealed class CoinLedger
 {
     public const string Log = "ledger";
     public const int RowsKept = 1000;
-    private const string MeterPrefix = "Ledger ";
+    public const string MeterPrefix = "Ledger ";
     private const string SpinsMeter = "Meter spins";
     private const string WinsMeter = "Meter wins";
     private const string BiggestWinMeter = "Meter biggest win";
@@ -137,10 +137,13 @@ public sealed class CoinLedger
     private static string Row(LedgerRow row) => JsonSerializer.Serialize(row, LedgerRowContext.Default.LedgerRow);
 
     /// <summary>The rows kept, oldest first; a row that cannot be read is left out.</summary>
-    public List<LedgerRow> Rows()
+    public List<LedgerRow> Rows() => Rows(Store);
+
+    /// <summary>The rows kept in <paramref name="store"/>, oldest first; a row that cannot be read is left out.</summary>
+    public static List<LedgerRow> Rows(IKeyValueStore store)
     {
         var rows = new List<LedgerRow>();
-        foreach (var text in Store.ReadRecords(Log))
+        foreach (var text in store.ReadRecords(Log))
         {
             try
             {

@@ -16,7 +16,41 @@ public sealed class UnreadableStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> Damages => ["garbage", "valid header, garbage pages", "foreign table", "another program's database", "unknown value type", "int out of range"];
+    public static TheoryData<string> Damages => ["garbage", "valid header, garbage pages", "foreign table", "another program's database"];
+
+    [Theory]
+    [InlineData("NULL", 1, "null")]
+    [InlineData("x'00ff'", 1, "blob")]
+    [InlineData("2.5", 1, "real")]
+    [InlineData("4294967296", 1, "integer")]
+    [InlineData("1", 9, "integer")]
+    [InlineData("'lots'", 1, "text")]
+    public void A_damaged_row_is_left_out_with_one_line_and_the_rest_of_the_store_opens_in_place(string value, int type, string held)
+    {
+        var storePath = _folder.File(SqliteStoreBackend.FileName);
+        WriteValidStore(storePath);
+        Execute(storePath, $"INSERT INTO entries VALUES ('Coins Left', {type}, {value})");
+        var lines = new List<string>();
+        Log.SetListener(line =>
+        {
+            if (line.Contains("Coins Left", StringComparison.Ordinal) || line.Contains(_folder.Path, StringComparison.Ordinal)) lines.Add(line);
+        });
+        try
+        {
+            using var store = KeyValueStore.OpenFolder(_folder.Path);
+            Assert.False(store.HasKey("Coins Left"));
+            Assert.Equal(new string('x', 100), store.GetString("key 7"));
+            store.SetInt("Coins Left", 7);
+            store.Flush();
+        }
+        finally
+        {
+            Log.SetListener(null);
+        }
+        Assert.Equal($"Stored key \"Coins Left\" held a damaged value ({held}); it is left out and rebuilt", Assert.Single(lines));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "store.db.corrupt-*"));
+        using (var again = KeyValueStore.OpenFolder(_folder.Path)) Assert.Equal(7, again.GetInt("Coins Left"));
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -90,14 +124,6 @@ public sealed class UnreadableStoreTests : IDisposable
                 break;
             case "another program's database":
                 Execute(storePath, "CREATE TABLE scores (name TEXT, score INTEGER); INSERT INTO scores VALUES ('ada', 3)");
-                break;
-            case "unknown value type":
-                WriteValidStore(storePath);
-                Execute(storePath, "INSERT INTO entries VALUES ('coins', 9, 1)");
-                break;
-            case "int out of range":
-                WriteValidStore(storePath);
-                Execute(storePath, "INSERT INTO entries VALUES ('coins', 1, 4294967296)");
                 break;
             default:
                 throw new ArgumentException($"Unknown damage '{damage}'.", nameof(damage));

@@ -46,6 +46,43 @@ public sealed class GameKeyRulesTests
         else Assert.Contains($"\"{key}\"", Assert.Single(lines));
     }
 
+    public static TheoryData<string, object?> DamagedBalances => new()
+    {
+        { "a balance left out as damaged", null },
+        { "a negative balance", -5 },
+        { "text where the balance belongs", "lots" },
+        { "a float where the balance belongs", 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedBalances))]
+    public void A_damaged_balance_and_meter_are_rebuilt_from_the_ledgers_rows_before_any_reset(string name, object? stored)
+    {
+        var store = new KeyValueStore(new MemoryStoreBackend());
+        if (stored != null) Set(store, GameKeys.CoinsLeft, stored);
+        store.AppendRecord(CoinLedger.Log, """{"source":"reset","amount":500000,"balance":500000}""", CoinLedger.RowsKept);
+        store.AppendRecord(CoinLedger.Log, """{"source":"bet","amount":-2500,"balance":497500}""", CoinLedger.RowsKept);
+        store.AppendRecord(CoinLedger.Log, """{"source":"bet","amount":-2500,"balance":495000}""", CoinLedger.RowsKept);
+        store.SetString(CoinLedger.MeterPrefix + CoinSource.Bet, "garbage");
+        store.SetString(CoinLedger.MeterPrefix + CoinSource.Reset, "500000");
+        var lines = new List<string>();
+        Log.SetListener(lines.Add);
+        try
+        {
+            GameKeyRules.Apply(store);
+        }
+        finally
+        {
+            Log.SetListener(null);
+        }
+
+        Assert.True(495_000 == store.GetInt(GameKeys.CoinsLeft), name);
+        Assert.Equal("-5000", store.GetString(CoinLedger.MeterPrefix + CoinSource.Bet));
+        Assert.Equal("500000", store.GetString(CoinLedger.MeterPrefix + CoinSource.Reset));
+        Assert.Equal(["The stored balance was damaged; rebuilt from the ledger's last row: 495000",
+            "The stored meter \"Ledger Bet\" was damaged; rebuilt from the ledger's rows: -5000"], lines);
+    }
+
     [Fact]
     public void Absent_keys_stay_absent()
     {
