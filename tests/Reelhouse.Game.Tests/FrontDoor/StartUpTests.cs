@@ -16,7 +16,6 @@ public class StartUpTests
     public void A_first_start_fills_the_bar_for_five_seconds_then_opens_egypt_with_500000_coins_and_the_next_start_opens_the_lobby()
     {
         var store = FrontStage.NewStore();
-        store.SetInt(GameKeys.CoinsLeft, 77);
         using (var first = new FrontStage(store, SceneNames.Splash))
         {
             first.RunSeconds(4.9);
@@ -29,6 +28,20 @@ public class StartUpTests
         Assert.True(later.RunUntil(() => later.Scene == SceneNames.MainMenu, 400));
         Assert.False(later.Game.FirstRun);
         Assert.Equal(500000, later.Game.noOfCoinsLeft);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Splash)]
+    public void A_store_with_a_balance_but_no_first_play_flag_is_a_returning_player_and_books_no_reset(string scene)
+    {
+        var store = FrontStage.NewStore();
+        store.SetInt(GameKeys.CoinsLeft, 50_000);
+        using var stage = new FrontStage(store, scene);
+        stage.RunSeconds(0.5);
+        Assert.Equal((50_000, 1, false), (stage.Game.noOfCoinsLeft, store.GetInt(GameKeys.FirstPlay), stage.Game.FirstRun));
+        Assert.DoesNotContain(stage.Game.Ledger.Rows(), row => row.Source == CoinLedger.Name(CoinSource.Reset));
     }
 
     [Fact]
