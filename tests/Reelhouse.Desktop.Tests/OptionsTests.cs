@@ -99,7 +99,7 @@ public sealed class OptionsTests
     public void The_help_and_the_readme_s_option_table_list_the_same_options()
     {
         var (status, help, error) = Run(["--help"]);
-        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md"));
         var table = readme[readme.IndexOf("## Command-line options", StringComparison.Ordinal)..];
         table = table[..table.IndexOf("\n\n", table.IndexOf('|'), StringComparison.Ordinal)];
         // The first column of each row, where "\|" is a bar inside a cell.
@@ -119,12 +119,5 @@ public sealed class OptionsTests
         var (output, error) = (new StringWriter(), new StringWriter());
         var status = new GameCommandLine().Read(args, output, error, out var options, out _);
         return (status ?? (options != null ? 0 : -1), output.ToString(), error.ToString());
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "Reelhouse.slnx"))) folder = folder.Parent!;
-        return folder.FullName;
     }
 }
