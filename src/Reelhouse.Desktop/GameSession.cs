@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
     public GameSession(Options options, Func<(int Width, int Height)> screenSize)
     {
         _firstScene = options.Scene ?? GameEntry.FirstScene;
-        DataFolder = Engine.Storage.DataFolder.Resolve(options.DataDir);
+        Folders = PlayerFolders.Resolve(options.DataDir);
         _lock = StartupFaults.Folder("data folder", DataFolder, () =>
         {
             Directory.CreateDirectory(DataFolder);
@@ -34,9 +34,10 @@ public sealed class GameSession : IDisposable
         }) ?? throw new StartupException($"Reelhouse is already running on the data folder {DataFolder}; close that copy first.");
         try
         {
-            StartupFaults.File("log file", Path.Combine(DataFolder, Log.FileName), () =>
+            FolderMove.Run(Folders);
+            StartupFaults.File("log file", Path.Combine(Folders.State, Log.FileName), () =>
             {
-                Log.UseDataFolder(DataFolder);
+                Log.UseFolder(Folders.State);
                 return true;
             });
             Store = StartupFaults.File("store", Path.Combine(DataFolder, SqliteStoreBackend.FileName), () => KeyValueStore.OpenFolder(DataFolder));
@@ -45,8 +46,9 @@ public sealed class GameSession : IDisposable
             // A run without a seed draws it from the operating system and keeps it out of the log:
             // the seed fixes every outcome, so a player who could read it could foresee the spins.
             Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
-            if (options.Seed is { } seed) Log.Info("Reelhouse starting; data folder", DataFolder, "seed", seed);
-            else Log.Info("Reelhouse starting; data folder", DataFolder);
+            var where = new object?[] { "version", Reelhouse.CommandLine.ProgramCommandLine.Version, "data folder", DataFolder, "state folder", Folders.State, "cache folder", Folders.Cache };
+            Log.Info("Reelhouse starting;", options.Seed is { } seed ? [.. where, "seed", seed] : where);
+            PictureCachePruning.Prune(Folders.Pictures);
         }
         catch
         {
@@ -59,7 +61,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The day for the platform's calendar: as told, else fixed when headless so its runs repeat, else the machine's.</summary>
     private static DateOnly? HeadlessAwareToday(Options options) => options.Today ?? (options.Headless ? HeadlessPlatform.FixedToday : null);
 
-    public string DataFolder { get; }
+    /// <summary>Where the run keeps its data, its state and its picture cache.</summary>
+    public PlayerFolders Folders { get; }
+    public string DataFolder => Folders.Data;
     public int Seed { get; }
     public KeyValueStore Store { get; }
     public DesktopPlatform Platform { get; }

@@ -17,14 +17,16 @@ public static class DesktopProcess
     /// </summary>
     /// <param name="withoutDisplay">Removes DISPLAY and WAYLAND_DISPLAY from the child's environment.</param>
     /// <param name="program">The assembly to run, beside the tests; the desktop program when not given.</param>
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null, string? program = null)
+    /// <param name="environment">Variables to set in the child's environment (a null value removes one).</param>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, TimeSpan? timeout = null, string? program = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var arguments = args.ToList();
         var path = program == null ? ProgramPath() : BesideTests(program);
-        var result = RunOnce(path, arguments, withoutDisplay, timeout);
+        var result = RunOnce(path, arguments, withoutDisplay, timeout, environment);
         if (result.ExitCode < 128 || result.Errors.Length > 0) return result;
         Console.Error.WriteLine($"{Path.GetFileName(path)} was killed by a signal (exit {result.ExitCode}) before it started; running it once more.");
-        return RunOnce(path, arguments, withoutDisplay, timeout);
+        return RunOnce(path, arguments, withoutDisplay, timeout, environment);
     }
 
     /// <summary>Runs the program without a display through the shell, with its standard output sent by <paramref name="redirect"/> (such as ">/dev/full").</summary>
@@ -39,9 +41,10 @@ public static class DesktopProcess
         return Execute(start, null);
     }
 
-    private static Result RunOnce(string program, IReadOnlyList<string> args, bool withoutDisplay, TimeSpan? timeout)
+    private static Result RunOnce(string program, IReadOnlyList<string> args, bool withoutDisplay, TimeSpan? timeout, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = StartInfo("dotnet", withoutDisplay);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);

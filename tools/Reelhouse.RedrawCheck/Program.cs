@@ -54,7 +54,7 @@ internal static unsafe class Program
         var world = session.CreateWorld(clock);
         var run = session.Begin(world, options.Game);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        var cache = Path.Combine(session.DataFolder, "cache", "textures");
+        var cache = session.Folders.Pictures;
         using var kept = new FrameRenderer(assets, cache);
         using var full = new FrameRenderer(assets, cache, redrawEverything: true);
 

@@ -17,9 +17,9 @@ public static class WindowPlacement
     /// <summary>Five numbers and their spaces take well under this.</summary>
     public const int MaxFileBytes = 256;
 
-    public static void Restore(string dataFolder)
+    public static void Restore(string stateFolder)
     {
-        var path = Path.Combine(dataFolder, FileName);
+        var path = Path.Combine(stateFolder, FileName);
         if (FileKinds.Of(path) == FileKind.Missing) return;
         PlacementLine? placement;
         string? reason;
@@ -42,7 +42,7 @@ public static class WindowPlacement
         if (line.Fullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    public static void Save(string dataFolder)
+    public static void Save(string stateFolder)
     {
         var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         // Full screen covers the display; the window's own size is the one to come back to.
@@ -51,7 +51,7 @@ public static class WindowPlacement
         var line = new PlacementLine((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen).FitTo(Screens());
         try
         {
-            DataFiles.WriteText(Path.Combine(dataFolder, FileName), line.ToString());
+            DataFiles.WriteText(Path.Combine(stateFolder, FileName), line.ToString());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

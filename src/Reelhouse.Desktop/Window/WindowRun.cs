@@ -27,9 +27,9 @@ public static class WindowRun
         var world = session.CreateWorld(manualClock ?? (IClock)new StopwatchClock());
         var run = session.Begin(world, options.Game);
         var remembers = manualClock == null;
-        if (remembers && !options.WindowSizeGiven) WindowPlacement.Restore(session.DataFolder);
+        if (remembers && !options.WindowSizeGiven) WindowPlacement.Restore(session.Folders.State);
         using var audio = AudioOutput.TryOpen();
-        using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), Path.Combine(session.DataFolder, "cache", "textures"));
+        using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), session.Folders.Pictures);
         using var input = new InputPump();
         var pause = new PauseTracker();
 
@@ -54,6 +54,6 @@ public static class WindowRun
             Raylib.EndDrawing();
             if (last || session.Platform.QuitRequested || run.IsFinished) break;
         }
-        if (remembers) WindowPlacement.Save(session.DataFolder);
+        if (remembers) WindowPlacement.Save(session.Folders.State);
     }
 }

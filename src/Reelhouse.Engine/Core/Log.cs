@@ -5,13 +5,13 @@ namespace Reelhouse.Engine;
 
 /// <summary>
 /// The console log: a fixed text followed by values, written to standard error and, once
-/// a data folder is known, appended to "reelhouse.log" there (<see cref="LogFile"/> keeps it
+/// its folder is known (the state folder, or the one data folder), appended to "reelhouse.log" there (<see cref="LogFile"/> keeps it
 /// to a bounded size). Logging is process-wide by nature, so this is the one static service of
 /// the engine.
 /// </summary>
 public static class Log
 {
-    /// <summary>The log's name in the data folder.</summary>
+    /// <summary>The log's name in its folder.</summary>
     public const string FileName = "reelhouse.log";
 
     private static readonly object Gate = new();
@@ -19,15 +19,15 @@ public static class Log
     // Per thread: a test hears only the lines of the code it runs, while other tests run beside it.
     [ThreadStatic] private static Action<string>? _listener;
 
-    /// <summary>Also append every line to a log file in <paramref name="dataFolder"/>; throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
-    public static void UseDataFolder(string dataFolder)
+    /// <summary>Also append every line to a log file in <paramref name="folder"/>; throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
+    public static void UseFolder(string folder)
     {
         lock (Gate)
         {
             _file?.Dispose();
             _file = null;
-            Directory.CreateDirectory(dataFolder);
-            _file = new LogFile(dataFolder);
+            Directory.CreateDirectory(folder);
+            _file = new LogFile(folder);
         }
     }
 

@@ -22,10 +22,15 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(fromVariable)) return Path.GetFullPath(fromVariable);
 
         var dataHome = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome)) return Path.GetFullPath(Path.Combine(dataHome, "reelhouse"));
+        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome)) return Path.GetFullPath(Path.Combine(dataHome, PlayerFolders.AppFolder));
 
+        return Path.GetFullPath(Path.Combine(Home(environment), ".local", "share", PlayerFolders.AppFolder));
+    }
+
+    /// <summary>The player's home folder: $HOME, else the system's idea of it.</summary>
+    public static string Home(Func<string, string?> environment)
+    {
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.GetFullPath(Path.Combine(home, ".local", "share", "reelhouse"));
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
     }
 }

@@ -24,3 +24,28 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(commandLine, name => environment.GetValueOrDefault(name)));
     }
 }
+
+public class PlayerFoldersTests
+{
+    [Theory]
+    [InlineData("/cli", null, "/st", "/ca", "/cli", "/cli", "/cli/cache")]
+    [InlineData(null, "/env", "/st", "/ca", "/env", "/env", "/env/cache")]
+    [InlineData(null, null, "/st", "/ca", "/home/ada/.local/share/reelhouse", "/st/reelhouse", "/ca/reelhouse")]
+    [InlineData(null, null, "relative", "", "/home/ada/.local/share/reelhouse", "/home/ada/.local/state/reelhouse", "/home/ada/.cache/reelhouse")]
+    public void A_chosen_data_folder_holds_everything_otherwise_state_and_cache_follow_their_own_settings(
+        string? commandLine, string? dataDir, string? stateHome, string? cacheHome, string data, string state, string cache)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["REELHOUSE_DATA_DIR"] = dataDir,
+            ["XDG_STATE_HOME"] = stateHome,
+            ["XDG_CACHE_HOME"] = cacheHome,
+            ["HOME"] = "/home/ada",
+        };
+
+        var folders = PlayerFolders.Resolve(commandLine, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal((data, state, cache), (folders.Data, folders.State, folders.Cache));
+        Assert.Equal(Path.Combine(cache, "textures"), folders.Pictures);
+    }
+}
