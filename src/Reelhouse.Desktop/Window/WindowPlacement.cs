@@ -5,7 +5,7 @@ using Reelhouse.Engine.Storage;
 namespace Reelhouse.Desktop.Window;
 
 /// <summary>
-/// The window's size, position and full-screen state, kept in the data folder between runs
+/// The window's size, position and full-screen state, kept in the state folder between runs
 /// as one line (<see cref="PlacementLine"/>). A missing file leaves the window as it opened; a
 /// bad one (not a regular file, too long, out of range) is ignored with one line in the log; a
 /// good one is fitted to the screens that exist. The line is written to a new file renamed
