@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -72,7 +71,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         }
         StopCount();
         currentWin = _target = val;
-        if (betLabel != null) betLabel.Text = val.ToString(CultureInfo.InvariantCulture);
+        if (betLabel != null) betLabel.Text = CoinText.Of(val);
         if (val <= 0) return;
         Tally.Opened++;
         spinButton?.SetActive(false);
@@ -116,7 +115,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
 
     public void OnUpdateBet()
     {
-        if (betLabel != null) betLabel.Text = currentWin.ToString("#,##0", CultureInfo.CurrentCulture);
+        if (betLabel != null) betLabel.Text = CoinText.Of(currentWin);
     }
 
     /// <summary>A miss: the second chance is offered; without one the stake is forfeited and the panel closes 2 s later.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Reelhouse.Engine;
 
@@ -328,6 +327,6 @@ public sealed class WheelGame : Behaviour, IGambleGame
 
     private void ShowBet()
     {
-        if (betLabel != null) betLabel.Text = bet.ToString("#,##0", CultureInfo.CurrentCulture);
+        if (betLabel != null) betLabel.Text = CoinText.Of(bet);
     }
 }

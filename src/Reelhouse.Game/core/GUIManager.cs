@@ -254,6 +254,6 @@ public sealed class GUIManager : Behaviour
 
     private static void SetText(TextMesh? text, int value)
     {
-        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Text = CoinText.Of(value);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -17,8 +16,7 @@ public abstract class CoinCounter : Behaviour
 
     protected abstract void Show(string text);
 
-    /// <summary>How the number is written; plain digits unless a counter says otherwise.</summary>
-    protected virtual string Format(int value) => value.ToString(CultureInfo.CurrentCulture);
+    [NotCopied] private FigureText? _figure;
 
     protected override void OnEnable()
     {
@@ -74,5 +72,6 @@ public abstract class CoinCounter : Behaviour
         lastCoinsAmount = balance;
     }
 
-    public void OnUpdateBet() => Show(Format(coins));
+    /// <summary>Shows the figure counted to, in the game's coin form, without allocating while it counts.</summary>
+    public void OnUpdateBet() => Show((_figure ??= new FigureText()).Write(coins));
 }

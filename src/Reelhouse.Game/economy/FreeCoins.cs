@@ -61,7 +61,7 @@ public sealed class FreeCoins : Behaviour
         if (open)
         {
             CheckAvailable();
-            if (coinsText != null) coinsText.Text = GameScope.Of(World).noOfCoinsLeft.ToString(CultureInfo.InvariantCulture);
+            if (coinsText != null) coinsText.Text = CoinText.Of(GameScope.Of(World).noOfCoinsLeft);
             if (hud != null)
             {
                 _hudWasEnabled = hud.ButtonsEnabled;
@@ -111,7 +111,7 @@ public sealed class FreeCoins : Behaviour
         World.Store.SetString(GameKeys.LikeDay, Today);
         game.Purse.Pay(CoinSource.FreeCoins, LikeReward);
         World.Store.Flush();
-        if (coinsText != null) coinsText.Text = game.noOfCoinsLeft.ToString(CultureInfo.InvariantCulture);
+        if (coinsText != null) coinsText.Text = CoinText.Of(game.noOfCoinsLeft);
         congratilationPanel?.SetActive(true);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Content;
@@ -154,7 +153,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         var now = Now;
         var value = ValueAt(StartOf(room, now), now, restartMin, Ceiling(room));
         currentWin = Wallet.Add(currentWin, value);
-        if (congrassText != null) congrassText.Text = strAtStart + currentWin.ToString(CultureInfo.InvariantCulture);
+        if (congrassText != null) congrassText.Text = strAtStart + CoinText.Of(currentWin);
         var game = GameScope.Of(World);
         World.Store.SetString(GameKeys.JackpotStart(room), JackpotTime.Format(now));
         game.Owed.Set(DebtKind.Jackpot, currentWin);

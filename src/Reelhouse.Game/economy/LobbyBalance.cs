@@ -1,14 +1,11 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
 
-/// <summary>The lobby's balance: a coin counter written with digit groups ("1,234,567").</summary>
+/// <summary>The lobby's balance: a coin counter on a text mesh.</summary>
 public sealed class LobbyBalance : CoinCounter
 {
     public TextMesh? texMesh;
-
-    protected override string Format(int value) => value.ToString("#,##0", CultureInfo.CurrentCulture);
 
     protected override void Show(string text)
     {

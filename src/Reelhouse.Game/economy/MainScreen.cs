@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -89,7 +88,7 @@ public sealed class MainScreen : Behaviour
 
     public void UpdateGUI()
     {
-        if (totalCoinText != null) totalCoinText.Text = GameScope.Of(World).noOfCoinsLeft.ToString(CultureInfo.CurrentCulture);
+        if (totalCoinText != null) totalCoinText.Text = CoinText.Of(GameScope.Of(World).noOfCoinsLeft);
     }
 
     public void UpdateThemeItems(string themeID)

@@ -119,7 +119,7 @@ public sealed class ReskinUI : Behaviour
         SoundFxManager.instance?.dailyRewardSound?.Play();
         SetActive(bonusCoin, bonusCoin is not { ActiveSelf: true });
         _shownSeconds = -1;
-        if (bonusAmountText != null) bonusAmountText.Text = BonusReward().ToString("#,##0", CultureInfo.CurrentCulture);
+        if (bonusAmountText != null) bonusAmountText.Text = CoinText.Of(BonusReward());
     }
 
     /// <summary>Pays the rank's bonus coins when three hours have passed since the last payment, then closes the panel.</summary>
@@ -253,7 +253,7 @@ public sealed class ReskinUI : Behaviour
     {
         var rank = World.Find(Rank.ObjectName)?.GetComponent<Rank>();
         if (userRank != null && rank != null)
-            userRank.Text = "Level " + (rank.userRank + 1).ToString(CultureInfo.CurrentCulture) + " · " + (rank.rankName?.Text ?? "");
+            userRank.Text = "Level " + (rank.userRank + 1).ToString(CultureInfo.InvariantCulture) + " · " + (rank.rankName?.Text ?? "");
         if (username != null) username.Text = "Guest player";
     }
 

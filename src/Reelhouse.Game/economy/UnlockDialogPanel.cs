@@ -22,8 +22,9 @@ public sealed class UnlockDialogPanel : Behaviour, IKeyDialog
     public static string Notice(int minLevel, string themeID) =>
         "Reach level " + minLevel.ToString(CultureInfo.InvariantCulture) + " to unlock " + DisplayName(themeID);
 
-    /// <summary>A theme's name as the player reads it: "zombie" is shown as "Zombie".</summary>
-    public static string DisplayName(string themeID) => themeID.Length == 0 ? themeID : char.ToUpperInvariant(themeID[0]) + themeID[1..];
+    /// <summary>A theme's name as the player reads it: "zombie" and "VEGAS" are shown as "Zombie" and "Vegas".</summary>
+    public static string DisplayName(string themeID) =>
+        themeID.Length == 0 ? themeID : char.ToUpperInvariant(themeID[0]) + themeID[1..].ToLowerInvariant();
 
     // Hidden when it wakes, so a notice shown by another part's first Start stays up.
     protected override void Awake()

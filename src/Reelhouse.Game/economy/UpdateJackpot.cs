@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 using Reelhouse.Game.Content;
 
@@ -52,7 +51,7 @@ public class UpdateJackpot : Behaviour
     {
         if (coins == _shown) return;
         _shown = coins;
-        var text = (_figure ??= new FigureText()).Write(coins, CultureInfo.CurrentCulture);
+        var text = (_figure ??= new FigureText()).Write(coins);
         if (texMesh != null) texMesh.Text = text;
         if (label != null) label.Text = text;
     }

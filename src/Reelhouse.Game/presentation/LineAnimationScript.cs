@@ -105,7 +105,7 @@ public sealed class LineAnimationScript : Behaviour, IWinLineAnimation
         HideAllLines();
         foreach (var line in rewardedLines)
         {
-            GUIManager.instance?.ShowPerLineWinAmount("Line " + (line.lineNumberIndex + 1) + " pays " + line.totalWin);
+            GUIManager.instance?.ShowPerLineWinAmount("Line " + (line.lineNumberIndex + 1) + " pays " + CoinText.Of(line.totalWin));
             for (var blink = 0; blink < 2; blink++)
             {
                 ShowALine(line);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Reelhouse.Engine;
 
@@ -63,7 +62,7 @@ public sealed class ScrollTextScript : Behaviour
             CancelInvoke(nameof(Step));
         }
         if (scoreText != null)
-            scoreText.Text = ((long)(tempScore + _initialScore)).ToString(CultureInfo.InvariantCulture);
+            scoreText.Text = CoinText.Of((long)(tempScore + _initialScore));
         if (!finished) return;
         if (scoreText != null) World.Tweens.PunchScale(scoreText.SceneObject, new Vector3(0.2f, 0.2f, 0.2f), 1f);
         World.Destroy(this);

@@ -7,7 +7,7 @@ public class CoinCounterTests
 {
     private const double Frame = CounterStage.Frame;
 
-    private static int Value(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+    private static int Value(string text) => int.Parse(text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
 
     /// <summary>The time at which the shown values stopped changing, and the values they passed through.</summary>
     private static (double Settled, List<int> Values) Trace(IEnumerable<(double Time, string Text)> frames, double since)
@@ -31,7 +31,7 @@ public class CoinCounterTests
     {
         using var stage = new CounterStage(from);
         stage.Step();
-        Assert.Equal((from.ToString(CultureInfo.InvariantCulture), from.ToString(CultureInfo.InvariantCulture)), stage.Texts);
+        Assert.Equal((CoinText.Of(from), CoinText.Of(from)), stage.Texts);
 
         var changed = stage.Now;
         Game.noOfCoinsLeft = to;
@@ -87,14 +87,14 @@ public class CoinCounterTests
         Wallet.Credit(CoinSource.Gift, 2000);
         Raise(7000);
         Assert.Equal(7000, Game.noOfCoinsLeft);
-        Assert.Equal(("5000", "5000"), stage.Texts);
+        Assert.Equal(("5,000", "5,000"), stage.Texts);
 
         // Counting starts by the next frame (a fresh world's tween driver wakes one frame later).
         for (var frame = 0; frame < 4; frame++) stage.Step();
         Assert.InRange(Value(stage.Texts.Display), 5001, 6999);
         Assert.InRange(Value(stage.Texts.Mesh), 5001, 6999);
         stage.Record(0.5 + 2 * Frame);
-        Assert.Equal(("7000", "7000"), stage.Texts);
+        Assert.Equal(("7,000", "7,000"), stage.Texts);
         Assert.Equal(7000, Game.noOfCoinsLeft);
     }
 
@@ -109,7 +109,7 @@ public class CoinCounterTests
         Assert.Equal(5555, stage.World.Store.GetInt(GameKeys.CoinsLeft));
 
         stage.Mesh.SceneObject.SetActive(true);
-        Assert.Equal("5555", stage.Texts.Mesh);
+        Assert.Equal("5,555", stage.Texts.Mesh);
     }
 
     [Fact]
@@ -117,9 +117,9 @@ public class CoinCounterTests
     {
         using var stage = new CounterStage(saved: 123_456, inMemory: 500);
         Assert.Equal(123_456, Game.noOfCoinsLeft);
-        Assert.Equal(("123456", "123456"), stage.Texts);
+        Assert.Equal(("123,456", "123,456"), stage.Texts);
         var frames = stage.Record(0.6);
-        Assert.All(frames, f => Assert.Equal(("123456", "123456"), (f.Display, f.Mesh)));
+        Assert.All(frames, f => Assert.Equal(("123,456", "123,456"), (f.Display, f.Mesh)));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class CoinCounterTests
         stage.Step();
         Game.noOfCoinsLeft = 20_000_001;
         stage.Record(0.5 + 3 * Frame);
-        Assert.Equal(("20000001", "20000001"), stage.Texts);
+        Assert.Equal(("20,000,001", "20,000,001"), stage.Texts);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class CoinCounterTests
         var hud = GUIManager.instance!;
         var slots = SlotManager.instance!;
         play.RunFrames(40);
-        Assert.Equal("1000000", hud.totalCoinText!.Text);
+        Assert.Equal("1,000,000", hud.totalCoinText!.Text);
         hud.OnSpinButtonClicked();
         var shown = new List<int>();
         for (var frame = 0; frame < 40; frame++)

@@ -54,7 +54,8 @@ internal sealed class CounterStage : IDisposable
         while (Now < end)
         {
             Step();
-            frames.Add((Now, Texts.Display, Texts.Mesh));
+            // A counting figure is written over in place, so each frame keeps a copy of what it showed.
+            frames.Add((Now, new string(Texts.Display), new string(Texts.Mesh)));
         }
         return frames;
     }

@@ -126,7 +126,7 @@ public class WheelGameTests
         stage.ButtonOf("collect").Click();
         Assert.Equal(11_500, Game.noOfCoinsLeft);
         Assert.Equal(1500, stage.Slots.currentSpinWinningAmount);
-        Assert.Equal("1500", stage.Hud.winingAmountText!.Text);
+        Assert.Equal("1,500", stage.Hud.winingAmountText!.Text);
         Assert.Equal(new[] { 1500 }, stage.Collections);
         // Flushed with the collect, before the frame ends.
         Assert.Equal(StoreValue.Of(1500), stage.Backend.Entries[GameKeys.LastWinAmm]);

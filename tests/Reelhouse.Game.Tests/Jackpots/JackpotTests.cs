@@ -116,7 +116,7 @@ public class JackpotTests
         foreach (var seconds in new[] { 1, 9, 10, 11 })
         {
             Assert.True(host.RunUntil(() => manager.CurrentJackpot(Rooms.Farm) == 99_990 + seconds, 1000));
-            Assert.Equal((99_990 + seconds).ToString(), plaque.texMesh.Text);
+            Assert.Equal(CoinText.Of(99_990 + seconds), plaque.texMesh.Text);
         }
     }
 
@@ -156,7 +156,7 @@ public class JackpotTests
         Assert.Equal(Base, manager.CurrentJackpot(Rooms.Casino));
         Assert.True(manager.CurrentJackpot(Rooms.Egypt) > Base + 99, "the other rooms keep growing");
         manager.JackPotWin(Rooms.Egypt);
-        Assert.EndsWith((first + manager.CurrentJackpot(Rooms.Egypt)).ToString(), manager.congrassText!.Text);
+        Assert.EndsWith(CoinText.Of(first + manager.CurrentJackpot(Rooms.Egypt)), manager.congrassText!.Text);
         var counted = 0;
         JackpotManagerScript.OnCoinsTextUpdate += coins => counted = coins;
         manager.OkButtonInCongrass();

@@ -13,7 +13,7 @@ public class MiniGameTests
         stage.Slots.minForTeasure = 5000;
         stage.Open(5000);
         var game = stage.Treasure;
-        Assert.Equal("5000", game.betLabel!.Text);
+        Assert.Equal("5,000", game.betLabel!.Text);
         TersureScript.isOpen = true;
         game.CollectReward(new MiniGamePrize(1f, 3));
         Assert.Equal("3x", game.toastText!.Text);

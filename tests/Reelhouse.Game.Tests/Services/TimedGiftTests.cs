@@ -16,7 +16,7 @@ public sealed class TimedGiftTests
         Assert.False(stage.Gift.PanelShowing);
         stage.Pass(1);
         Assert.True(stage.Gift.PanelShowing);
-        Assert.Equal("YOU GOT 1000 COINS!", stage.Gift.winAmountText!.Text);
+        Assert.Equal("YOU GOT 1,000 COINS!", stage.Gift.winAmountText!.Text);
 
         var before = stage.Game.noOfCoinsLeft;
         stage.Gift.CongrassOkbutton();

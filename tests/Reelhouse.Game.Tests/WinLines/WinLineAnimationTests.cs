@@ -63,7 +63,7 @@ public class WinLineAnimationTests
         Assert.Single(stage.Animator.rewardedLines);
 
         Assert.True(stage.Fx.Host.RunUntil(() => stage.Info != stage.TotalBetInfo, 200));
-        Assert.Equal("Line 7 pays " + win, stage.Info);
+        Assert.Equal("Line 7 pays " + CoinText.Of(win), stage.Info);
         Assert.InRange(stage.Now - scored, 1.2 - 1e-6, 1.2 + Frame + 1e-6);
     }
 
@@ -114,8 +114,8 @@ public class WinLineAnimationTests
         Sample();
         while (stage.Now - scored < 10.0) { stage.Step(); Sample(); }
 
-        string Named(LineItem l) => "Line " + (l.lineNumberIndex + 1) + " pays " + l.totalWin;
-        Assert.Equal(new[] { "Line 2 pays 3030", "Line 4 pays 4050", "Line 5 pays 3030" }, winners.Select(Named));
+        string Named(LineItem l) => "Line " + (l.lineNumberIndex + 1) + " pays " + CoinText.Of(l.totalWin);
+        Assert.Equal(new[] { "Line 2 pays 3,030", "Line 4 pays 4,050", "Line 5 pays 3,030" }, winners.Select(Named));
         var expected = new[]
         {
             (0.0, stage.TotalBetInfo), (1.2, Named(winners[0])), (3.6, Named(winners[1])), (6.0, Named(winners[2])),

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 
@@ -125,7 +124,7 @@ public sealed class NotifactionCenter : Behaviour
 
     private void ShowPanel()
     {
-        if (winAmountText != null) winAmountText.Text = defaultText.Replace(AmountPlaceholder, winAmount.ToString(CultureInfo.InvariantCulture));
+        if (winAmountText != null) winAmountText.Text = defaultText.Replace(AmountPlaceholder, CoinText.Of(winAmount));
         new GiftPayout(World).Owe(winAmount);
         GiftsShown++;
         GameScope.Of(World).OpenModals++;
