@@ -172,11 +172,12 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
     private void PayIn(int amount)
     {
         var game = GameScope.Of(World);
-        Tally.Paid += game.Purse.Settle(DebtKind.Win, amount, Source, GameName + " paid " + amount);
+        var paid = game.Purse.Settle(DebtKind.Win, amount, Source, GameName + " paid " + amount);
+        Tally.Paid += paid;
         GUIManager.instance?.UpdateWiningAmount();
         game.Store.SetInt(GameKeys.LastWinAmm, amount);
         game.Store.Flush();
-        game.Collected?.Invoke(amount);
+        game.Collected?.Invoke(paid);
         GUIManager.instance?.UpdateGUI();
     }
 

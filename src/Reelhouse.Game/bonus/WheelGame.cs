@@ -291,11 +291,11 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         var game = GameScope.Of(World);
         // Balance and ledger row first, then the flush, so the flush makes the payment durable.
-        game.Purse.Settle(DebtKind.Win, amount, CoinSource.GambleCollect, "collected " + amount);
+        var paid = game.Purse.Settle(DebtKind.Win, amount, CoinSource.GambleCollect, "collected " + amount);
         GUIManager.instance?.UpdateWiningAmount();
         game.Store.SetInt(GameKeys.LastWinAmm, amount);
         game.Store.Flush();
-        GameScope.Of(World).Collected?.Invoke(amount);
+        game.Collected?.Invoke(paid);
         GUIManager.instance?.UpdateGUI();
     }
 

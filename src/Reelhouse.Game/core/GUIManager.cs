@@ -65,6 +65,7 @@ public sealed class GUIManager : Behaviour
 
     protected override void Update()
     {
+        if (GameScope.Of(World).Purse.TakeCeilingNotice() is { } ceiling) ShowPerLineWinAmount(ceiling);
         if (!Input.BackPressed) return;
         // The back key closes an open panel, or skips the walkthrough, before it leaves the machine.
         if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();

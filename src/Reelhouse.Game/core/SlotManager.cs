@@ -347,8 +347,7 @@ public sealed class SlotManager : Behaviour
         var win = currentSpinWinningAmount;
         if (win < 1) return;
         var game = GameScope.Of(World);
-        game.Purse.Settle(DebtKind.Win, win, CoinSource.GambleCollect, "paid before the bonus round " + win);
-        game.Collected?.Invoke(win);
+        game.Collected?.Invoke(game.Purse.Settle(DebtKind.Win, win, CoinSource.GambleCollect, "paid before the bonus round " + win));
         _paidBeforeBonus = true;
         GUIManager.instance?.UpdateGUI();
     }

@@ -74,6 +74,7 @@ public sealed class MainScreen : Behaviour
 
     protected override void Update()
     {
+        if (GameScope.Of(World).Purse.TakeCeilingNotice() is { } ceiling) unlockDialog?.ShowMessage(ceiling);
         if (Input.BackPressed) OnBack();
     }
 

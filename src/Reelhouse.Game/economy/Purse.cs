@@ -100,13 +100,24 @@ public sealed class Purse
         return change;
     }
 
+    /// <summary>Coins refused at the ceiling since the player was last told.</summary>
+    public long Refused { get; private set; }
+
+    /// <summary>What the player is to be told about the coins refused since last time, once; null when none were.</summary>
+    public string? TakeCeilingNotice()
+    {
+        if (Refused == 0) return null;
+        var notice = CeilingNotice(Refused);
+        Refused = 0;
+        return notice;
+    }
+
     private void OverCeiling(long lost)
     {
         _game.Ledger.NoteOverCeiling(lost);
-        var notice = CeilingNotice(lost);
-        _game.Tell(notice);
+        Refused += lost;
         if (_ceilingLogged) return;
         _ceilingLogged = true;
-        Log.Info(notice, "(counted under \"" + CoinLedger.OverCeilingMeter + "\"; logged once a run)");
+        Log.Info(CeilingNotice(lost), "(such coins are counted under \"" + CoinLedger.OverCeilingMeter + "\"; this is logged once a run)");
     }
 }

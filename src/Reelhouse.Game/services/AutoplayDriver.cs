@@ -23,6 +23,7 @@ public sealed class AutoplayDriver : IDisposable
     private int _framesAwaiting;
     private int _idleFrames;
     private readonly Dictionary<string, long> _ledgerAtStart;
+    private readonly long _overCeilingAtStart;
     private readonly BonusAutoplay _bonus;
     private readonly TutorialAutoplay _tutorial;
     private readonly GiftAutoplay _gift;
@@ -41,6 +42,7 @@ public sealed class AutoplayDriver : IDisposable
         _gamble = gamble;
         BalanceStart = balanceStart;
         _ledgerAtStart = _game.Ledger.Totals();
+        _overCeilingAtStart = _game.Ledger.OverCeiling;
         _policies = new AutoplayPolicies(world, _game.Policies);
         _game.SpinRequested += OnSpinRequested;
         _game.SpinScored += OnSpinScored;
@@ -206,6 +208,7 @@ public sealed class AutoplayDriver : IDisposable
             ["rankPoints"] = rank?.rankPoints ?? _game.Store.GetFloat(GameKeys.RankPoints),
             ["ledger"] = LedgerDuringRun(),
             ["owed"] = _game.Owed.Total,
+            ["overCeiling"] = _game.Ledger.OverCeiling - _overCeilingAtStart,
             ["jackpots"] = _game.Tally.Jackpots(),
             ["miniGames"] = _game.Tally.MiniGameSummary(),
             ["secondChances"] = _game.Tally.SecondChances(),
