@@ -17,8 +17,11 @@ public sealed class LadderPrize
     /// <summary>The platform's calendar day as stored.</summary>
     public string Today => CalendarDay.Today(_game.World);
 
-    /// <summary>Whether today's prize is already won (paid or owed), making any further ladder a practice.</summary>
-    public bool IsTakenToday => _game.Store.GetString(GameKeys.LadderDay) == Today;
+    /// <summary>
+    /// Whether today's prize is already won (paid or owed), making any further ladder a
+    /// practice; so is every day before the latest one won, as a calendar set back finds it.
+    /// </summary>
+    public bool IsTakenToday => PaidDays.IsPaidFor(_game.Store, GameKeys.LadderDay, _game.World.Platform.Today);
 
     /// <summary>Books today's ladder and the prize it has fixed; refused (false) when today's is already taken.</summary>
     public bool Commit(int prize)

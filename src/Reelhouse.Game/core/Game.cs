@@ -64,6 +64,8 @@ public static class Game
     {
         GameKeys.AcceptTOS, GameKeys.InstructionShownGamePlay, GameKeys.ReviewRating, GameKeys.ReviewShownAt, GameKeys.FirstPlayDay,
         GameKeys.RedeemedCodes, GameKeys.BonusCoinTime,
+        // The daily rewards' latest paid days: starting again never pays one twice.
+        GameKeys.LadderDay, GameKeys.LikePaidDay, GameKeys.LastReward, GameKeys.VideoAdsLeft,
     };
 
     /// <summary>Erases the player's progress and starts the wallet again at 500000 coins; the ledger and its meters are kept.</summary>

@@ -19,6 +19,8 @@ public static class GameKeys
     public const string LastReward = "lastReward";
     public const string ShareDay = "Share_Day";
     public const string LikeDay = "Like_Day";
+    /// <summary>The latest calendar day the like paid for (yyyy-MM-dd), kept by a reset.</summary>
+    public const string LikePaidDay = "Like Paid Day";
     public const string InviteDay = "Invite_Day";
     public const string Notifaction = "Notifaction";
     /// <summary>Coins won and not yet paid in (see <see cref="Debts"/>).</summary>

@@ -3,8 +3,9 @@ using Reelhouse.Engine.Storage;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// When the lobby's bonus coins may be taken again: once every three hours, counted from the
-/// stored moment of the last payment. A clock set back never makes the wait longer than three hours.
+/// When the lobby's bonus coins may be taken again: three hours after the stored moment of
+/// the last payment (kept by a reset). A clock set back waits for that moment all the same, so
+/// moving the clock forward to take them and back again pays nothing more.
 /// </summary>
 public static class BonusCoinClock
 {
@@ -15,8 +16,7 @@ public static class BonusCoinClock
     {
         if (!StoredDateTime.TryRead(store.GetString(GameKeys.BonusCoinTime), out var paidAt)) return TimeSpan.Zero;
         var left = paidAt + Cooldown - now;
-        if (left <= TimeSpan.Zero) return TimeSpan.Zero;
-        return left > Cooldown ? Cooldown : left;
+        return left <= TimeSpan.Zero ? TimeSpan.Zero : left;
     }
 
     public static void MarkPaid(IKeyValueStore store, DateTime now) => store.SetString(GameKeys.BonusCoinTime, StoredDateTime.Write(now));

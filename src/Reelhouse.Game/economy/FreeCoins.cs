@@ -87,7 +87,7 @@ public sealed class FreeCoins : Behaviour
         var today = Today;
         var store = World.Store;
         _shareAvailable = store.GetString(GameKeys.ShareDay) != today;
-        _likeAvailable = store.GetString(GameKeys.LikeDay) != today;
+        _likeAvailable = store.GetString(GameKeys.LikeDay) != today && !PaidDays.IsPaidFor(store, GameKeys.LikePaidDay, World.Platform.Today);
         _inviteAvailable = store.GetString(GameKeys.InviteDay) != today;
         Tint(shareImg, _shareAvailable);
         Tint(likeImg, _likeAvailable);
@@ -109,6 +109,7 @@ public sealed class FreeCoins : Behaviour
         Tint(likeImg, false);
         var game = GameScope.Of(World);
         World.Store.SetString(GameKeys.LikeDay, Today);
+        PaidDays.Book(World.Store, GameKeys.LikePaidDay, World.Platform.Today);
         game.Purse.Pay(CoinSource.FreeCoins, LikeReward);
         World.Store.Flush();
         if (coinsText != null) coinsText.Text = CoinText.Of(game.noOfCoinsLeft);

@@ -63,10 +63,14 @@ public sealed class ReskinUI : Behaviour
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         if (coinsPer3Hour != null)
-            coinsPer3Hour.Text = seconds == 0 ? BonusReadyText : NextBonusText + TimeSpan.FromSeconds(seconds).ToString(@"h\:mm\:ss", CultureInfo.InvariantCulture);
+            coinsPer3Hour.Text = seconds == 0 ? BonusReadyText : NextBonusText + Countdown(seconds);
         if (collectBonusButton != null) collectBonusButton.Interactable = seconds == 0;
         if (collectBonusButton?.SceneObject.GetComponent<Image>() is { } face) face.Color = face.Color.WithAlpha(seconds == 0 ? 1f : 0.4f);
     }
+
+    /// <summary>The wait as hours, minutes and seconds; the hours run past a day after a clock set back.</summary>
+    public static string Countdown(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
 
     public TimeSpan BonusRemaining => BonusCoinClock.Remaining(World.Store, GameScope.Of(World).WallClock.Now);
 

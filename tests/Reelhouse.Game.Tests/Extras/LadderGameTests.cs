@@ -134,6 +134,34 @@ public sealed class LadderGameTests
         Assert.Equal(0, stage.Store.GetInt(GameKeys.LadderOwed));
     }
 
+    [Theory]
+    [InlineData("the calendar set back a day", "2026-01-01", false, true)]
+    [InlineData("the calendar toggled back and forward again", "2026-01-02", false, true)]
+    [InlineData("a reset the same day", "2026-01-02", true, true)]
+    [InlineData("the next day", "2026-01-03", false, false)]
+    public void The_ladder_never_pays_again_for_a_day_at_or_before_the_latest_it_paid_for_reset_or_not(string _, string day, bool reset, bool practice)
+    {
+        using var stage = new LadderStage();
+        stage.Today = new DateOnly(2026, 1, 2);
+        stage.Game.Restart();
+        stage.RunFrames(2);
+        stage.ClearRungs();
+        stage.PlayLane(5);
+        stage.Game.Take();
+        stage.RunFrames(2);
+        var paid = stage.PaidByLadder;
+        Assert.True(paid > 0);
+        if (reset)
+        {
+            using var entered = stage.World.Enter();
+            Game.Reset();
+        }
+        stage.Today = DateOnly.Parse(day);
+        stage.Game.Restart();
+        stage.RunFrames(2);
+        Assert.Equal(practice, stage.Game.IsPractice);
+    }
+
     [Fact]
     public void A_prize_owed_by_a_ladder_cut_short_is_paid_when_the_ladder_opens_next()
     {

@@ -106,7 +106,7 @@ public class LobbyTests
     }
 
     [Fact]
-    public void Bonus_coins_pay_once_every_three_hours_across_a_restart()
+    public void Bonus_coins_pay_once_every_three_hours_across_a_restart_and_a_clock_set_back()
     {
         var store = FrontStage.NewStore();
         var start = new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
@@ -122,7 +122,11 @@ public class LobbyTests
         Assert.True(reward > 0);
         Assert.Equal(0, Claim(TimeSpan.FromHours(2.99)));
         Assert.Equal(reward, Claim(TimeSpan.FromHours(3.01)));
-        Assert.Equal(reward * 2L, new CoinLedger(GameScope.Of(new HeadlessHost(1, store).World)).Total(CoinSource.BonusCoins));
+        // A clock set back a day waits for the same moment: nothing is paid until three hours after the last payment.
+        Assert.Equal(0, Claim(TimeSpan.FromHours(3.01) - TimeSpan.FromDays(1)));
+        Assert.Equal(0, Claim(TimeSpan.FromHours(6)));
+        Assert.Equal(reward, Claim(TimeSpan.FromHours(6.02)));
+        Assert.Equal(reward * 3L, new CoinLedger(GameScope.Of(new HeadlessHost(1, store).World)).Total(CoinSource.BonusCoins));
     }
 
     [Fact]

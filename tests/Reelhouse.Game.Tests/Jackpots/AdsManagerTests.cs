@@ -111,15 +111,28 @@ public class AdsManagerTests
         Assert.Equal(AdsManager.rewardedVideoLimit, ads.rewardedVideoLeft);
     }
 
-    [Fact]
-    public void A_start_on_the_date_of_the_last_reward_keeps_what_was_left()
+    [Theory]
+    // The date of the last reward keeps what was left.
+    [InlineData("2026-12-18", 2, 2)]
+    // A calendar set back to before the last reward renews nothing.
+    [InlineData("2026-12-19", 2, 2)]
+    [InlineData("2027-12-18", 0, 0)]
+    // A stored allowance out of range is held to 0–5.
+    [InlineData("2026-12-18", 9, 5)]
+    [InlineData("2026-12-18", -3, 0)]
+    // A later date renews it.
+    [InlineData("2026-12-17", 2, 5)]
+    public void A_start_at_or_before_the_date_of_the_last_reward_keeps_what_was_left_held_to_0_to_5(string lastReward, int stored, int left)
     {
-        var (_, ads, _) = Manager(prepare: host =>
+        var (host, ads, _) = Manager(prepare: host =>
         {
-            host.World.Store.SetString(GameKeys.LastReward, "2026-12-18");
-            host.World.Store.SetInt(GameKeys.VideoAdsLeft, 2);
+            host.World.Store.SetString(GameKeys.LastReward, lastReward);
+            host.World.Store.SetInt(GameKeys.VideoAdsLeft, stored);
         });
-        Assert.Equal(2, ads.rewardedVideoLeft);
+        Assert.Equal(left, ads.rewardedVideoLeft);
+        // A video watched on the set-back date is booked to the latest date, never an earlier one.
+        ads.onRewardedVideoClosed(true);
+        Assert.True(string.CompareOrdinal(host.World.Store.GetString(GameKeys.LastReward), lastReward) >= 0);
     }
 
     [Fact]

@@ -55,6 +55,25 @@ public sealed class FreeCoinsTests
     }
 
     [Theory]
+    [InlineData("a calendar set back a day", 2026, 3, 4, false)]
+    [InlineData("a calendar set back a month to another day", 2026, 2, 20, false)]
+    [InlineData("the next day", 2026, 3, 6, true)]
+    public void The_like_never_pays_again_for_a_day_at_or_before_the_one_it_paid_for_even_after_a_reset(string _, int year, int month, int day, bool available)
+    {
+        var store = new KeyValueStore(new MemoryStoreBackend());
+        using (var paid = new Stage(store, new DateOnly(2026, 3, 5)))
+        {
+            paid.Panel.OnClick_OpenFreeCoinsPanel(true);
+            paid.Panel.OnClick_Like();
+            using var entered = paid.World.Enter();
+            Game.Reset();
+        }
+        using var stage = new Stage(store, new DateOnly(year, month, day));
+        stage.Panel.OnClick_OpenFreeCoinsPanel(true);
+        Assert.Equal(available, stage.Panel._likeAvailable);
+    }
+
+    [Theory]
     [InlineData("the same day", 2026, 3, 5, false)]
     [InlineData("the next day", 2026, 3, 6, true)]
     [InlineData("the same day of the next month", 2026, 4, 5, false)]

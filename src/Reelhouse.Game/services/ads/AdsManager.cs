@@ -105,16 +105,20 @@ public sealed class AdsManager : Behaviour, IAds, IInterstitialAdListener, IRewa
         RenewOnNewDate();
     }
 
-    /// <summary>On a new date (a new start, or a run open past midnight) the day's allowance is what is stored for it, else five.</summary>
+    /// <summary>
+    /// On a new date (a new start, or a run open past midnight) the day's allowance is what is
+    /// stored for it (held to 0–5), else five. A date at or before the latest one that used the
+    /// allowance counts as that day, so a calendar set back or toggled never renews it.
+    /// </summary>
     private void RenewOnNewDate()
     {
         var today = Today;
         if (today == _allowanceDate) return;
-        _allowanceDate = today;
         var store = World.Store;
-        rewardedVideoLeft = store.HasKey(GameKeys.LastReward) && store.GetString(GameKeys.LastReward) == today
-            ? store.GetInt(GameKeys.VideoAdsLeft)
-            : rewardedVideoLimit;
+        var latest = store.GetString(GameKeys.LastReward);
+        var used = string.CompareOrdinal(today, latest) <= 0 && CalendarDay.TryRead(latest, out _);
+        _allowanceDate = used ? latest : today;
+        rewardedVideoLeft = used ? Math.Clamp(store.GetInt(GameKeys.VideoAdsLeft), 0, rewardedVideoLimit) : rewardedVideoLimit;
     }
 
     public void LoadInterstial()
