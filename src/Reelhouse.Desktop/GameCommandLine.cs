@@ -29,8 +29,8 @@ public sealed class GameCommandLine
     private readonly Option<string?> _screenshot = Text("--screenshot", "PATH", $"render the frames at a fixed 1/60 s step, save the window as PNG, exit (with --frames N, default {Options.DefaultScreenshotFrames})");
     private readonly Option<int?> _frames = Whole("--frames", "N", "run N frames, then exit", minimum: 1);
     private readonly Option<bool> _headless = Flag("--headless", "no window: the same game on a manual clock, as fast as the processor allows");
-    private readonly Option<DateOnly?> _today = Custom("--today", "yyyy-MM-dd", "the day the game's calendar shows (a --headless run keeps to a fixed day unless told)", ReadDate, "a date as yyyy-MM-dd");
-    private readonly Option<DateTimeOffset?> _now = Custom("--now", "ISO-8601", "with --headless: the wall clock starts at that moment and moves with the frames (default: the real time)", ReadMoment, "a date and time such as 2026-12-18T09:00:00Z");
+    private readonly Option<DateOnly?> _today = Custom("--today", "yyyy-MM-dd", "the day the game's calendar shows (a --headless run keeps to a fixed day unless told)", ReadDate, "a date as yyyy-MM-dd " + SupportedTime.Range);
+    private readonly Option<DateTimeOffset?> _now = Custom("--now", "ISO-8601", "with --headless: the wall clock starts at that moment and moves with the frames (default: the real time)", ReadMoment, "a date and time such as 2026-12-18T09:00:00Z, " + SupportedTime.Range);
     private readonly Option<int?> _coins = Whole("--coins", "N", "set the wallet to N coins", minimum: 0);
     private readonly Option<int?> _level = Whole("--level", "N", "set the player's level to N (which machines the lobby opens)", minimum: 1);
     private readonly Option<int?> _autoplay = Whole("--autoplay", "N", "press the spin button for N spins, settle every win, print a one-line JSON summary and exit", minimum: 1);
@@ -153,8 +153,9 @@ public sealed class GameCommandLine
     }
 
     private static DateOnly? ReadDate(string text) =>
-        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) && SupportedTime.Contains(day) ? day : null;
 
     private static DateTimeOffset? ReadMoment(string text) =>
-        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AllowWhiteSpaces, out var moment) ? moment : null;
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AllowWhiteSpaces, out var moment)
+        && SupportedTime.Contains(moment) ? moment : null;
 }

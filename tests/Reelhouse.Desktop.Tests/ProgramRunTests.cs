@@ -82,6 +82,7 @@ public sealed class ProgramRunTests
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--seed", "lucky", "--seed")]
     [InlineData("--scene", "No Such Scene", "\"Platform Check\"")]
+    [InlineData("--now", "9999-12-31", "from 2000-01-01 to 2999-12-31")]
     public void Bad_option_values_exit_with_code_2_and_say_why(string option, string value, string expectedInMessage)
     {
         using var temp = new TempFolder();
@@ -89,6 +90,7 @@ public sealed class ProgramRunTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(expectedInMessage, result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
     }
 
     private static void AssertNear(SKColor expected, SKColor actual, int tolerance = 6)

@@ -11,7 +11,7 @@ public static class StoredDateTime
     public static string Write(DateTime local) =>
         DateTime.SpecifyKind(local, DateTimeKind.Local).ToBinary().ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The moment written by <see cref="Write"/>; false for a missing or unreadable text.</summary>
+    /// <summary>The moment written by <see cref="Write"/>; false for a missing or unreadable text, or one outside <see cref="SupportedTime"/>.</summary>
     public static bool TryRead(string text, out DateTime local)
     {
         local = default;
@@ -19,7 +19,7 @@ public static class StoredDateTime
         try
         {
             local = DateTime.FromBinary(binary).ToLocalTime();
-            return true;
+            return SupportedTime.Stored(local);
         }
         catch (ArgumentException)
         {

@@ -23,6 +23,6 @@ public static class JackpotTime
         var ticks = raw & TicksMask;
         if (ticks > DateTime.MaxValue.Ticks) return false;
         moment = new DateTimeOffset(ticks, TimeSpan.Zero);
-        return true;
+        return SupportedTime.Stored(moment);
     }
 }

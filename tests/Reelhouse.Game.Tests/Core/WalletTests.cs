@@ -71,7 +71,8 @@ public class WalletTests
         var store = fx.World.Store;
         store.SetInt("TotalSpendings", 900);
         store.SetFloat("RankPoints", 40f);
-        store.SetString("lastReward", "yesterday");
+        store.SetString("Share_Day", "5");
+        store.SetString("lastReward", "2026-12-18");
         var ledger = GameScope.Current.Ledger;
         GameScope.Current.Purse.SetBalance(CoinSource.Adjustment, 12);
 
@@ -83,6 +84,8 @@ public class WalletTests
         Assert.Equal(500000, store.GetInt("Coins Left"));
         Assert.False(store.HasKey("TotalSpendings"));
         Assert.False(store.HasKey("RankPoints"));
-        Assert.False(store.HasKey("lastReward"));
+        Assert.False(store.HasKey("Share_Day"));
+        // The latest day a daily reward paid for is kept, so starting again pays it no second time.
+        Assert.Equal("2026-12-18", store.GetString("lastReward"));
     }
 }

@@ -91,7 +91,8 @@ public class JackpotTests
     [Theory]
     [InlineData("", false)]
     [InlineData("not a moment", false)]
-    [InlineData("5", true)]
+    // Readable, but in the year 1: outside the supported times, so reseeded like a bad one.
+    [InlineData("5", false)]
     public void Stored_moments_keep_the_local_time_bit_and_round_trip_and_bad_ones_are_refused(string text, bool readable)
     {
         var stored = JackpotTime.Format(Noon);
