@@ -33,6 +33,8 @@ public sealed class GameCommandLine
     private readonly Option<DateTimeOffset?> _now = Custom("--now", "ISO-8601", "with --headless: the wall clock starts at that moment and moves with the frames (default: the real time)", ReadMoment, "a date and time such as 2026-12-18T09:00:00Z, " + SupportedTime.Range);
     private readonly Option<int?> _coins = Whole("--coins", "N", "set the wallet to N coins", minimum: 0);
     private readonly Option<int?> _level = Whole("--level", "N", "set the player's level to N (which machines the lobby opens)", minimum: 1);
+    private readonly Option<int?> _bet = Whole("--bet", "N", "with --theme: the bet per line the machine opens at, one of its bet steps", minimum: 1);
+    private readonly Option<string?> _about = Choice("--about", "print what the machine's \"About this machine\" page shows (at --bet N, else its first bet) as one JSON object, and exit", Themes);
     private readonly Option<int?> _autoplay = Whole("--autoplay", "N", "press the spin button for N spins, settle every win, print a one-line JSON summary and exit", minimum: 1);
     private readonly Option<string?> _gamble = Choice("--gamble", "with --autoplay: collect at once (the default), or stake once on that choice, then collect", GameOptions.GambleChoices);
     private readonly Option<string?> _bonus = Choice("--bonus", "with --autoplay: take the Egypt prize after the first roll (the default), or spend every chance first", BonusAutoplay.Choices);
@@ -55,8 +57,8 @@ public sealed class GameCommandLine
 
     private IReadOnlyList<OptionGroup> Groups =>
     [
-        new("Player options", [_dataDir, _window, _theme, _quickSpin, _recall]),
-        new("Testing options", [_seed, _scene, _screenshot, _frames, _headless, _today, _now, _coins, _level, _autoplay, _gamble, _bonus,
+        new("Player options", [_dataDir, _window, _theme, _quickSpin, _recall, _about]),
+        new("Testing options", [_seed, _scene, _screenshot, _frames, _headless, _today, _now, _coins, _level, _bet, _autoplay, _gamble, _bonus,
             _skipTutorial, _lane, _giftInterval, _miniGame, _secondChance, _video, _ads, _probality, _timeServer]),
     ];
 
@@ -109,6 +111,7 @@ public sealed class GameCommandLine
             WindowSize = window ?? Options.DefaultWindowSize,
             WindowSizeGiven = window != null,
             Recall = result.GetValue(_recall),
+            About = result.GetValue(_about) is { } about ? Enum.Parse<Game.Themes>(about) : null,
             Game = GameOptionsFrom(result),
         };
     }
@@ -118,6 +121,10 @@ public sealed class GameCommandLine
         var theme = result.GetValue(_theme);
         var ads = result.GetValue(_ads);
         var probality = result.GetValue(_probality);
+        var machine = theme == null ? (Game.Themes?)null : Enum.Parse<Game.Themes>(theme);
+        var about = result.GetValue(_about) is { } aboutTheme ? Enum.Parse<Game.Themes>(aboutTheme) : (Game.Themes?)null;
+        var bet = result.GetValue(_bet);
+        if (bet is { } chosen && GameOptions.BetProblem(about ?? machine, chosen) is { } problem) throw new OptionsException(problem);
         return new GameOptions(
             theme == null ? null : Enum.Parse<Game.Themes>(theme),
             result.GetValue(_coins),
@@ -128,6 +135,7 @@ public sealed class GameCommandLine
             result.GetValue(_skipTutorial))
         {
             Lane = result.GetValue(_lane),
+            BetPerLine = bet,
             QuickSpin = result.GetValue(_quickSpin) is { } quick ? quick == "on" : null,
             GiftInterval = result.GetValue(_giftInterval),
             Policies = PlayPolicies.Default with

@@ -22,6 +22,8 @@ public sealed class Options
     public bool WindowSizeGiven { get; init; }
     /// <summary>Print the last ten spins from the store as JSON and exit, without a window.</summary>
     public bool Recall { get; init; }
+    /// <summary>Print the machine's "About this machine" figures as JSON and exit.</summary>
+    public Game.Themes? About { get; init; }
     /// <summary>Where a headless run's wall clock starts; it then advances with the run's frames.</summary>
     public DateTimeOffset? Now { get; init; }
     /// <summary>The options meant for the game itself.</summary>

@@ -44,6 +44,7 @@ public static class GameEntry
         options.ApplyLevel(world.Store);
         if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
         if (options.QuickSpin is { } quick) PlaySettings.SetQuickSpin(world, quick);
+        GameScope.Of(world).OpeningBet = options.BetPerLine;
         Register(world);
         SaveProblemNotice.Create(world);
         GameServices.Create(world, options);

@@ -69,6 +69,9 @@ public sealed class OptionsTests
     [InlineData("--lane", "6")]
     [InlineData("--probality", "1.5")]
     [InlineData("--kills", "3")]
+    [InlineData("--theme", "Egypt", "--bet", "150")]
+    [InlineData("--bet", "100")]
+    [InlineData("--about", "Egypt", "--bet", "7")]
     public void Missing_or_malformed_values_are_refused(params string[] args) =>
         Assert.Throws<OptionsException>(() => GameCommandLine.Parse(args));
 
@@ -86,6 +89,31 @@ public sealed class OptionsTests
         var lines = error.TrimEnd().Split('\n');
         Assert.Equal(2, lines.Length);
         Assert.Equal("Try 'reelhouse --help'.", lines[1]);
+    }
+
+    [Fact]
+    public void About_prints_the_machine_s_page_at_the_bet_as_one_json_object()
+    {
+        var output = About("--about", "Casino", "--bet", "5000");
+        using var json = System.Text.Json.JsonDocument.Parse(output);
+        var about = json.RootElement;
+        Assert.Equal("Casino", about.GetProperty("theme").GetString());
+        Assert.Equal(5000, about.GetProperty("betPerLine").GetInt32());
+        var parts = about.GetProperty("parts").EnumerateObject().Sum(part => part.Value.GetDouble());
+        Assert.Equal(about.GetProperty("returnToPlayer").GetDouble(), parts, 0.05);
+        Assert.InRange(about.GetProperty("returnToPlayer").GetDouble(), 92, 97);
+        Assert.InRange(about.GetProperty("hitRate").GetDouble(), 1, 10);
+        Assert.True(about.TryGetProperty("bonusRate", out _));
+        var farm = About("--about", "Farm");
+        Assert.False(System.Text.Json.JsonDocument.Parse(farm).RootElement.TryGetProperty("bonusRate", out _), "Farm has no bonus round");
+    }
+
+    private static string About(params string[] args)
+    {
+        var options = GameCommandLine.Parse(args);
+        var output = new StringWriter();
+        Assert.Equal(Program.ExitOk, AboutCommand.Print(output, options.About!.Value, options.Game.BetPerLine));
+        return output.ToString();
     }
 
     [Fact]

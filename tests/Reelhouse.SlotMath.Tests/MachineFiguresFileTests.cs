@@ -19,7 +19,7 @@ public class MachineFiguresFileTests
             var model = new MachineModel(theme, catalog.Lines, timing, reelTiming);
             var exact = new ExactAnalysis(model, LineAutomaton.From(LinePayTable.Build(theme))).Compute();
             var shown = embedded[name];
-            Assert.Equal(FiguresWriter.Number(exact.Rtp), FiguresWriter.Number(shown.Rtp));
+            Assert.All(shown.Bets, bet => Assert.Equal(FiguresWriter.Number(exact.Rtp), FiguresWriter.Number(bet.Parts.Single(part => part.Key == "lines").Value)));
             Assert.Equal(FiguresWriter.Number(exact.HitFrequency!.Value), FiguresWriter.Number(shown.HitFrequency));
             Assert.Equal(FiguresWriter.Number(exact.FreeSpinFrequency), FiguresWriter.Number(shown.FreeSpinFrequency));
             Assert.Equal(FiguresWriter.Number(exact.BonusFrequency), FiguresWriter.Number(shown.BonusFrequency));

@@ -17,6 +17,10 @@ internal static class DataFolder
         throw new DirectoryNotFoundException("No " + RelativePath + " above " + Directory.GetCurrentDirectory() + "; name it with --data.");
     }
 
+    /// <summary>The rooms' jackpot base and ceilings, from the data folder's jackpots file.</summary>
+    public static Reelhouse.Game.Content.JackpotRooms Rooms(string dataFolder) =>
+        Reelhouse.Game.Content.JackpotRooms.Parse(File.ReadAllText(Path.Combine(dataFolder, Reelhouse.Game.Content.JackpotRooms.File)));
+
     /// <summary>The repository folder that holds the data folder.</summary>
     public static string RepositoryOf(string dataFolder) =>
         Path.GetFullPath(Path.Combine(dataFolder, "..", "..", "..", ".."));

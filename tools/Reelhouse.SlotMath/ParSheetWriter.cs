@@ -16,14 +16,16 @@ internal sealed class ParSheetWriter
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     private readonly ThemeCatalog _catalog;
+    private readonly JackpotRooms _rooms;
     private readonly MachineTiming _timing;
     private readonly ReelTimingResult _reelTiming;
     private readonly ToolOptions _options;
     private readonly StringBuilder _text = new();
 
-    public ParSheetWriter(ThemeCatalog catalog, MachineTiming timing, ReelTimingResult reelTiming, ToolOptions options)
+    public ParSheetWriter(ThemeCatalog catalog, JackpotRooms rooms, MachineTiming timing, ReelTimingResult reelTiming, ToolOptions options)
     {
         _catalog = catalog;
+        _rooms = rooms;
         _timing = timing;
         _reelTiming = reelTiming;
         _options = options;
@@ -36,10 +38,11 @@ internal sealed class ParSheetWriter
 
     public static string Character(double volatility) => volatility < SteadyBelow ? "steady" : volatility < SwingyFrom ? "medium" : "swingy";
 
-    public string Write(IReadOnlyList<ThemeReport> reports)
+    public string Write(IReadOnlyList<ThemeReport> reports, IReadOnlyList<IReadOnlyList<MachineReturn>> returns)
     {
         Header();
         Summary(reports);
+        WholeReturn(reports, returns);
         Method(reports);
         foreach (var report in reports) Theme(report);
         Jackpots(reports);
@@ -65,7 +68,7 @@ internal sealed class ParSheetWriter
         Add(Command(_options));
         Add("```");
         Add();
-        Add(FingerprintLabel + DataFingerprint.Of(_catalog, _timing) + "` (a hash of the numbers these figures come from;");
+        Add(FingerprintLabel + DataFingerprint.Of(_catalog, _rooms, _timing) + "` (a hash of the numbers these figures come from;");
         Add("a test fails when the data changes and this file was not regenerated).");
         Add(string.Create(Invariant, $"Simulation: {_options.Spins:N0} spins per theme, seed {_options.Seed}; the same seed gives the same figures on any number of threads."));
         Add();
@@ -90,6 +93,45 @@ internal sealed class ParSheetWriter
             $"Steady (volatility below {SteadyBelow:F1}): {Names(steady)}. Swingy (volatility {SwingyFrom:F1} or more): {Names(swingy)}. The rest sit between."));
         Add("A steady machine pays small wins often and rarely much more; a swingy one pays less in small wins and keeps");
         Add("its return for rare large ones, so a short session on it can end far above or below the average.");
+        Add();
+    }
+
+    /// <summary>The whole return of every theme at every bet step, part by part, and what the model assumes.</summary>
+    private void WholeReturn(IReadOnlyList<ThemeReport> reports, IReadOnlyList<IReadOnlyList<MachineReturn>> returns)
+    {
+        Add("## The whole return, by bet");
+        Add();
+        Add("What a machine pays back of every coin bet, on all 25 lines, for a player who collects every win on the gamble panel,");
+        Add("plays the jackpot games and takes every second chance offered. The about page of each machine shows its row for");
+        Add("the player's bet; `--about THEME --bet N` prints it.");
+        Add();
+        Add("| theme | bet per line | lines | free spins | bonus round | jackpot games | room jackpot | second chances | total |");
+        Add("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        for (var i = 0; i < reports.Count; i++)
+            foreach (var bet in returns[i])
+            {
+                var parts = bet.Parts;
+                Add(string.Create(Invariant, $"| {reports[i].Theme} | {bet.BetPerLine:N0} | {P(parts.Lines)} | {P(parts.FreeSpins)} | {P(parts.BonusRound)} | ") +
+                    $"{P(parts.JackpotGames)} | {P(parts.RoomJackpot)} | {P(parts.SecondChances)} | **{P(bet.Total)}** |");
+            }
+        Add();
+        Add("- **Lines**: the exact line return above. **Free spins** take the bet like any spin and are scored like one, so they");
+        Add("  add nothing of their own: they play at the bet the player has when they start.");
+        Add("- **Bonus round**: how often a spin opens it (a bonus line) times its mean prize. The Egypt counter pays from");
+        Add("  5 up to 25 bets per line, or one roll in twenty from 50 up to 100, whatever rolls are spent; the Casino wheel's");
+        Add("  prizes are coins, not bets, and its mean is worked out over all its 100 × 100 equally likely speeds, stepped as");
+        Add("  the game steps them. Bonus lines met during free spins open one round at their end, which the figure counts as one each.");
+        Add("- **Jackpot games**: a line win of at least the wheel's threshold (in coins, so at a higher bet a smaller multiple of");
+        Add("  the bet) goes to the prize wheel, one of at least the treasure's to the treasure hunt; each adds its mean");
+        Add("  multiplier less one times the line wins it is handed (simulated). Both shipped tables give the stake back on");
+        Add("  average, so this part is nought at every bet, and neither has an empty chest or a losing segment.");
+        Add(string.Create(Invariant, $"- **Room jackpot**: won when the spin's draw of 0 … 1000 is at most 1000 × its chance (so 1 in 1,001 at chance 0), on all"));
+        Add(string.Create(Invariant, $"  25 lines only; it starts at {_rooms.Base:N0}, grows a coin a second to its room's ceiling, and at the ceiling the next spin"));
+        Add(string.Create(Invariant, $"  wins it. Assumed pace: {EconomyAssumptions.SecondsPerSpin} s a spin (the headless autoplay's), so it grows about that many coins a spin."));
+        Add(string.Create(Invariant, $"- **Second chances**: a missed jackpot game's stake kept by watching a video and played again, at most"));
+        Add(string.Create(Invariant, $"  {EconomyAssumptions.SecondChancesPerDay} a day; assumed {EconomyAssumptions.SpinsPerDay:N0} spins a day. The shipped jackpot games never miss, so it is nought; on the"));
+        Add("  gamble panel (which this player does not play) a lost stake kept makes a gamble worth 1.5 (red or black) or 1.75");
+        Add("  (a suit) times its stake while the day's second chances last, against exactly its stake without them.");
         Add();
     }
 
@@ -281,7 +323,7 @@ internal sealed class ParSheetWriter
     private void Jackpots(IReadOnlyList<ThemeReport> reports)
     {
         const int lines = 25;
-        var jackpotBase = JackpotManagerScript.DefaultRestartMin;
+        var jackpotBase = _rooms.Base;
         Add("## Jackpots and jackpot games");
         Add();
         Add(string.Create(Invariant, $"A win of at least the treasure threshold opens the treasure hunt, else one of at least the wheel threshold the prize wheel. Returns are the expected multiple of the stake for one chest or one spin, before any second chance. Only spins on all {lines} lines are in the room's jackpot draw; the jackpot starts at {jackpotBase:N0} and grows a coin a second of wall-clock time, so its share below is the least it is."));

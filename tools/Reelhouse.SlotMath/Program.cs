@@ -21,9 +21,12 @@ internal static class Program
         }
 
         ThemeCatalog catalog;
+        JackpotRooms rooms;
         try
         {
-            catalog = ThemeCatalog.LoadFromDirectory(options.DataDirectory ?? DataFolder.Find());
+            var dataDirectory = options.DataDirectory ?? DataFolder.Find();
+            catalog = ThemeCatalog.LoadFromDirectory(dataDirectory);
+            rooms = DataFolder.Rooms(dataDirectory);
         }
         catch (Exception error) when (error is DirectoryNotFoundException or InvalidDataException)
         {
@@ -47,21 +50,18 @@ internal static class Program
         if (!options.Json)
             Console.WriteLine(Report.TimingLine(timing, reelTiming, delayedStart));
 
-        var reports = new List<ThemeReport>();
-        foreach (var theme in themes)
-        {
-            var report = ThemeReport.Analyse(theme, catalog.Lines, timing, reelTiming, options.Spins, options.Seed, options.Threads);
-            reports.Add(report);
-            Console.WriteLine(options.Json ? Report.JsonLine(report, options) : Report.TextLine(report));
-        }
+        var reports = ThemeReport.AnalyseAll(themes, catalog.Lines, timing, reelTiming, options.Spins, options.Seed, options.Threads);
+        var returns = reports.Select(report => MachineReturn.ByBet(report, rooms, timing.FramesPerSecond)).ToArray();
+        for (var i = 0; i < reports.Count; i++)
+            Console.WriteLine(options.Json ? Report.JsonLine(reports[i], returns[i], options) : Report.TextLine(reports[i], returns[i]));
 
         if (options.ParSheet != null)
         {
-            var sheet = new ParSheetWriter(catalog, timing, reelTiming, options).Write(reports);
+            var sheet = new ParSheetWriter(catalog, rooms, timing, reelTiming, options).Write(reports, returns);
             File.WriteAllText(options.ParSheet, sheet);
             // The figures the game shows come from the same run, written beside the sheets.
             var figures = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ParSheet))!, FiguresWriter.FileName);
-            File.WriteAllText(figures, FiguresWriter.Write(DataFingerprint.Of(catalog, timing), reports));
+            File.WriteAllText(figures, FiguresWriter.Write(DataFingerprint.Of(catalog, rooms, timing), reports, returns));
             if (!options.Json) Console.WriteLine("Par sheets written to " + options.ParSheet);
         }
         return 0;

@@ -26,7 +26,7 @@ internal static class Report
         return text.ToString();
     }
 
-    public static string TextLine(ThemeReport report)
+    public static string TextLine(ThemeReport report, IReadOnlyList<MachineReturn> returns)
     {
         var (exact, sim) = (report.Exact, report.Simulation);
         var text = new StringBuilder();
@@ -40,11 +40,13 @@ internal static class Report
             .Append(" | bonus line ").Append(Percent(exact.BonusFrequency, 3)).Append(" (").Append(OneIn(exact.BonusFrequency)).Append(')')
             .Append(" | volatility ").Append(Number(exact.Volatility, 2)).Append(" (sim ").Append(Number(sim.Volatility, 2)).Append(')')
             .Append(" | ").Append((sim.SpinsPerSecond / 1e6).ToString("F1", Invariant)).Append("M spins/s on ")
-            .Append(sim.Threads).Append(sim.Threads == 1 ? " thread" : " threads");
+            .Append(sim.Threads).Append(sim.Threads == 1 ? " thread" : " threads")
+            .Append("\n        whole return by bet per line: ")
+            .Append(string.Join(", ", returns.Select(r => r.BetPerLine.ToString(Invariant) + " " + Percent(r.Total, 1))));
         return text.ToString();
     }
 
-    public static string JsonLine(ThemeReport report, ToolOptions options)
+    public static string JsonLine(ThemeReport report, IReadOnlyList<MachineReturn> returns, ToolOptions options)
     {
         var (exact, sim) = (report.Exact, report.Simulation);
         using var buffer = new MemoryStream();
@@ -78,6 +80,18 @@ internal static class Report
             json.WriteNumber("superBigWin", sim.Fraction(sim.Tally.Tiers[2]));
             json.WriteNumber("jackpot", sim.Fraction(sim.Tally.Tiers[3]));
             json.WriteEndObject();
+            json.WriteStartArray("returnByBet");
+            foreach (var bet in returns)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("betPerLine", bet.BetPerLine);
+                json.WriteNumber("returnToPlayer", bet.Total);
+                json.WriteStartObject("parts");
+                foreach (var (name, share) in bet.Parts.Named) json.WriteNumber(name, share);
+                json.WriteEndObject();
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
             json.WriteStartArray("wraps");
             foreach (var wraps in report.Model.ReelTiming.Wraps) json.WriteNumberValue(wraps);
             json.WriteEndArray();

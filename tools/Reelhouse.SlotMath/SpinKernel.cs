@@ -29,7 +29,9 @@ internal sealed class SpinKernel
     private readonly int[] _finalPay;
     private readonly bool[][] _lost;
     private readonly byte[] _ranges;
+    // The thresholds from the lowest up, with where each one counts in the tally.
     private readonly long[] _thresholds;
+    private readonly int[] _thresholdSlots;
     private readonly int[] _lastEnd = new int[Reels];
     private readonly int[] _lastFace = new int[Reels];
     private readonly int[] _grid = new int[Reels * Rows];
@@ -59,7 +61,8 @@ internal sealed class SpinKernel
         var cap = (int)Math.Max(tiers.Jackpot, (long)WinBuckets.Edges[^1] * _lines.Length);
         _ranges = new byte[cap + 1];
         for (var win = 0; win <= cap; win++) _ranges[win] = (byte)(WinBuckets.Of(win, _lines.Length) | tiers.Of(win) << 4);
-        _thresholds = thresholds.ToArray();
+        _thresholdSlots = Enumerable.Range(0, thresholds.Count).OrderBy(i => thresholds[i]).ToArray();
+        _thresholds = _thresholdSlots.Select(i => thresholds[i]).ToArray();
         BuildReels();
     }
 
@@ -97,11 +100,10 @@ internal sealed class SpinKernel
             tally.Scatters[scatters]++;
             if (scatters >= 3) tally.FreeSpinTriggers++;
             if (bonuses >= 3 && BonusLine()) tally.BonusLines++;
-            for (var i = 0; i < _thresholds.Length; i++)
+            for (var i = 0; i < _thresholds.Length && win >= _thresholds[i]; i++)
             {
-                if (win < _thresholds[i]) continue;
-                tally.TailSpins[i]++;
-                tally.TailWins[i] += win;
+                tally.TailSpins[_thresholdSlots[i]]++;
+                tally.TailWins[_thresholdSlots[i]] += win;
             }
         }
     }

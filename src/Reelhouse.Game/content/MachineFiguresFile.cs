@@ -34,11 +34,14 @@ public static class MachineFiguresFile
             if (!document.RootElement.TryGetProperty("themes", out var themes) || themes.ValueKind != JsonValueKind.Array) return figures;
             foreach (var entry in themes.EnumerateArray())
             {
+                var bets = entry.GetProperty("bets").EnumerateArray().Select(bet => new BetReturn(
+                    bet.GetProperty("betPerLine").GetInt32(), bet.GetProperty("returnToPlayer").GetDouble(),
+                    bet.GetProperty("parts").EnumerateObject().Select(part => KeyValuePair.Create(part.Name, part.Value.GetDouble())).ToArray())).ToArray();
+                if (bets.Length == 0) throw new FormatException("a theme without bet steps");
                 var row = new MachineFigures(entry.GetProperty("theme").GetString() ?? "",
-                    entry.GetProperty("rtp").GetDouble(), entry.GetProperty("hitFrequency").GetDouble(),
+                    entry.GetProperty("hitFrequency").GetDouble(), entry.GetProperty("winsBelowBet").GetDouble(),
                     entry.GetProperty("freeSpinFrequency").GetDouble(), entry.GetProperty("bonusFrequency").GetDouble(),
-                    entry.GetProperty("volatility").GetDouble(), entry.GetProperty("character").GetString() ?? "",
-                    entry.GetProperty("jackpotContribution").GetDouble(), entry.GetProperty("miniGameContribution").GetDouble());
+                    entry.GetProperty("volatility").GetDouble(), entry.GetProperty("character").GetString() ?? "", bets);
                 figures[row.Theme] = row;
             }
         }
@@ -50,9 +53,9 @@ public static class MachineFiguresFile
         return figures;
     }
 
-    /// <summary>"1 in 28" for a chance per spin; "never" for none.</summary>
+    /// <summary>"1 in 2.6" for a chance per spin, with one decimal; "never" for none.</summary>
     public static string OneIn(double chance) =>
-        chance <= 0 ? "never" : "1 in " + Math.Round(1 / chance).ToString("#,##0", CultureInfo.InvariantCulture);
+        chance <= 0 ? "never" : "1 in " + (1 / chance).ToString("#,##0.0", CultureInfo.InvariantCulture);
 
     public static string Percent(double fraction) => (fraction * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 }

@@ -84,36 +84,69 @@ public static class PayTablePages
         return page;
     }
 
-    /// <summary>Page 4: the return to player, how often a spin wins, how often free spins and the bonus come, and the volatility in words.</summary>
+    /// <summary>
+    /// Page 4: at the player's bet, the whole return and its parts, how often a spin wins and
+    /// how many wins pay less than the bet, how often free spins and the bonus round come, and
+    /// the volatility in words. The template holds the page's texts; each opened copy fills them
+    /// for the bet of the moment (<see cref="MachineFiguresPage"/>).
+    /// </summary>
     public static SceneObject About(SceneObject popup, Themes theme)
     {
-        var page = Page(popup, 3, AboutTitle, "What this machine pays back, worked out from its own pay table and reels");
-        var figures = MachineFiguresFile.For(theme);
-        if (figures == null)
+        var page = Page(popup, 3, AboutTitle, "What this machine pays back at your bet, worked out from its own pay table, reels and games");
+        var filler = page.AddComponent<MachineFiguresPage>();
+        filler.theme = theme;
+        filler.labels = new TextMesh?[AboutRowCount];
+        filler.values = new TextMesh?[AboutRowCount];
+        for (var i = 0; i < AboutRowCount; i++)
         {
-            PopupKit.Text("Unavailable", page, "The figures for this machine are not available.", 20f, 0f, 20f, Cream, Sorting + 2, Fonts.Regular);
-            return page;
+            var y = 136f - 34f * i;
+            filler.labels[i] = PopupKit.Text("Label " + i, page, "", 18f, -320f, y, Cream, Sorting + 2, Fonts.Body, TextAlignment.Left);
+            filler.values[i] = PopupKit.Text("Value " + i, page, "", 18f, 320f, y, Gold, Sorting + 2, Fonts.Body, TextAlignment.Right);
         }
-        var rows = AboutRows(figures);
-        for (var i = 0; i < rows.Count; i++)
+        filler.parts = new[]
         {
-            var y = 118f - 50f * i;
-            PopupKit.Text("Label " + i, page, rows[i].Label, 19f, -300f, y, Cream, Sorting + 2, Fonts.Body, TextAlignment.Left);
-            PopupKit.Text("Value " + i, page, rows[i].Value, 19f, 300f, y, Gold, Sorting + 2, Fonts.Body, TextAlignment.Right);
-        }
-        PopupKit.Text("Averages", page, AverageLine, 14f, 0f, -150f, Cream, Sorting + 2, Fonts.Regular);
+            PopupKit.Text("Parts 1", page, "", 14f, 0f, -104f, Cream, Sorting + 2, Fonts.Regular),
+            PopupKit.Text("Parts 2", page, "", 14f, 0f, -124f, Cream, Sorting + 2, Fonts.Regular),
+        };
+        PopupKit.Text("Averages", page, AverageLine, 14f, 0f, -154f, Cream, Sorting + 2, Fonts.Regular);
         return page;
     }
 
-    /// <summary>The page's rows, label and value, in the order shown.</summary>
-    public static IReadOnlyList<(string Label, string Value)> AboutRows(MachineFigures figures) =>
-    [
-        ("Return to player", MachineFiguresFile.Percent(figures.Rtp + figures.JackpotContribution + figures.MiniGameContribution)),
-        ("A spin wins", "about " + MachineFiguresFile.OneIn(figures.HitFrequency) + " (" + MachineFiguresFile.Percent(figures.HitFrequency) + ")"),
-        ("Free spins start", MachineFiguresFile.OneIn(figures.FreeSpinFrequency) == "never" ? "never" : "about " + MachineFiguresFile.OneIn(figures.FreeSpinFrequency) + " spins"),
-        ("The bonus round starts", MachineFiguresFile.OneIn(figures.BonusFrequency) == "never" ? "never on this machine" : "about " + MachineFiguresFile.OneIn(figures.BonusFrequency) + " spins"),
-        ("Volatility", VolatilityInWords(figures.Character)),
-    ];
+    public const int AboutRowCount = 7;
+
+    /// <summary>The page's rows at <paramref name="betPerLine"/>, label and value, in the order shown.</summary>
+    public static IReadOnlyList<(string Label, string Value)> AboutRows(MachineFigures figures, int betPerLine)
+    {
+        var bet = figures.At(betPerLine);
+        return
+        [
+            ("Return to player at " + bet.BetPerLine.ToString("#,##0", CultureInfo.InvariantCulture) + " a line", MachineFiguresFile.Percent(bet.ReturnToPlayer)),
+            ("A spin wins", MachineFiguresFile.OneIn(figures.HitFrequency) + " (" + MachineFiguresFile.Percent(figures.HitFrequency) + ")"),
+            ("Wins that pay less than the bet", MachineFiguresFile.Percent(figures.WinsBelowBet) + " of wins"),
+            ("Free spins start", figures.FreeSpinFrequency <= 0 ? "never" : "about " + MachineFiguresFile.OneIn(figures.FreeSpinFrequency) + " spins"),
+            ("Free spins play at", "your bet when they start"),
+            ("The bonus round starts", figures.BonusFrequency <= 0 ? "never on this machine" : "about " + MachineFiguresFile.OneIn(figures.BonusFrequency) + " spins"),
+            ("Volatility", VolatilityInWords(figures.Character)),
+        ];
+    }
+
+    /// <summary>The parts of the return at <paramref name="betPerLine"/>, in two lines of three.</summary>
+    public static IReadOnlyList<string> AboutParts(MachineFigures figures, int betPerLine)
+    {
+        var parts = figures.At(betPerLine).Parts.Select(part => PartName(part.Key) + " " + MachineFiguresFile.Percent(part.Value)).ToArray();
+        return [string.Join("  ·  ", parts.Take(3)), string.Join("  ·  ", parts.Skip(3))];
+    }
+
+    public static string PartName(string part) => part switch
+    {
+        "lines" => "Lines",
+        "freeSpins" => "free spins",
+        "bonusRound" => "bonus round",
+        "jackpotGames" => "jackpot games",
+        "roomJackpot" => "room jackpot",
+        "secondChances" => "second chances",
+        _ => part,
+    };
 
     public static string VolatilityInWords(string character) => character switch
     {

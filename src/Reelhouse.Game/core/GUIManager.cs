@@ -207,12 +207,13 @@ public sealed class GUIManager : Behaviour
 
     /// <summary>
     /// Back from a bonus round the machine keeps the bet per line the round was won on, instead
-    /// of starting again at its first bet; the bet buttons step on from the nearest bet not above it.
+    /// of starting again at its first bet, and a run told a bet opens at it; the bet buttons
+    /// step on from the nearest bet not above it.
     /// </summary>
     private void RestoreBetAfterBonus(SlotManager? slots)
     {
         var game = GameScope.Of(World);
-        if (game.BetAfterBonus is not { } bet || slots == null) return;
+        if ((game.BetAfterBonus ?? game.OpeningBet) is not { } bet || slots == null) return;
         game.BetAfterBonus = null;
         slots.betPerLineAmount = bet;
         for (var i = 0; i < betAmmountArray.Length; i++)

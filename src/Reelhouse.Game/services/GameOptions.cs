@@ -13,6 +13,9 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
     /// <summary>Turns quick spin on or off for this and later runs; null leaves the stored setting.</summary>
     public bool? QuickSpin { get; init; }
 
+    /// <summary>The bet per line the machine opens at, one of its bet steps; null keeps its first.</summary>
+    public int? BetPerLine { get; init; }
+
     /// <summary>Seconds between timed gifts, for testing; null keeps the shipped interval.</summary>
     public int? GiftInterval { get; init; }
     /// <summary>The jackpot, jackpot-game and advert settings.</summary>
@@ -33,6 +36,7 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         int? lane = null;
         bool? quickSpin = null;
         int? giftInterval = null;
+        int? betPerLine = null;
         var policies = PlayPolicies.Default;
         for (var i = 0; i < args.Count; i++)
         {
@@ -87,13 +91,34 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
                         ? seconds
                         : throw new FormatException("--gift-interval needs a whole number of seconds from 1");
                     break;
+                case "--bet":
+                    var betText = Value();
+                    betPerLine = int.TryParse(betText, NumberStyles.None, CultureInfo.InvariantCulture, out var bet)
+                        ? bet
+                        : throw new FormatException("--bet needs a bet per line, not '" + betText + "'");
+                    break;
                 default:
                     policies = policies.Read(args, ref i, out var known);
                     if (!known) throw new FormatException("Unknown option: " + args[i]);
                     break;
             }
         }
-        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial) { Lane = lane, QuickSpin = quickSpin, GiftInterval = giftInterval, Policies = policies };
+        if (betPerLine is { } chosen && BetProblem(theme, chosen) is { } problem) throw new FormatException(problem);
+        return new GameOptions(theme, coins, autoplay, gamble, level, bonus, skipTutorial)
+        {
+            Lane = lane, QuickSpin = quickSpin, GiftInterval = giftInterval, BetPerLine = betPerLine, Policies = policies,
+        };
+    }
+
+    /// <summary>Why a bet per line cannot be played on the theme (it must be one of the theme's bet steps), or null when it can.</summary>
+    public static string? BetProblem(Themes? theme, int betPerLine)
+    {
+        if (theme is not { } machine) return "--bet needs --theme: the bet steps are the machine's own";
+        if (!Content.GameContent.TryGetTheme(machine, out var data, out var error)) return error;
+        return data.BetAmmountArray.Contains(betPerLine)
+            ? null
+            : "--bet " + betPerLine.ToString(CultureInfo.InvariantCulture) + " is not a bet step of " + machine + ": one of " +
+              string.Join(", ", data.BetAmmountArray.Select(step => step.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>

@@ -39,6 +39,15 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_bet_given_on_the_command_line_is_the_bet_every_spin_takes()
+    {
+        var summary = Play(3, "--theme", "Egypt", "--coins", "100000000", "--bet", "2000", "--autoplay", "4", "--skip-tutorial");
+        var spins = summary.GetProperty("spinsAccepted").GetInt32() + summary.GetProperty("freeSpins").GetInt32();
+        Assert.Equal(spins * 2000L * 25, summary.GetProperty("coinsBet").GetInt64());
+        Assert.Throws<FormatException>(() => GameOptions.Parse(["--theme", "Egypt", "--bet", "150"]));
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game_whatever_the_cosmetic_effects_draw()
     {
         var args = new[] { "--theme", "Farm", "--coins", "200000", "--autoplay", "25" };
