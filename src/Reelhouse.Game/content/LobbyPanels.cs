@@ -34,16 +34,17 @@ public static class LobbyPanels
         var soundSettings = options.AddComponent<SettingsPanel>();
         soundSettings.soundManager = sounds;
         menu.soundSettings = soundSettings;
-        menu.music = soundSettings.musicToggle = ToggleRow(options, "Music", "MUSIC", 190);
-        menu.sound = soundSettings.sfxToggle = ToggleRow(options, "Sound", "SOUND EFFECTS", 140);
-        soundSettings.shareToggle = ToggleRow(options, "Share", SettingsPanel.ShareLabel, 90, 22f);
-        soundSettings.quickSpinToggle = ToggleRow(options, "Quick Spin", "QUICK SPIN", 40);
-        soundSettings.reducedMotionToggle = ToggleRow(options, "Reduced Motion", "REDUCED MOTION", -10);
-        CanvasKit.Label(options, "Reminder Label", "BREAK REMINDER", -75, -60, 330, 40, 30, Text, Fonts.Display).Alignment = TextAlignment.Left;
-        var reminder = CanvasKit.Button(options, "Reminder Button", "ui/button_blue", SettingsPanel.ReminderText(0), 150, -60, 110, 44, soundSettings.OnReminderClicked);
+        menu.music = soundSettings.musicToggle = ToggleRow(options, "Music", "MUSIC", 200);
+        menu.sound = soundSettings.sfxToggle = ToggleRow(options, "Sound", "SOUND EFFECTS", 155);
+        soundSettings.shareToggle = ToggleRow(options, "Share", SettingsPanel.ShareLabel, 110, 22f);
+        soundSettings.quickSpinToggle = ToggleRow(options, "Quick Spin", "QUICK SPIN", 65);
+        soundSettings.reducedMotionToggle = ToggleRow(options, "Reduced Motion", "REDUCED MOTION", 20);
+        soundSettings.gambleToggle = ToggleRow(options, "Gamble Wins", SettingsPanel.GambleLabel, -25, 26f);
+        CanvasKit.Label(options, "Reminder Label", "BREAK REMINDER", -75, -70, 330, 40, 30, Text, Fonts.Display).Alignment = TextAlignment.Left;
+        var reminder = CanvasKit.Button(options, "Reminder Button", "ui/button_blue", SettingsPanel.ReminderText(0), 150, -70, 110, 44, soundSettings.OnReminderClicked);
         soundSettings.reminderLabel = reminder.SceneObject.FindChild("Label")?.GetComponent<UIText>();
-        CanvasKit.Button(options, "Profile Button", "ui/button_blue", "PROFILE", -100, -130, 180, 56, menu.ProfileButton);
-        CanvasKit.Button(options, "Redeem Button", "ui/button_blue", "PROMO CODE", 100, -130, 180, 56, menu.ReedemPanel);
+        CanvasKit.Button(options, "Profile Button", "ui/button_blue", "PROFILE", -100, -135, 180, 56, menu.ProfileButton);
+        CanvasKit.Button(options, "Redeem Button", "ui/button_blue", "PROMO CODE", 100, -135, 180, 56, menu.ReedemPanel);
         CanvasKit.Button(options, "Close Button", "ui/button_green", "CLOSE", 0, -200, 180, 56, menu.SettingsButton);
 
         var profile = CanvasKit.Element(settings.Box, "Profile", 0, -20, 520, 320);

@@ -46,6 +46,8 @@ public static class ThemeScene
             reels[i].luckyItemPercent = data.LuckyItemPercent[i];
         }
         window.AddComponent<ColumnManager>().columnScripts = reels;
+        // A click anywhere on the reels stops a spin there.
+        window.AddComponent<BoxCollider>().Size = new Vector3(MachineGeometry.WindowWidth, MachineGeometry.WindowHeight, 1f);
     }
 
     private static SceneObject Picture(Scene scene, SceneObject parent, string name, string asset, float width, float height, int sorting)

@@ -35,6 +35,7 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.LadderOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.CaptureBest, 0, static percent => percent is >= 0 and <= 100),
         StoreKeyRule.Int(GameKeys.QuickSpin, 0, IsFlag),
+        StoreKeyRule.Int(GameKeys.CollectWins, 0, IsFlag),
         StoreKeyRule.Int(GameKeys.ReducedMotion, 0, IsFlag),
         StoreKeyRule.Int(GameKeys.BreakReminderMinutes, 0, static minutes => minutes is 0 or 30 or 60),
         StoreKeyRule.Int(GameKeys.ShareUsageStats, 0, IsFlag),

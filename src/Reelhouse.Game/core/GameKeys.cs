@@ -41,6 +41,8 @@ public static class GameKeys
     public const string CaptureBest = "CaptureBest";
     /// <summary>1 when the reels stop as soon as they have all started and the win shows run faster.</summary>
     public const string QuickSpin = "Quick Spin";
+    /// <summary>1 when a win the gamble panel would take is collected at once; 0 (the default) opens the panel.</summary>
+    public const string CollectWins = "Collect Wins";
     /// <summary>1 when flashes, blinking and most particles are left out and popups fade instead of scaling.</summary>
     public const string ReducedMotion = "Reduced Motion";
     /// <summary>Minutes between break reminders (30 or 60), or 0 for none.</summary>

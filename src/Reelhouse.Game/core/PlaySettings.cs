@@ -16,6 +16,11 @@ public static class PlaySettings
 
     public static bool ReducedMotion(World world) => world.Store.GetInt(GameKeys.ReducedMotion) == 1;
 
+    /// <summary>Whether a win the gamble panel would take is collected at once instead ("After a win: collect").</summary>
+    public static bool CollectWins(World world) => world.Store.GetInt(GameKeys.CollectWins) == 1;
+
+    public static void SetCollectWins(World world, bool on) => world.Store.SetInt(GameKeys.CollectWins, on ? 1 : 0);
+
     /// <summary>The factor for the durations of the win shows: a quarter with quick spin on, else 1.</summary>
     public static float Pace(World world) => QuickSpin(world) ? 1f / QuickSpeedUp : 1f;
 

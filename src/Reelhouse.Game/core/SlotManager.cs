@@ -314,6 +314,12 @@ public sealed class SlotManager : Behaviour
             Slide(wheelPannel, ShowWheelPannel());
             wheelPannel?.GetComponent<IGambleGame>()?.InitBet(win);
         }
+        else if (win >= 1 && PlaySettings.CollectWins(World) && gamblingWheel?.GetComponent<WheelGame>() is { } wheel)
+        {
+            // The player chose to collect every win: the panel's own collect, without the panel.
+            wheel.InitBet(win);
+            wheel.Correct();
+        }
         else if (win >= 1)
         {
             Slide(gamblingPanel, showGamblingPanel());

@@ -10,6 +10,7 @@ namespace Reelhouse.Game;
 public sealed class SettingsPanel : Behaviour
 {
     public const string ShareLabel = "Share anonymous usage statistics";
+    public const string GambleLabel = "GAMBLE EACH WIN";
     /// <summary>The reminder intervals a press of its button steps through, in minutes (0 for off).</summary>
     public static readonly int[] ReminderMinutes = { 0, 30, 60 };
 
@@ -19,6 +20,8 @@ public sealed class SettingsPanel : Behaviour
     public Toggle? shareToggle;
     public Toggle? quickSpinToggle;
     public Toggle? reducedMotionToggle;
+    /// <summary>On (the default): every win goes to the gamble panel; off: a win the gamble panel would take is collected at once.</summary>
+    public Toggle? gambleToggle;
     public UIText? reminderLabel;
     public SoundFxManager? soundManager;
 
@@ -33,6 +36,11 @@ public sealed class SettingsPanel : Behaviour
         {
             reducedMotionToggle.SetIsOnWithoutNotify(PlaySettings.ReducedMotion(World));
             reducedMotionToggle.AddListener(on => PlaySettings.SetReducedMotion(World, on));
+        }
+        if (gambleToggle != null)
+        {
+            gambleToggle.SetIsOnWithoutNotify(!PlaySettings.CollectWins(World));
+            gambleToggle.AddListener(on => PlaySettings.SetCollectWins(World, !on));
         }
         ShowReminder();
         if (musicToggle != null)

@@ -5,7 +5,8 @@ namespace Reelhouse.Game;
 /// <summary>
 /// The play screen's keys. Each key presses the HUD button it stands for, through the
 /// button's own press, so a key does exactly what the button does and is refused when the
-/// button would be: Space or Enter spins (or presses the button Tab has focused), the left and
+/// button would be: Space or Enter spins (or presses the button Tab has focused, or, during a
+/// spin, stops the reels at once), the left and
 /// right arrows take a line off or add one, up and down raise and lower the bet, P opens the
 /// pay table. The walkthrough, while it shows, takes Space and Enter as taps. An open dialog takes the keys instead, and on the gamble panel or a jackpot
 /// game's panel Space or Enter collects. The back key (Escape) is the HUD's own.
@@ -48,6 +49,11 @@ public sealed class KeyboardControls : Behaviour
         if (GambleKeys.MiniGameTakingCollect(SlotManager.instance) is { } miniGame)
         {
             if (accept) miniGame.OnClickCollect();
+            return;
+        }
+        if (accept && SlotManager.instance is { isSpinning: true })
+        {
+            ColumnManager.instance?.StopNow();
             return;
         }
         if (input.GetKeyDown(Key.Tab)) focus?.Next();

@@ -65,4 +65,38 @@ public class QuickSpinTests
         // Five starts 0.05 s apart, then every reel stops at once; a normal spin turns for over 3 s.
         Assert.True(play.RunUntil(() => ColumnManager.instance!.columnScripts.All(reel => !reel.isSpinning), 30));
     }
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("click")]
+    public void Space_or_a_click_during_a_spin_stops_the_reels_at_once_on_the_faces_the_full_spin_shows(string how)
+    {
+        static (string Grid, double Seconds) Spin(string? stop)
+        {
+            using var play = new PlayHarness(4, "--theme", "Egypt", "--coins", "100000", "--skip-tutorial");
+            Assert.True(play.RunUntil(() => GUIManager.instance is { ButtonsEnabled: true } && ColumnManager.instance is { columnScripts.Length: 5 }, 600));
+            play.RunFrames(30);
+            SlotManager.instance!.SpinButtonClicked();
+            var started = play.World.Time.Time;
+            play.RunSeconds(0.1);
+            var reels = ColumnManager.instance!;
+            if (stop == "space") play.World.Input.TapKey(Engine.Key.Space);
+            else if (stop == "click")
+            {
+                var point = GUIManager.instance!.mainCamera!.WorldToCanvas(reels.Transform.Position);
+                play.World.Input.SetPointer(point, true);
+                play.Step();
+                play.World.Input.SetPointer(point, false);
+            }
+            Assert.True(play.RunUntil(() => reels.columnScripts.All(reel => !reel.isSpinning), 600));
+            var seconds = play.World.Time.Time - started;
+            Assert.True(play.RunUntil(() => GameScope.Of(play.World).Recall.Last().Count == 1, 600));
+            return (string.Join(";", GameScope.Of(play.World).Recall.Last()[0].Grid.Select(row => string.Join(",", row))), seconds);
+        }
+        var full = Spin(null);
+        var stopped = Spin(how);
+        Assert.Equal(full.Grid, stopped.Grid);
+        Assert.True(stopped.Seconds < 0.8, $"the reels turned {stopped.Seconds:0.00} s after the stop, a full spin {full.Seconds:0.00} s");
+        Assert.True(full.Seconds > 2);
+    }
 }

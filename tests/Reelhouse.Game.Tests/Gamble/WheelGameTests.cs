@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 
@@ -317,5 +318,31 @@ public class WheelGameTests
         stage.RunSeconds(0.5 + 2 * Frame);
         Assert.Equal(40_000_002, stage.Wheel.bet);
         Assert.Equal("40,000,002", stage.StakeText);
+    }
+
+    [Fact]
+    public void With_collect_after_a_win_chosen_no_gamble_panel_opens_and_every_win_is_paid_as_the_panel_would()
+    {
+        static (string Ledger, bool PanelSeen, JsonElement Summary) Play(bool collect)
+        {
+            var host = new HeadlessHost(11);
+            if (collect) host.World.Store.SetInt(GameKeys.CollectWins, 1);
+            using var play = new Play.PlayHarness(host, "--theme", "Egypt", "--coins", "1000000", "--autoplay", "40", "--skip-tutorial", "--ads", "off");
+            var seen = false;
+            Assert.True(play.RunUntil(() =>
+            {
+                seen |= SlotManager.instance?.gamblingCanvas is { ActiveSelf: true };
+                return play.Run.IsFinished;
+            }));
+            var summary = JsonDocument.Parse(play.Run.Summary()!).RootElement;
+            return (summary.GetProperty("ledger").GetRawText(), seen, summary);
+        }
+        var gambled = Play(collect: false);
+        var collected = Play(collect: true);
+        Assert.True(gambled.PanelSeen);
+        Assert.False(collected.PanelSeen);
+        Assert.Equal(gambled.Ledger, collected.Ledger);
+        Assert.Equal((0, "balanced"), (collected.Summary.GetProperty("owed").GetInt32(), collected.Summary.GetProperty("books").GetString()));
+        Assert.True(collected.Summary.GetProperty("coinsCollected").GetInt64() > 0);
     }
 }
