@@ -53,11 +53,17 @@ public sealed class DesktopNotifier : IDisposable
         writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i", MessageFlags.None);
         writer.WriteString("Reelhouse");
         writer.WriteUInt32(0);
-        writer.WriteString("");
+        // The icon by its name in the icon theme, and the desktop entry, so the desktop shows and
+        // groups the notification as the game's.
+        writer.WriteString(DesktopEntry.Id);
         writer.WriteString(title);
         writer.WriteString(body);
         writer.WriteArrayEnd(writer.WriteArrayStart(DBusType.String));
-        writer.WriteDictionaryEnd(writer.WriteDictionaryStart());
+        var hints = writer.WriteDictionaryStart();
+        writer.WriteDictionaryEntryStart();
+        writer.WriteString("desktop-entry");
+        writer.WriteVariantString(DesktopEntry.Id);
+        writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
         return writer.CreateMessage();
     }

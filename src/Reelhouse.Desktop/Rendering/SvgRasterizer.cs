@@ -30,7 +30,7 @@ public sealed class SvgRasterizer(string cacheFolder)
                 Log.Info("Texture cache file unreadable; drawing it again:", cached, error.Message);
             }
         }
-        var png = Render(svg, scale);
+        var png = RenderToPng(svg, scale);
         if (png != null) Store(cached, png);
         return png;
     }
@@ -51,7 +51,8 @@ public sealed class SvgRasterizer(string cacheFolder)
         static int Side(float pixels) => Math.Clamp((int)MathF.Ceiling(pixels - 1e-3f), 1, MaxSide);
     }
 
-    private static byte[]? Render(byte[] svg, float scale)
+    /// <summary>The PNG of <paramref name="svg"/> at <paramref name="scale"/>, drawn now and not kept; null if it draws nothing.</summary>
+    public static byte[]? RenderToPng(byte[] svg, float scale)
     {
         using var document = Parse(svg);
         var picture = document.Picture;

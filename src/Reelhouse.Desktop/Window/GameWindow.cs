@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new StartupException("Could not open a window on the display.");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        WindowIcon.Apply(Path.Combine(AppContext.BaseDirectory, "assets"));
         // Escape belongs to the game (its back key), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (targetFps is { } fps) Raylib.SetTargetFPS(fps);
