@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Reelhouse.Engine;
 
 namespace Reelhouse.Game;
@@ -27,28 +28,44 @@ public static class TimeChecker
         return ParseDateHeader(header ?? throw new InvalidDataException("the answer has no date header"));
     }
 
-    /// <summary>A date header such as "Fri, 18 Dec 2026 09:00:00 GMT", as the UTC moment it names.</summary>
-    public static DateTimeOffset ParseDateHeader(string header) =>
-        new(DateTime.SpecifyKind(DateTime.ParseExact(header, DateHeaderForm, CultureInfo.InvariantCulture, DateTimeStyles.None), DateTimeKind.Utc));
+    /// <summary>
+    /// A date header such as "Fri, 18 Dec 2026 09:00:00 GMT", as the UTC moment it names. Only
+    /// that exact form is taken: the parse is written back and must give the header letter for
+    /// letter, so a single-digit day or hour, a month in other letters or a wrong weekday is refused.
+    /// </summary>
+    public static DateTimeOffset ParseDateHeader(string header)
+    {
+        var moment = DateTime.SpecifyKind(DateTime.ParseExact(header, DateHeaderForm, CultureInfo.InvariantCulture, DateTimeStyles.None), DateTimeKind.Utc);
+        if (moment.ToString(DateHeaderForm, CultureInfo.InvariantCulture) != header) throw new FormatException("the date header is not in the form " + DateHeaderForm + ": " + header);
+        return new DateTimeOffset(moment);
+    }
 
     /// <summary>
     /// Milliseconds since 1900-01-01 UTC from the time server <paramref name="host"/>; on any
-    /// failure the device clock's UTC time in the same unit.
+    /// failure, or a reply that fails <see cref="CheckReply"/>, the device clock's UTC time in the same unit.
     /// </summary>
-    public static double NtpTime(string host, TimeProvider deviceClock)
+    public static double NtpTime(string host, TimeProvider deviceClock) => NtpTime(host, deviceClock, NtpPort);
+
+    internal static double NtpTime(string host, TimeProvider deviceClock, int port)
     {
         try
         {
             var request = new byte[48];
             // Protocol version 3, client mode.
             request[0] = 27;
+            // The transmit time is a number only this request carries: a true reply echoes it
+            // as its originate time, which a stray or forged datagram cannot know.
+            RandomNumberGenerator.Fill(request.AsSpan(40, 8));
+            request[40] |= 0x80;
             var address = Dns.GetHostAddresses(host)[0];
             using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
             socket.ReceiveTimeout = NtpTimeoutMilliseconds;
-            socket.Connect(new IPEndPoint(address, NtpPort));
+            socket.Connect(new IPEndPoint(address, port));
             socket.Send(request);
-            if (socket.Receive(request) < 48) throw new InvalidDataException("the time server's answer is short");
-            return ReplyMilliseconds(request);
+            var reply = new byte[48];
+            var received = socket.Receive(reply);
+            CheckReply(reply.AsSpan(0, received), request.AsSpan(40, 8));
+            return ReplyMilliseconds(reply);
         }
         catch (Exception error)
         {
@@ -56,6 +73,25 @@ public static class TimeChecker
             return LocalTime(deviceClock) * 1000.0;
         }
     }
+
+    /// <summary>
+    /// Throws unless <paramref name="reply"/> is a server's answer to the request that carried
+    /// <paramref name="sentTransmit"/>: 48 bytes, server mode, a clock it keeps (stratum 1 to
+    /// 15, leap indicator not "unsynchronised"; stratum 0 is a refusal), a transmit time, and
+    /// the request's transmit time echoed as its originate time.
+    /// </summary>
+    public static void CheckReply(ReadOnlySpan<byte> reply, ReadOnlySpan<byte> sentTransmit)
+    {
+        if (reply.Length < 48) throw new InvalidDataException("the time server's answer is short");
+        if ((reply[0] & 0x07) != ServerMode) throw new InvalidDataException("the answer is not in server mode");
+        if (reply[0] >> 6 == Unsynchronised) throw new InvalidDataException("the time server's clock is not synchronised");
+        if (reply[1] is 0 or > 15) throw new InvalidDataException("the time server refused (stratum " + reply[1] + ")");
+        if (BinaryPrimitives.ReadUInt64BigEndian(reply[40..]) == 0) throw new InvalidDataException("the answer has no transmit time");
+        if (!reply.Slice(24, 8).SequenceEqual(sentTransmit)) throw new InvalidDataException("the answer does not echo the request");
+    }
+
+    private const int ServerMode = 4;
+    private const int Unsynchronised = 3;
 
     /// <summary>
     /// The transmit time of a time-server reply in milliseconds since 1900: a seconds count
