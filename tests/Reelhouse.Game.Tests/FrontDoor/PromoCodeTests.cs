@@ -1,3 +1,4 @@
+using Reelhouse.Game.Content;
 using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game.Tests.FrontDoor;
@@ -6,11 +7,32 @@ public class PromoCodeTests
 {
     private static readonly PromoCodeBook Book = Table(("TEST-CODE", "100000_coins"), ("SMALL", "1000_coins"));
 
-    private static PromoCodeBook Table(params (string Code, string Product)[] codes)
+    // Few rounds keep the tests quick; the shipped book's are checked below.
+    private const int TestRounds = 1000;
+
+    private static PromoCodeBook Table(params (string Code, string Product)[] codes) =>
+        new(TestRounds, codes.Select(c => PromoCodeBook.NewEntry(c.Code, c.Product, TestRounds)).ToList());
+
+    [Fact]
+    public void The_shipped_codes_each_have_their_own_salt_and_a_slow_derivation_and_new_codes_are_long_random_symbols()
     {
-        var probe = new PromoCodeBook("salt-", new Dictionary<string, string>());
-        return new PromoCodeBook("salt-", codes.ToDictionary(c => probe.Hash(c.Code), c => c.Product));
+        var shipped = LobbyData.PromoCodes;
+        Assert.True(shipped.Iterations >= 100_000, "rounds: " + shipped.Iterations);
+        Assert.Equal(shipped.Codes.Count, shipped.Codes.Select(code => Convert.ToHexString(code.Salt)).Distinct().Count());
+        var made = Enumerable.Range(0, 50).Select(_ => PromoCodeBook.NewCode()).ToList();
+        Assert.All(made, code => Assert.Matches("^[A-HJKMNP-Z2-9]{4}(-[A-HJKMNP-Z2-9]{4}){3}$", code));
+        Assert.Equal(made.Count, made.Distinct().Count());
+        // The same code made twice gets two salts, so two keys: equal codes cannot be told from the file.
+        Assert.NotEqual(PromoCodeBook.NewEntry("SAME", "1000_coins", TestRounds).Id, PromoCodeBook.NewEntry("SAME", "1000_coins", TestRounds).Id);
     }
+
+    [Theory]
+    [InlineData("""{ "iterations": 1000, "codes": [] }""", "iterations must be at least 10000")]
+    [InlineData("""{ "iterations": 170000, "codes": [{ "salt": "AAAA", "key": "00", "product": "1000_coins" }] }""", "salt is not 16 bytes")]
+    [InlineData("""{ "iterations": 170000, "codes": [{ "salt": "AAAAAAAAAAAAAAAAAAAAAA==", "key": "00", "product": "1000_coins" }] }""", "key is not 32 bytes")]
+    [InlineData("""{ "iterations": 170000, "codes": [{ "salt": "AAAAAAAAAAAAAAAAAAAAAA==", "key": "00", "product": "free_car" }] }""", "unknown product free_car")]
+    public void A_book_with_too_few_rounds_or_a_malformed_code_is_refused(string json, string fault) =>
+        Assert.Contains(fault, Assert.Throws<FormatException>(() => PromoCodeBook.Parse(json)).Message);
 
     [Theory]
     [InlineData("  test-code ", "TEST-CODE")]
@@ -47,18 +69,18 @@ public class PromoCodeTests
         stage.RunSeconds(0.1);
         var menu = stage.Find<ReskinUI>();
         menu.ReedemPanel();
-        menu.promoInputField!.Text = "lucky-seven";
+        menu.promoInputField!.Text = "reelhouse-test-code-2027";
         menu.RedeemButton();
-        Assert.Equal(101000, stage.Game.noOfCoinsLeft);
-        menu.promoInputField.Text = "LUCKY-SEVEN";
+        Assert.Equal(2000, stage.Game.noOfCoinsLeft);
+        menu.promoInputField.Text = "REELHOUSE-TEST-CODE-2027";
         menu.RedeemButton();
         Assert.Equal(PromoCodeBook.AlreadyUsedText, menu.promoStatus!.Text);
-        menu.promoInputField.Text = "LUCKY-SEVENS";
+        menu.promoInputField.Text = "REELHOUSE-TEST-CODE-2028";
         menu.RedeemButton();
         Assert.Equal(PromoCodeBook.NotValidText, menu.promoStatus.Text);
-        Assert.Equal(100000, stage.Game.Ledger.Total(CoinSource.PromoCode));
+        Assert.Equal(1000, stage.Game.Ledger.Total(CoinSource.PromoCode));
         Game.Reset();
-        menu.promoInputField.Text = "LUCKY-SEVEN";
+        menu.promoInputField.Text = "REELHOUSE-TEST-CODE-2027";
         menu.RedeemButton();
         Assert.Equal(Game.ResetCoins, stage.Game.noOfCoinsLeft);
     }
