@@ -12,6 +12,7 @@ public sealed class GameRun : IDisposable
     private readonly AutoplayDriver? _autoplay;
     private readonly LobbyAutoplay? _lobby;
     private readonly SceneAutoplay? _sceneAutoplay;
+    private readonly ProgressWatchdog? _watchdog;
 
     public GameRun(World world, GameOptions options, string? scene = null)
     {
@@ -23,32 +24,43 @@ public sealed class GameRun : IDisposable
         if (scene != null) _sceneAutoplay = SceneAutoplay.For(world, scene, options);
         if (_sceneAutoplay != null) return;
         _autoplay = new AutoplayDriver(world, options.Autoplay, Game.noOfCoinsLeft, options.Gamble, options.Bonus, options.SkipTutorial);
-        _lobby = new LobbyAutoplay(world, options.Theme);
+        _lobby = new LobbyAutoplay(world, options.Theme, _autoplay.Dialogs);
+        _watchdog = new ProgressWatchdog(world, _autoplay.Dialogs);
     }
 
     public GameOptions Options { get; }
     public bool IsAutoplay => _autoplay != null || _sceneAutoplay != null;
-    public bool IsFinished => (_autoplay?.Finished ?? _sceneAutoplay?.Finished ?? false) || _lobby?.Refusal != null;
+    /// <summary>Whether an autoplay is over: its work done, refused, or stopped by the watchdog.</summary>
+    public bool IsFinished => WorkDone || _lobby?.Refusal != null || Stalled != null;
+    private bool WorkDone => _autoplay?.Finished ?? _sceneAutoplay?.Finished ?? false;
     /// <summary>Why a lobby autoplay was refused (a locked theme), or null.</summary>
     public string? Refusal => _lobby?.Refusal;
+    /// <summary>Why the watchdog ended a run that stopped moving, or null.</summary>
+    public string? Stalled => _watchdog?.Stalled;
 
     /// <summary>Called by the host before each frame, where a player's input would arrive.</summary>
     public void BeforeFrame()
     {
         if (!IsAutoplay) return;
         using var entered = _world.Enter();
+        _watchdog?.Check();
+        if (Stalled != null) return;
         if (_sceneAutoplay != null) _sceneAutoplay.BeforeFrame();
         else if (_lobby is { Done: false }) _lobby.BeforeFrame();
         else _autoplay?.BeforeFrame();
     }
 
-    /// <summary>False when an autoplay's wallet does not match its ledger, or a lobby autoplay was refused.</summary>
+    /// <summary>
+    /// False when an autoplay's wallet does not match its ledger, a lobby autoplay was refused,
+    /// or an autoplay ended before its work was done (the watchdog, a signal, a frame limit).
+    /// </summary>
     public bool BooksBalanced
     {
         get
         {
             using var entered = _world.Enter();
-            return _autoplay is not { BooksOffBy: not 0 } && _sceneAutoplay is not { BooksOffBy: not 0 } && Refusal == null;
+            return _autoplay is not { BooksOffBy: not 0 } && _sceneAutoplay is not { BooksOffBy: not 0 } && Refusal == null
+                && (!IsAutoplay || WorkDone);
         }
     }
 
@@ -56,12 +68,13 @@ public sealed class GameRun : IDisposable
     public string? Summary()
     {
         using var entered = _world.Enter();
-        return _autoplay?.Summary() ?? _sceneAutoplay?.Summary();
+        return _autoplay?.Summary(Stalled) ?? _sceneAutoplay?.Summary();
     }
 
     public void Dispose()
     {
         using var entered = _world.Enter();
         _autoplay?.Dispose();
+        _watchdog?.Dispose();
     }
 }

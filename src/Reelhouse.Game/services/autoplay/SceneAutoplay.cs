@@ -83,7 +83,7 @@ public abstract class SceneAutoplay
             ["balanceEnd"] = Game.noOfCoinsLeft,
             ["ledger"] = LedgerDuringRun(),
             ["errors"] = World.ErrorCount,
-            ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
+            ["books"] = !Finished ? "unfinished" : BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),
         };
         return JsonSerializer.Serialize(summary);

@@ -3,20 +3,30 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// Autoplay that starts in the lobby, or reaches it from the start-up screen: it taps the chosen theme's tile through the pointer, as
-/// a player would, and leaves the spinning to the autoplay driver once the machine is open.
-/// A locked theme is refused with a message, and the run ends there.
+/// Autoplay that starts in the lobby, or reaches it from the start-up screen: it answers what
+/// the lobby shows on top (a start notice, the review card, a gift), taps the chosen theme's
+/// tile through the pointer, as a player would, and leaves the spinning to the autoplay driver
+/// once the machine is open. Without a theme given it opens Egypt, a new player's machine. A
+/// locked theme is refused with a message, and the run ends there.
 /// </summary>
 public sealed class LobbyAutoplay
 {
     private readonly World _world;
-    private readonly Themes? _theme;
+    private readonly Themes _theme;
+    private readonly DialogAutoplay _dialogs;
+    private readonly Action<System.Numerics.Vector2> _pressAt;
     private bool _pressed;
 
-    public LobbyAutoplay(World world, Themes? theme)
+    public LobbyAutoplay(World world, Themes? theme, DialogAutoplay dialogs)
     {
         _world = world;
-        _theme = theme;
+        _theme = theme ?? Themes.Egypt;
+        _dialogs = dialogs;
+        _pressAt = point =>
+        {
+            world.Input.SetPointer(point, true);
+            _pressed = true;
+        };
     }
 
     public bool Done { get; private set; }
@@ -31,22 +41,23 @@ public sealed class LobbyAutoplay
         {
             input.SetPointer(input.PointerPosition, false);
             _pressed = false;
-            Done = true;
             return;
         }
         var game = GameScope.Of(_world);
         // The start-up screen goes on to the lobby (a returning player) or to a machine.
         var first = game.ScenesLoaded.Find(scene => scene != SceneNames.Splash);
         if (first == null) return;
-        // Only a run that reaches the lobby first has a tile to tap.
-        if (first != SceneNames.MainMenu)
+        // Only a run that reaches the lobby first has a tile to tap; it is done once the machine
+        // opens, so a tap that something on top took is made again.
+        if (first != SceneNames.MainMenu || game.ScenesLoaded.Contains(SceneNames.GamePlay))
         {
             Done = true;
             return;
         }
         var lobby = game.Instances.Get<MainScreen>();
         if (lobby == null || lobby.IsDestroyed || lobby.mainCamera == null || _world.Time.FrameCount < 2) return;
-        var theme = _theme ?? game.currentTheme;
+        if (_dialogs.Handle(_pressAt)) return;
+        var theme = _theme;
         var tile = Array.Find(lobby.themeItems, item => item.myTheme == theme);
         if (tile == null || tile.locked)
         {
@@ -63,7 +74,6 @@ public sealed class LobbyAutoplay
             return;
         }
         if (_world.Tweens.IsTweening(tile.SceneObject) || lobby.themePanel is { IsPlayingAny: true }) return;
-        input.SetPointer(lobby.mainCamera.WorldToCanvas(tile.Transform.Position), true);
-        _pressed = true;
+        _pressAt(lobby.mainCamera.WorldToCanvas(tile.Transform.Position));
     }
 }

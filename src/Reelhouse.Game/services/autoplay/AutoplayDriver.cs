@@ -26,15 +26,13 @@ public sealed class AutoplayDriver : IDisposable
     private readonly long _overCeilingAtStart;
     private readonly BonusAutoplay _bonus;
     private readonly TutorialAutoplay _tutorial;
-    private readonly GiftAutoplay _gift;
     private readonly Action<System.Numerics.Vector2> _pressAt;
-    private readonly AutoplayPolicies _policies;
 
     public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble, string bonus = BonusAutoplay.Take, bool tutorialSkipped = false)
     {
         _bonus = new BonusAutoplay(world, bonus);
         _tutorial = new TutorialAutoplay(world, tutorialSkipped);
-        _gift = new GiftAutoplay(world);
+        Dialogs = new DialogAutoplay(world);
         _pressAt = point => Press(world.Input, point);
         _world = world;
         _game = GameScope.Of(world);
@@ -43,7 +41,6 @@ public sealed class AutoplayDriver : IDisposable
         BalanceStart = balanceStart;
         _ledgerAtStart = _game.Ledger.Totals();
         _overCeilingAtStart = _game.Ledger.OverCeiling;
-        _policies = new AutoplayPolicies(world, _game.Policies);
         _game.SpinRequested += OnSpinRequested;
         _game.SpinScored += OnSpinScored;
         _game.Gambled += OnGambled;
@@ -74,6 +71,8 @@ public sealed class AutoplayDriver : IDisposable
     /// <summary>What each source moved during the run.</summary>
     private SortedDictionary<string, long> LedgerDuringRun() => _game.Ledger.MovedSince(_ledgerAtStart);
     public bool Finished { get; private set; }
+    /// <summary>What answers the dialogs, panels and adverts on top of the game.</summary>
+    public DialogAutoplay Dialogs { get; }
 
     /// <summary>An idle HUD for this many frames after the last request means the run is over.</summary>
     private const int SettleFrames = 30;
@@ -90,14 +89,10 @@ public sealed class AutoplayDriver : IDisposable
             _pressed = false;
             return;
         }
-        if (_gift.Handle(_pressAt)) return;
+        // What is on top is answered first: a round or a panel under an advert waits for it.
+        if (Dialogs.Handle(_pressAt)) return;
         if (_tutorial.Handle(_pressAt)) return;
         if (_bonus.Handle(_pressAt)) return;
-        if (_policies.Next(out var point))
-        {
-            if (point is { } target) _pressAt(target);
-            return;
-        }
         if (PlayGamble(input)) return;
         var hud = GUIManager.instance;
         var slots = SlotManager.instance;
@@ -181,7 +176,8 @@ public sealed class AutoplayDriver : IDisposable
 
     private void OnPopup(string kind) => _popups[kind] = _popups.GetValueOrDefault(kind) + 1;
 
-    public string Summary()
+    /// <summary>The run as one line of JSON; <paramref name="stalled"/> says why the watchdog ended it, if it did.</summary>
+    public string Summary(string? stalled = null)
     {
         var rank = _world.FindObjectOfType<Rank>();
         var summary = new Dictionary<string, object>
@@ -215,7 +211,7 @@ public sealed class AutoplayDriver : IDisposable
             ["ads"] = _game.Tally.Ads(),
             ["meters"] = new Dictionary<string, long> { ["spins"] = _game.Ledger.Spins, ["wins"] = _game.Ledger.Wins },
             ["errors"] = _world.ErrorCount,
-            ["books"] = BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
+            ["books"] = !Finished ? "unfinished" : BooksOffBy == 0 ? "balanced" : "off by " + BooksOffBy,
             ["scenes"] = _game.ScenesLoaded.ToArray(),
             ["analytics"] = ServicesSummary.Analytics(_game),
             ["gifts"] = ServicesSummary.Gifts(_world),
@@ -223,6 +219,7 @@ public sealed class AutoplayDriver : IDisposable
             ["firstRun"] = _game.FirstRun,
             ["seconds"] = Math.Round(_clock.Elapsed.TotalSeconds, 3),
         };
+        if (stalled != null) summary["stalled"] = stalled;
         return JsonSerializer.Serialize(summary);
     }
 

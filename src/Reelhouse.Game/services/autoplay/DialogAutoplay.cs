@@ -1,0 +1,78 @@
+using System.Numerics;
+using Reelhouse.Engine;
+
+namespace Reelhouse.Game;
+
+/// <summary>
+/// Answers whatever a player meets on top of the game, wherever the autoplay is: the timed
+/// gift with its OK, the adverts and jackpot panels by their policies, and any other dialog
+/// that takes the keys (the review card, a start notice, a reminder) with the back key, once
+/// it has been up long enough to read. Each answer counts as progress for the watchdog.
+/// </summary>
+public sealed class DialogAutoplay
+{
+    private readonly World _world;
+    private readonly GiftAutoplay _gift;
+    private readonly AutoplayPolicies _policies;
+    private IKeyDialog? _looking;
+    private int _lookedFrames;
+    private bool _keyDown;
+
+    public DialogAutoplay(World world)
+    {
+        _world = world;
+        _gift = new GiftAutoplay(world);
+        _policies = new AutoplayPolicies(world, GameScope.Of(world).Policies);
+    }
+
+    /// <summary>Presses and keys given, for the watchdog: a run that answers something is not stalled.</summary>
+    public int Answers { get; private set; }
+
+    /// <summary>Answers or waits for what is on top this frame; false leaves the frame to the caller.</summary>
+    public bool Handle(Action<Vector2> pressAt)
+    {
+        if (_keyDown)
+        {
+            _world.Input.SetKey(Key.Escape, false);
+            _keyDown = false;
+            return true;
+        }
+        if (_gift.Handle(pressAt)) return Answered();
+        if (_policies.Next(out var point))
+        {
+            if (point is { } target)
+            {
+                pressAt(target);
+                Answered();
+            }
+            return true;
+        }
+        return AnswerKeyDialog();
+    }
+
+    private bool AnswerKeyDialog()
+    {
+        var dialog = GameScope.Of(_world).TopDialog;
+        if (dialog == null)
+        {
+            _looking = null;
+            return false;
+        }
+        if (dialog != _looking)
+        {
+            _looking = dialog;
+            _lookedFrames = 0;
+        }
+        if (++_lookedFrames < AutoplayPolicies.ReactionFrames) return true;
+        _looking = null;
+        _world.Input.SetKey(Key.Escape, true);
+        _keyDown = true;
+        return Answered();
+    }
+
+    private bool Answered()
+    {
+        Answers++;
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Tests.Play;
+
+namespace Reelhouse.Game.Tests.Autoplay;
+
+/// <summary>No headless autoplay waits for ever, and one that answers what a player meets plays through.</summary>
+public class WatchdogTests
+{
+    [Fact]
+    public void An_autoplay_that_stops_moving_ends_within_a_minute_of_game_time_naming_what_is_on_screen_and_is_not_balanced()
+    {
+        using var play = new PlayHarness(3, "--theme", "Egypt", "--autoplay", "5", "--skip-tutorial", "--ads", "off");
+        Assert.True(play.RunUntil(() => SlotManager.instance?.spinButton != null, 600));
+        var stuckAt = 0.0;
+        for (var frame = 0; frame < 60 * 90 && !play.Run.IsFinished; frame++)
+        {
+            // Something keeps the spin button away, as a hang would.
+            if (SlotManager.instance?.spinButton is { ActiveSelf: true } button)
+            {
+                button.SetActive(false);
+                stuckAt = play.World.Time.Time;
+            }
+            play.Step();
+        }
+        Assert.True(play.Run.IsFinished, "the watchdog did not end the run");
+        Assert.InRange(play.World.Time.Time - stuckAt, ProgressWatchdog.Limit - 1, ProgressWatchdog.Limit + 5);
+        Assert.Contains("\"Game Play\"", play.Run.Stalled);
+        Assert.False(play.Run.BooksBalanced);
+        var summary = JsonDocument.Parse(play.Run.Summary()!).RootElement;
+        Assert.Equal("unfinished", summary.GetProperty("books").GetString());
+        Assert.Equal(play.Run.Stalled, summary.GetProperty("stalled").GetString());
+    }
+
+    [Fact]
+    public void A_returning_players_lobby_answers_the_start_notice_then_opens_egypt_and_plays()
+    {
+        var store = new KeyValueStore(new MemoryStoreBackend());
+        store.SetInt(GameKeys.FirstPlay, 1);
+        store.SetInt(GameKeys.AcceptTOS, 1);
+        store.SetInt(GameKeys.CoinsLeft, 200_000);
+        store.SetInt(GameKeys.InstructionShownGamePlay, 1);
+        // A win a stop left owed: the lobby shows the start notice about it.
+        store.SetInt(GameKeys.CoinsOwed, 1_200);
+        store.Flush();
+        using var play = PlayHarness.InScene(new HeadlessHost(3, store), SceneNames.Splash, "--autoplay", "3", "--ads", "off");
+        var game = GameScope.Of(play.World);
+        var dialogsSeen = new HashSet<string>();
+        for (var frame = 0; frame < 60 * 300 && !play.Run.IsFinished; frame++)
+        {
+            if (game.TopDialog is { } dialog) dialogsSeen.Add(dialog.GetType().Name);
+            play.Step();
+        }
+        Assert.Null(play.Run.Stalled);
+        Assert.True(play.Run.BooksBalanced);
+        Assert.Contains(nameof(UnlockDialogPanel), dialogsSeen);
+        var summary = JsonDocument.Parse(play.Run.Summary()!).RootElement;
+        Assert.Equal("Egypt", summary.GetProperty("theme").GetString());
+        Assert.Equal(3, summary.GetProperty("spinsAccepted").GetInt32());
+        Assert.Equal("balanced", summary.GetProperty("books").GetString());
+    }
+}
