@@ -90,7 +90,7 @@ public sealed class AutoplayPolicies
     }
 
     /// <summary>Presses the centre of a shown element, or waits while it is not there yet.</summary>
-    private bool Target(SceneObject? element, out Vector2? press)
+    public bool Target(SceneObject? element, out Vector2? press)
     {
         press = null;
         if (element is not { ActiveInHierarchy: true } || element.GetComponent<Graphic>() is not { } graphic) return true;

@@ -5,9 +5,10 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// Answers whatever a player meets on top of the game, wherever the autoplay is: the timed
-/// gift with its OK, the adverts and jackpot panels by their policies, and any other dialog
-/// that takes the keys (the review card, a start notice, a reminder) with the back key, once
-/// it has been up long enough to read. Each answer counts as progress for the watchdog.
+/// gift with its OK, the adverts and jackpot panels by their policies, the lobby's offer of
+/// coins for a video (watched when videos are watched to the end, declined otherwise), and any
+/// other dialog that takes the keys (the review card, a start notice, a reminder) with the
+/// back key, once it has been up long enough to read. Each answer counts as progress for the watchdog.
 /// </summary>
 public sealed class DialogAutoplay
 {
@@ -38,7 +39,7 @@ public sealed class DialogAutoplay
             return true;
         }
         if (_gift.Handle(pressAt)) return Answered();
-        if (_policies.Next(out var point))
+        if (_policies.Next(out var point) || VideoOffer(out point))
         {
             if (point is { } target)
             {
@@ -48,6 +49,19 @@ public sealed class DialogAutoplay
             return true;
         }
         return AnswerKeyDialog();
+    }
+
+    /// <summary>The lobby's offer of coins for a video, its advert and its congratulation.</summary>
+    private bool VideoOffer(out Vector2? press)
+    {
+        press = null;
+        if (GameScope.Of(_world).Instances.Get<MainScreen>() is not { IsDestroyed: false }) return false;
+        if (_world.FindObjectOfType<UIManagerScript>() is not { } offer) return false;
+        if (offer.congrassPannelGO is { ActiveSelf: true } congrats) return _policies.Target(congrats.FindChild("Box/OK Button"), out press);
+        if (offer.advert is { IsPlaying: true } advert) return !advert.CanClose || _policies.Target(advert.closeButton!.SceneObject, out press);
+        if (offer.videoPannelGO is not { ActiveSelf: true } panel) return false;
+        var watch = GameScope.Of(_world).Policies.FinishVideo;
+        return _policies.Target(panel.FindChild(watch ? "Box/Watch Button" : "Box/No Button"), out press);
     }
 
     private bool AnswerKeyDialog()
