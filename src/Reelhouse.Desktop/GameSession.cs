@@ -90,12 +90,33 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    private bool _folderLost;
+
+    /// <summary>
+    /// Whether this copy may go on using the data folder, looked at every frame (one small
+    /// kernel call): false, with one line, when the folder was made anew and another copy holds
+    /// its lock; this copy then stops without writing to the store, so two never share one.
+    /// </summary>
+    public bool HoldsTheFolder()
+    {
+        if (_folderLost) return false;
+        if (_lock.StillHeld()) return true;
+        _folderLost = true;
+        Log.Info($"Another copy of Reelhouse holds the data folder {DataFolder}, made anew under this one; this copy stops.");
+        return false;
+    }
+
     public void Dispose()
     {
+        // A copy whose folder is another's leaves without its quit work: that work saves.
+        if (_folderLost) Store.Abandon();
         try
         {
-            _run?.Dispose();
-            _world?.NotifyQuit();
+            if (!_folderLost)
+            {
+                _run?.Dispose();
+                _world?.NotifyQuit();
+            }
         }
         finally
         {

@@ -18,6 +18,7 @@ public static class HeadlessRun
             run.BeforeFrame();
             host.Step();
             if (session.Platform.QuitRequested) break;
+            if (!session.HoldsTheFolder()) return Program.ExitFailure;
         }
         Log.Info("Headless run ended after", host.World.Time.FrameCount, "frames;", host.World.Audio.OneShotCount, "one-shot sounds");
         if (run.Summary() is { } summary && !SummaryOutput.TryWriteLine(summary)) return Program.ExitFailure;

@@ -48,6 +48,10 @@ public sealed class RunningProgram : IDisposable
         return false;
     }
 
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
     /// <summary>Asks the program to quit as SIGTERM does and waits for its exit status.</summary>
     public int Terminate(TimeSpan timeout)
     {

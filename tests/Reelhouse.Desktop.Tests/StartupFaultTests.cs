@@ -53,6 +53,35 @@ public sealed class StartupFaultTests
         Assert.True(third.ExitCode == Program.ExitOk, third.Errors);
     }
 
+    [Fact]
+    public void A_data_folder_made_anew_under_a_running_copy_is_never_shared_by_two_copies()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("data");
+        using var first = new RunningProgram(["--headless", "--data-dir", folder]);
+        Assert.True(first.WaitForLine("Reelhouse starting", DesktopProcess.DefaultTimeout), first.Errors);
+        // Moved away in one step (as a delete would leave it, but with no race against the copy's own writes), then made anew.
+        Directory.Move(folder, temp.File("gone"));
+        Directory.CreateDirectory(folder);
+
+        using var second = new RunningProgram(["--headless", "--data-dir", folder]);
+        // Either the first copy takes the new folder's lock again and the second is refused,
+        // or the second got there first and the first stops: never both on one store.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!second.HasExited && !first.HasExited && clock.Elapsed < DesktopProcess.DefaultTimeout) Thread.Sleep(50);
+        Assert.True(second.HasExited || first.HasExited, "both copies still run on one folder\n" + first.Errors + "\n" + second.Errors);
+        if (second.HasExited)
+        {
+            Assert.Contains($"Reelhouse is already running on the data folder {folder}", second.Errors);
+            Assert.False(first.HasExited, first.Errors);
+        }
+        else
+        {
+            Assert.Contains("this copy stops", first.Errors);
+            Assert.Equal(Program.ExitFailure, first.ExitCode);
+        }
+    }
+
     [Theory]
     [InlineData("--theme", "3")]
     [InlineData("--theme", "Farm,Egypt")]

@@ -52,7 +52,7 @@ public static class WindowRun
             renderer.Draw(world, box);
             if (last && screenshot != null) Screenshot.Save(screenshot);
             Raylib.EndDrawing();
-            if (last || session.Platform.QuitRequested || run.IsFinished) break;
+            if (last || session.Platform.QuitRequested || run.IsFinished || !session.HoldsTheFolder()) break;
         }
         if (remembers) WindowPlacement.Save(session.Folders.State);
     }

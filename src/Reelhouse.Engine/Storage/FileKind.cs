@@ -23,6 +23,10 @@ public static class FileKinds
     private const int CurrentFolder = -100;
     private const int DoNotFollow = 0x100;
     private const uint WantType = 1;
+    private const uint WantInode = 0x100;
+    private const int InodeOffset = 0x20;
+    private const int DeviceMajorOffset = 0x88;
+    private const int DeviceMinorOffset = 0x8C;
     private const int ModeOffset = 0x1C;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
@@ -56,6 +60,26 @@ public static class FileKinds
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
             return FromBaseLibrary(path);
+        }
+    }
+
+    /// <summary>
+    /// Which file <paramref name="path"/> names (its device and inode, read in
+    /// <paramref name="record"/>, 256 bytes the caller keeps), so a file deleted and made anew
+    /// under the same name is told from the one opened before; null when nothing is there or
+    /// the kernel cannot say.
+    /// </summary>
+    public static (ulong Device, ulong Inode)? IdentityOf(string path, byte[] record)
+    {
+        try
+        {
+            if (Statx(CurrentFolder, path, DoNotFollow, WantType | WantInode, record) != 0) return null;
+            var device = ((ulong)BitConverter.ToUInt32(record, DeviceMajorOffset) << 32) | BitConverter.ToUInt32(record, DeviceMinorOffset);
+            return (device, BitConverter.ToUInt64(record, InodeOffset));
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
         }
     }
 

@@ -133,6 +133,19 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes the backend without writing what is pending: for a copy whose data folder now
+    /// belongs to another copy, where a write would land in that copy's store.
+    /// </summary>
+    public void Abandon()
+    {
+        if (_disposed) return;
+        if (!_pending.IsEmpty) Log.Info("Closing the store without writing its last changes: the data folder is another copy's");
+        _pending.Clear();
+        _disposed = true;
+        _backend.Dispose();
+    }
+
     /// <summary>Commits what is pending, then closes the backend.</summary>
     public void Dispose()
     {

@@ -121,6 +121,19 @@ public sealed class TimedGiftTests
     }
 
     [Fact]
+    public void A_gift_falling_due_while_minimised_gives_one_notification_and_keeps_the_next_reminder()
+    {
+        using var stage = new ServicesStage(giftInterval: Interval);
+        stage.Frames(1);
+        stage.World.NotifyPause(true);
+        stage.Pass(Interval + 5);
+        Assert.Single(stage.Platform.Notifications);
+        stage.Pass(Interval);
+        Assert.Equal(2, stage.Platform.Notifications.Count);
+        Assert.Equal(2, stage.Gift.notificationService.FiredCount);
+    }
+
+    [Fact]
     public void Notifications_fire_only_while_minimised_and_are_cancelled_on_return()
     {
         using var stage = new ServicesStage(giftInterval: Interval);

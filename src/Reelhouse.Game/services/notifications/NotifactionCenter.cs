@@ -119,7 +119,9 @@ public sealed class NotifactionCenter : Behaviour
         ShowPanel();
         StoreDue(Now.AddSeconds(notifactionInSeconds));
         currentNotifactionNO += 1;
-        Notification(currentNotifactionNO, 0);
+        // While minimised the reminders handed over at the pause already say this gift is due: one
+        // more would show it twice and, under its number, replace the next reminder.
+        if (!_minimised) Notification(currentNotifactionNO, 0);
     }
 
     private void ShowPanel()
