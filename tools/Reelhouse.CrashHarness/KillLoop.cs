@@ -21,10 +21,10 @@ public sealed class KillLoop(string dataFolder, int seed, TextWriter progress)
             if (cycle == 0) play.AddRange(["--coins", "100000000"]);
             // The jackpot games and the room jackpots are in play too: wins go to each game in turn, and jackpots come often.
             if (cycle % 3 != 0) play.AddRange(["--mini-game", cycle % 3 == 1 ? "treasure" : "wheel", "--probality", "0.05"]);
-            // The first kill comes after start-up (once the store exists, however slow the
-            // machine), the others anywhere in the first seconds of play.
+            // The first kill comes after start-up (once the new player's opening wallet is in
+            // the store, however slow the machine), the others anywhere in the first seconds of play.
             var after = TimeSpan.FromMilliseconds(cycle == 0 ? 1500 : _moments.Next(300, 4000));
-            Func<bool>? started = cycle == 0 ? () => File.Exists(Path.Combine(dataFolder, Reelhouse.Engine.Storage.SqliteStoreBackend.FileName)) : null;
+            Func<bool>? started = cycle == 0 ? () => OpeningWalletWritten(dataFolder) : null;
             if (!GameProcess.RunAndKill(play, after, started)) throw new InvalidOperationException("The autoplay ended before it could be killed.");
             report.Kills++;
             Check(report, StoreAudit.Read(dataFolder));
@@ -55,6 +55,27 @@ public sealed class KillLoop(string dataFolder, int seed, TextWriter progress)
         if (killed.Owed > 0) report.OwedPaidAfterAKill++;
         if (killed.SpinPending) report.SpinsFinishedAfterAKill++;
         progress.WriteLine($"kill {report.Kills}: balance {killed.Balance}, owed {killed.Owed}, spin pending {killed.SpinPending}; after the restart {settled.Balance}, owed {settled.Owed}");
+    }
+
+    /// <summary>Whether the store holds a balance yet, read without a write or a lock the game would wait on.</summary>
+    private static bool OpeningWalletWritten(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, Reelhouse.Engine.Storage.SqliteStoreBackend.FileName);
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT 1 FROM entries WHERE key = $key";
+            command.Parameters.AddWithValue("$key", Reelhouse.Game.GameKeys.CoinsLeft);
+            return command.ExecuteScalar() != null;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            // Not made yet, or busy being made: looked at again a moment later.
+            return false;
+        }
     }
 
     private List<string> Game(params string[] extra) => ["--headless", "--data-dir", dataFolder, "--scene", "Game Play", .. extra];

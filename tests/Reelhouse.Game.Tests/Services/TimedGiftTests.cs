@@ -127,6 +127,7 @@ public sealed class TimedGiftTests
         stage.Frames(1);
         stage.World.NotifyPause(true);
         stage.Pass(Interval + 5);
+        stage.Frames(3);
         Assert.Single(stage.Platform.Notifications);
         stage.Pass(Interval);
         Assert.Equal(2, stage.Platform.Notifications.Count);
