@@ -7,7 +7,7 @@ public static class DesktopProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
 
-    public sealed record Result(int ExitCode, string Errors);
+    public sealed record Result(int ExitCode, string Errors, string Output = "");
 
     /// <summary>
     /// Runs the program once more if the first run was killed by a signal before it wrote a
@@ -81,7 +81,7 @@ public static class DesktopProcess
                 throw new TimeoutException($"The desktop program did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s.");
             process.WaitForExit();
             output.Wait();
-            return new Result(process.ExitCode, errors.Result);
+            return new Result(process.ExitCode, errors.Result, output.Result);
         }
         finally
         {

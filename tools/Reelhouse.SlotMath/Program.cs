@@ -7,18 +7,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        ToolOptions options;
-        try
-        {
-            if (args.Contains("--help")) { Console.WriteLine(ToolOptions.Usage); return 0; }
-            options = ToolOptions.Parse(args);
-        }
-        catch (FormatException error)
-        {
-            Console.Error.WriteLine(error.Message);
-            Console.Error.WriteLine(ToolOptions.Usage);
-            return 2;
-        }
+        if (new ToolCommandLine().Read(args, Console.Out, Console.Error, out var options) is { } answered) return answered;
 
         ThemeCatalog catalog;
         JackpotRooms rooms;
