@@ -25,11 +25,12 @@ public static class BonusBet
     }
 
     /// <summary>Goes back to the machine the round was won on, asking it to keep the round's bet per line.</summary>
-    public static void ReturnToMachine(World world, Themes theme, int bet)
+    public static void ReturnToMachine(World world, Themes theme, int bet, int won)
     {
         var game = GameScope.Of(world);
         game.currentTheme = theme;
         game.BetAfterBonus = bet;
+        game.BonusRoundWon = won;
         world.Scenes.Load(SceneNames.GamePlay);
     }
 }

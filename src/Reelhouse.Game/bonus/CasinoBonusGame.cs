@@ -74,12 +74,17 @@ public sealed class CasinoBonusGame : Behaviour
     {
         if (!_paid || _left) return;
         _left = true;
-        BonusBet.ReturnToMachine(World, Themes.Casino, BonusBet.Read(World.Store));
+        BonusBet.ReturnToMachine(World, Themes.Casino, BonusBet.Read(World.Store), Prizes.GetValueOrDefault(winnings));
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space)) SpinTheWheel();
+        // Space or Enter spins the wheel, then continues once the prize is shown; Escape continues.
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        {
+            if (spun) Continue();
+            else SpinTheWheel();
+        }
         if (Input.BackPressed) Continue();
         if (!spinning) return;
         var dt = Time.DeltaTime;

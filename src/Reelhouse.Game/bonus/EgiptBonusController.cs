@@ -30,6 +30,8 @@ public sealed class EgiptBonusController : Behaviour
     public SceneObject?[] blurIterations = Array.Empty<SceneObject?>();
     public SceneObject?[] buttons = new SceneObject?[2];
     public TextMesh? chancesLeftText;
+    /// <summary>The "You won" panel shown once the prize is paid, with its continue button.</summary>
+    public BonusWinningsPanel? winningsPanel;
     public float fadePower = 0.05f;
     public float blurFadeDelay = 0.03f;
     public float buttonFadeDelay = 0.03f;
@@ -53,6 +55,7 @@ public sealed class EgiptBonusController : Behaviour
     [NotCopied] private int _bet;
     [NotCopied] private bool _opened;
     [NotCopied] private bool _taken;
+    [NotCopied] private bool _left;
 
     /// <summary>The bet per line the prizes are scaled by.</summary>
     public int Bet => _bet;
@@ -99,7 +102,12 @@ public sealed class EgiptBonusController : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed && canTake) Take();
+        // Space, Enter or Escape takes the prize shown, then continues from the "You won" panel.
+        if (Input.BackPressed || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        {
+            if (_taken) Continue();
+            else if (canTake) Take();
+        }
         var dt = Time.DeltaTime;
         if (canFadeBlur)
         {
@@ -176,7 +184,7 @@ public sealed class EgiptBonusController : Behaviour
         canRandomize = true;
     }
 
-    /// <summary>Pays the prize on the counter once, then goes back to the machine.</summary>
+    /// <summary>Pays the prize on the counter once and shows what it paid; without a panel to show it on, goes back at once.</summary>
     public void Take()
     {
         if (!canTake || _taken) return;
@@ -186,7 +194,16 @@ public sealed class EgiptBonusController : Behaviour
         ShowButton(TakeButton, false);
         ShowButton(RiskButton, false);
         GiveReward();
-        BonusBet.ReturnToMachine(World, Themes.Egypt, _bet);
+        if (winningsPanel != null) winningsPanel.Show(rand.ToString(System.Globalization.CultureInfo.InvariantCulture), rand);
+        else Continue();
+    }
+
+    /// <summary>Back to the machine, once the prize is paid.</summary>
+    public void Continue()
+    {
+        if (!_taken || _left) return;
+        _left = true;
+        BonusBet.ReturnToMachine(World, Themes.Egypt, _bet, rand);
     }
 
     /// <summary>Pays the prize owed since the roll that showed it.</summary>

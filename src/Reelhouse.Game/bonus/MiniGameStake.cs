@@ -12,6 +12,8 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
 {
     public const float CountSeconds = 0.5f;
     public const float CollectDelay = 2f;
+    /// <summary>The least time a forfeited panel stays, so the player sees its stake go to nothing.</summary>
+    public const float LeastShowAfterForfeit = 0.4f;
 
     public UIText? betLabel;
     public int currentWin;
@@ -32,6 +34,10 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
 
     /// <summary>The game's name in the summary and the recall.</summary>
     protected abstract string GameName { get; }
+    /// <summary>The game as the second chance's question names it.</summary>
+    protected abstract string LostName { get; }
+
+    [NotCopied] private double _missedAt;
     protected abstract CoinSource Source { get; }
     protected abstract void HidePanel(SlotManager slots);
     /// <summary>Readies the kit for a new opening.</summary>
@@ -118,15 +124,23 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         if (betLabel != null) betLabel.Text = CoinText.Of(currentWin);
     }
 
+    /// <summary>
+    /// How long a panel stays after its stake is forfeited: until <paramref name="delay"/> after
+    /// the miss, so the result shows that long; after a second chance that took longer to decline
+    /// the panel closes almost at once rather than sit with nothing to do.
+    /// </summary>
+    public static float CloseDelayAfterMiss(float delay, double sinceMiss) => Math.Max(LeastShowAfterForfeit, delay - (float)sinceMiss);
+
     /// <summary>A miss: the second chance is offered; without one the stake is forfeited and the panel closes 2 s later.</summary>
     public void Failure()
     {
         PlayServices.Analytics.LogEvent("jackpot_lose");
         _hasDrawn = false;
         _missed = true;
+        _missedAt = Time.Time;
         var slots = SlotManager.instance;
         if (slots == null) Forfeit();
-        else slots.ShowRewardedVideoAds(Forfeit, KeepStake);
+        else slots.ShowRewardedVideoAds(LostName, Forfeit, KeepStake);
     }
 
     private void Forfeit()
@@ -137,7 +151,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         SettleCount();
         currentWin = 0;
         TweenBet(0);
-        Invoke(nameof(Correct), CollectDelay);
+        Invoke(nameof(Correct), CloseDelayAfterMiss(CollectDelay, Time.Time - _missedAt));
     }
 
     private void KeepStake()

@@ -28,6 +28,7 @@ public sealed class TersureScript : MiniGameStake
     public const string GameKey = "treasure";
 
     protected override string GameName => GameKey;
+    protected override string LostName => "treasure hunt";
     protected override CoinSource Source => CoinSource.Treasure;
     protected override int CountFrom => currentWin;
     protected override bool KitBusy => _Game is { Revealing: true };

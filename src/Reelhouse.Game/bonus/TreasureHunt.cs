@@ -16,11 +16,14 @@ public sealed class TreasureHunt : Behaviour
     public UIText[] chestLabels = Array.Empty<UIText>();
     public Sprite? closedSprite;
     public Sprite? openSprite;
+    /// <summary>An opened chest with nothing in it.</summary>
+    public Sprite? emptySprite;
     public MiniGamePrize[] rewards = Array.Empty<MiniGamePrize>();
     public AudioSource? openSound;
 
     [NotCopied] private readonly List<MiniGamePrize> _pool = new();
     [NotCopied] private bool[] _opened = Array.Empty<bool>();
+    [NotCopied] private bool _revealingEmpty;
     [NotCopied] private int _revealing = -1;
 
     public const string EmptyText = "Empty";
@@ -61,6 +64,7 @@ public sealed class TreasureHunt : Behaviour
         _opened[index] = true;
         var prize = PrizeDraw.Chest(GameScope.Of(World).GambleRandom, _pool, ClosedCount);
         _revealing = index;
+        _revealingEmpty = prize is not { Wins: true };
         if (index < chestLabels.Length) chestLabels[index].Text = prize is { Wins: true } ? prize.Label : EmptyText;
         game.CollectReward(prize);
         Invoke(nameof(Reveal), RevealSeconds);
@@ -69,7 +73,7 @@ public sealed class TreasureHunt : Behaviour
     public void Reveal()
     {
         if (_revealing < 0) return;
-        chests[_revealing].Sprite = openSprite;
+        chests[_revealing].Sprite = _revealingEmpty && emptySprite != null ? emptySprite : openSprite;
         if (_revealing < chestLabels.Length) chestLabels[_revealing].SceneObject.SetActive(true);
         chests[_revealing].SceneObject.ScaleFromTo(0.3f, 1.25f, 1f, "ease:backOut");
         openSound?.Play();

@@ -15,6 +15,8 @@ public sealed class WheelGame : Behaviour, IGambleGame
     public const float StepSeconds = 0.1f;
     public const float CountSeconds = 0.5f;
     public const float ForfeitCollectDelay = 2f;
+    /// <summary>What the second chance's question says was lost.</summary>
+    public const string LostName = "gamble";
 
     public int idx;
     public int dist;
@@ -260,12 +262,13 @@ public sealed class WheelGame : Behaviour, IGambleGame
     {
         PlayServices.Analytics.LogEvent(TrackEvent.JACKPOT_LOSE);
         _stakeLost = true;
-        SlotManager.instance?.ShowRewardedVideoAds(() =>
+        var missedAt = Time.Time;
+        SlotManager.instance?.ShowRewardedVideoAds(LostName, () =>
         {
             _stakeLost = false;
             bet = 0;
             TweenBet(0);
-            Invoke(nameof(Correct), ForfeitCollectDelay);
+            Invoke(nameof(Correct), MiniGameStake.CloseDelayAfterMiss(ForfeitCollectDelay, Time.Time - missedAt));
         }, StakeKept);
     }
 

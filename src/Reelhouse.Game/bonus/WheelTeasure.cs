@@ -19,6 +19,7 @@ public sealed class WheelTeasure : MiniGameStake
     public const string GameKey = "wheel";
 
     protected override string GameName => GameKey;
+    protected override string LostName => "prize wheel";
     protected override CoinSource Source => CoinSource.PrizeWheel;
     protected override int CountFrom => currentmultiPlexer;
     protected override bool KitBusy => _Game is { Spinning: true };

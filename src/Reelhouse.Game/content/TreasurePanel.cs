@@ -20,6 +20,7 @@ public static class TreasurePanel
         var hunt = panel.AddComponent<TreasureHunt>();
         hunt.closedSprite = new Sprite("treasure/chest_closed");
         hunt.openSprite = new Sprite("treasure/chest_open");
+        hunt.emptySprite = new Sprite("treasure/chest_empty");
         hunt.rewards = data.TreasurePrizes.ToArray();
         var chests = new Image[data.TreasureChests];
         var labels = new UIText[data.TreasureChests];

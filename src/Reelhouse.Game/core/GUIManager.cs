@@ -55,10 +55,12 @@ public sealed class GUIManager : Behaviour
         SetText(totalBetAmountText, slots?.totalBetAmount ?? 0);
         UpdateGUI();
         SetText(betAmountText, slots?.betPerLineAmount ?? 0);
-        if (winingAmountText != null) winingAmountText.Text = "0";
+        // Back from a bonus round, the WIN box shows what the round paid.
+        var game = GameScope.Of(World);
+        if (winingAmountText != null) winingAmountText.Text = CoinText.Of(game.BonusRoundWon ?? 0);
+        game.BonusRoundWon = null;
         SetText(enabledLineText, slots?.noOfLinesSelected ?? 0);
         ChangeLineInfoToTotalBet();
-        var game = GameScope.Of(World);
         if (game.Notice != null) ShowPerLineWinAmount(game.Notice);
         game.Notice = null;
     }

@@ -67,6 +67,8 @@ public sealed class GameScope
     public Themes? BonusRoundToReopen;
     /// <summary>The bet per line a finished bonus round hands back to the machine it returns to.</summary>
     public int? BetAfterBonus;
+    /// <summary>What a finished bonus round paid, for the WIN box of the machine it returns to.</summary>
+    public int? BonusRoundWon;
     /// <summary>The bet per line a machine opens at when the run was told one (--bet), instead of its first.</summary>
     public int? OpeningBet;
     /// <summary>The meters when this run began, for the session's figures; set once the game has started.</summary>

@@ -44,7 +44,8 @@ public sealed class SlotManager : Behaviour
     public Action? onCompleteRewardedVideoCallback;
     public bool isShowingRewardedVideo;
 
-    public const string SecondChanceText = "Oh no! You lost the jackpot.\nDo you want to try again, by watching a short ad?";
+    /// <summary>The second chance's question after a lost <paramref name="lost"/> ("gamble", "treasure hunt", "prize wheel").</summary>
+    public static string SecondChanceText(string lost) => "Oh no! You lost the " + lost + ".\nDo you want to try again, by watching a short ad?";
     public const string VideoNotReadyText = "Sorry, the video is not ready. Please try again later.";
     public const string WatchToEndText = "You have to watch until the end. Watch it again?";
     public const float PanelStep = 60f;
@@ -416,7 +417,7 @@ public sealed class SlotManager : Behaviour
     /// the end runs <paramref name="onStakeKept"/> instead. The offer stays open (and the panel
     /// takes no collect) until one of the two has run.
     /// </summary>
-    public void ShowRewardedVideoAds(Action? onComplete, Action? onStakeKept = null)
+    public void ShowRewardedVideoAds(string lost, Action? onComplete, Action? onStakeKept = null)
     {
         if (isShowingRewardedVideo) return;
         if (!PlayServices.Ads.RewardedVideoAvailable)
@@ -428,7 +429,7 @@ public sealed class SlotManager : Behaviour
         _onStakeKept = onStakeKept;
         isShowingRewardedVideo = true;
         GameScope.Of(World).Tally.SecondChancesOffered++;
-        ConfirmWatchVideoAds(SecondChanceText);
+        ConfirmWatchVideoAds(SecondChanceText(lost));
     }
 
     public void ConfirmWatchVideoAds(string dialog) =>

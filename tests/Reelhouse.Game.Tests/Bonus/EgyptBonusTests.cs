@@ -87,8 +87,10 @@ public class EgyptBonusTests
         Assert.False(Round.canRandomize);
     }
 
-    [Fact]
-    public void Take_or_Escape_pays_the_prize_on_the_counter_once_and_returns_to_the_machine_with_the_bet()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Space)]
+    public void A_key_takes_the_prize_once_shows_you_won_and_the_next_key_returns_to_the_machine_with_the_bet_and_the_win(Key key)
     {
         using var stage = BonusSceneStage.Egypt(storedBet: 500);
         OpenAndRoll(stage);
@@ -96,13 +98,21 @@ public class EgyptBonusTests
         Assert.Equal(prize.ToString(), CounterReading(Round));
 
         var round = Round;
-        stage.PressKey(Key.Escape);
+        stage.PressKey(key);
         round.Take();
 
         Assert.Equal(prize, stage.BonusPaid);
         Assert.Equal(BonusSceneStage.StartBalance + prize, stage.Balance);
+        Assert.Empty(stage.Loads);
+        Assert.True(round.winningsPanel!.panel!.ActiveSelf);
+        Assert.Equal(("+" + CoinText.Of(prize) + " coins", true), (round.winningsPanel.coinsText!.Text, round.winningsPanel.continueButton!.ActiveSelf));
+        Assert.False(round.buttons[EgiptBonusController.TakeButton]!.ActiveSelf);
+
+        stage.PressKey(key);
         Assert.Equal(new[] { SceneNames.GamePlay }, stage.Loads);
+        Assert.Equal(prize, stage.BonusPaid);
         Assert.Equal(Themes.Egypt, stage.Game.currentTheme);
         Assert.Equal(500, stage.Game.BetAfterBonus);
+        Assert.Equal(prize, stage.Game.BonusRoundWon);
     }
 }

@@ -72,12 +72,11 @@ public class SecondChanceTests
         Assert.True(stage.Slots.isShowingRewardedVideo);
         // A second offer while one is open is ignored.
         var secondOffer = false;
-        stage.Slots.ShowRewardedVideoAds(() => secondOffer = true);
+        stage.Slots.ShowRewardedVideoAds(WheelGame.LostName, () => secondOffer = true);
 
         Assert.True(stage.RunUntil(() => dialog.Shown.Count == 1, 3));
-        Assert.Equal((SlotManager.SecondChanceText, true), (dialog.Shown[0].Text, dialog.Shown[0].Confirm));
         Assert.InRange(dialog.Shown[0].Time - missed, 1.5 - 1e-6, 1.5 + Frame + 1e-6);
-        Assert.Equal("Oh no! You lost the jackpot.\nDo you want to try again, by watching a short ad?", dialog.Shown[0].Text);
+        Assert.Equal(("Oh no! You lost the gamble.\nDo you want to try again, by watching a short ad?", true), (dialog.Shown[0].Text, dialog.Shown[0].Confirm));
 
         var answered = stage.Now;
         if (answer == "no") dialog.noCallback!();
@@ -126,7 +125,8 @@ public class SecondChanceTests
         {
             Assert.Equal(0, stage.Wheel.bet);
             var balance = Game.noOfCoinsLeft;
-            Assert.True(stage.RunUntil(() => !stage.Canvas.ActiveSelf, 3));
+            // The offer took longer than the panel's own pause after a miss: it closes without sitting idle.
+            Assert.True(stage.RunUntil(() => !stage.Canvas.ActiveSelf, (int)((MiniGameStake.LeastShowAfterForfeit + 0.5) / Frame)));
             Assert.Equal(new[] { 0 }, stage.Collections.Skip(collected));
             Assert.Equal(balance, Game.noOfCoinsLeft);
         }

@@ -26,7 +26,8 @@ public class BonusRoundStopTests
         for (var frame = 0; frame < 3_000 && stage.Loads.Count == 0; frame++)
         {
             var round = EgiptBonusController.instance!;
-            if (round.TakesPresses && round.canTake && rolls == 2) round.Take();
+            if (round.Taken) round.Continue();
+            else if (round.TakesPresses && round.canTake && rolls == 2) round.Take();
             else if (round.TakesPresses && (rolls == 0 || round.canTake) && rolls < 2)
             {
                 round.Risk();

@@ -61,6 +61,7 @@ public sealed class BonusAutoplay : IDisposable
 
     private Vector2? Egypt(EgiptBonusController round)
     {
+        if (round.Taken) return round.IsInvoking(nameof(EgiptBonusController.Continue)) ? null : PointOf(EgyptBonusScene.ContinueButtonName);
         if (!round.TakesPresses || round.IsInvoking(nameof(EgiptBonusController.Risk)) || round.IsInvoking(nameof(EgiptBonusController.Take)))
             return null;
         var takeNow = round.canTake && (_policy == Take || round.tries == 0);
