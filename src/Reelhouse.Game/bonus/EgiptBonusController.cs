@@ -102,11 +102,14 @@ public sealed class EgiptBonusController : Behaviour
 
     protected override void Update()
     {
-        // Space, Enter or Escape takes the prize shown, then continues from the "You won" panel.
-        if (Input.BackPressed || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        // Space or Enter rolls (the first roll is compulsory) or takes the prize shown, Escape takes it;
+        // either then continues from the "You won" panel.
+        var accept = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+        if (accept || Input.BackPressed)
         {
             if (_taken) Continue();
             else if (canTake) Take();
+            else if (accept) Risk();
         }
         var dt = Time.DeltaTime;
         if (canFadeBlur)

@@ -38,7 +38,8 @@ public static class CasinoBonusScene
         game.spinButton = spin.GetComponent<SpriteRenderer>();
         kit.Text("Spin Hint", root, "or press SPACE", 16, 230, -100, Color.FromHex("#d8f0dc"), 8, Fonts.Regular);
         BuildCards(kit, root);
-        game.winningsPanel = BuildWinningsPanel(kit, root, game, spin);
+        game.winningsPanel = BonusSceneParts.WinningsPanel(kit, root, Art, new(262, -70), new(320, 222), new(230, -250), ContinueButtonName,
+            game, nameof(CasinoBonusGame.Continue), [spin]);
         BonusSceneParts.Balance(kit, root, Color.FromHex("#ffd86b"));
     }
 
@@ -52,19 +53,5 @@ public static class CasinoBonusScene
             card.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 12f - i * 6f);
             deal.cards.Add(card);
         }
-    }
-
-    private static BonusWinningsPanel BuildWinningsPanel(SceneKit kit, SceneObject root, CasinoBonusGame game, SceneObject spin)
-    {
-        var holder = kit.Group("Winnings", root);
-        var panel = kit.Group("Winnings Panel", holder, 262, -70);
-        kit.Picture("Winnings Back", panel, Art + "winnings_panel", 320, 222, 0, 0, 20);
-        var script = holder.AddComponent<BonusWinningsPanel>();
-        script.panel = panel;
-        script.headlineText = kit.Text("Winnings Headline", panel, "", 48, 0, 6, Color.FromHex("#ffd86b"), 22, Fonts.Display);
-        script.coinsText = kit.Text("Winnings Coins", panel, "", 20, 0, -44, Color.FromHex("#fff6da"), 22);
-        script.continueButton = kit.Button(ContinueButtonName, root, Art + "button_continue", 220, 76, 230, -250, 24, game, nameof(CasinoBonusGame.Continue));
-        script.hidden = new[] { spin };
-        return script;
     }
 }

@@ -46,24 +46,11 @@ public static class EgyptBonusScene
             Faded(kit.Button(RiskButtonName, root, Art + "button_risk", 230, 88, 150, -185, 9, controller, nameof(EgiptBonusController.Risk))
                 .RequireComponent<SpriteRenderer>()).SceneObject,
         };
-        controller.winningsPanel = BuildWinningsPanel(kit, root, controller);
+        // "You won" over the counter once the prize is paid, and the continue button where take and risk were.
+        controller.winningsPanel = BonusSceneParts.WinningsPanel(kit, root, Art, new(0, CounterY), new(360, 250), new(0, -185), ContinueButtonName,
+            controller, nameof(EgiptBonusController.Continue), [.. controller.buttons.OfType<SceneObject>(), controller.chancesLeftText!.SceneObject]);
         BonusSceneParts.Balance(kit, root, Color.FromHex("#ffd86b"));
         BuildDoors(controllerObject, controller);
-    }
-
-    /// <summary>"You won" over the counter once the prize is paid, and the continue button where take and risk were.</summary>
-    private static BonusWinningsPanel BuildWinningsPanel(SceneKit kit, SceneObject root, EgiptBonusController controller)
-    {
-        var holder = kit.Group("Winnings", root);
-        var panel = kit.Group("Winnings Panel", holder, 0, CounterY);
-        kit.Picture("Winnings Back", panel, Art + "winnings_panel", 360, 250, 0, 0, 20);
-        var script = holder.AddComponent<BonusWinningsPanel>();
-        script.panel = panel;
-        script.headlineText = kit.Text("Winnings Headline", panel, "", 52, 0, 6, Color.FromHex("#ffd86b"), 22, Fonts.Display);
-        script.coinsText = kit.Text("Winnings Coins", panel, "", 22, 0, -48, Color.FromHex("#fff6da"), 22);
-        script.continueButton = kit.Button(ContinueButtonName, root, Art + "button_continue", 220, 76, 0, -185, 24, controller, nameof(EgiptBonusController.Continue));
-        script.hidden = controller.buttons.OfType<SceneObject>().Append(controller.chancesLeftText!.SceneObject).ToArray();
-        return script;
     }
 
     private static void BuildCounter(SceneKit kit, SceneObject root, EgiptBonusController controller)
