@@ -42,6 +42,14 @@ public interface IKeyValueStore
     /// <summary>Why the latest changes could not be saved ("the disk is full"); null while saving works.</summary>
     string? SaveProblem { get; }
 
+    /// <summary>
+    /// Marks a key whose latest seconds need not survive a stop, such as a figure worked out
+    /// again from the clock: its changes alone do not make a frame commit. They go with the
+    /// next frame that commits anything else, and at the latest some seconds later; a flush
+    /// commits them at once.
+    /// </summary>
+    void CommitLazily(string key);
+
     /// <summary>Called by the frame loop at the end of every frame; commits the frame's changes.</summary>
     void CommitFrame();
 }

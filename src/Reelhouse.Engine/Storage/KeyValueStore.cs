@@ -11,7 +11,17 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoreValue> _values;
     private readonly Dictionary<string, List<string>> _records = new(StringComparer.Ordinal);
     private readonly StoreBatch _pending = new();
+    private readonly HashSet<string> _lazyKeys = new(StringComparer.Ordinal);
+    // Whether the pending changes hold anything but lazy keys, and how many frames lazy ones have waited.
+    private bool _pendingUrgent;
+    private int _lazyFramesWaited;
     private bool _disposed;
+
+    /// <summary>
+    /// The most frames a change of a lazy key waits for another change to commit with
+    /// (ten seconds at 60 frames a second).
+    /// </summary>
+    public const int LazyCommitFrames = 600;
 
     /// <summary>Opens a store over <paramref name="backend"/>, which it then owns and disposes.</summary>
     public KeyValueStore(IStoreBackend backend)
@@ -55,6 +65,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_values.Remove(key)) return;
         _pending.Delete(key);
+        NoteChange(key);
         Version++;
     }
 
@@ -65,6 +76,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         if (_values.Count == 0) return;
         _values.Clear();
         _pending.DeleteAll();
+        _pendingUrgent = true;
         Version++;
     }
 
@@ -78,6 +90,13 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         records.Add(body);
         if (records.Count > keep) records.RemoveRange(0, records.Count - keep);
         _pending.Append(new StoreRecord(log, body, keep));
+        _pendingUrgent = true;
+    }
+
+    public void CommitLazily(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _lazyKeys.Add(key);
     }
 
     public IReadOnlyList<string> ReadRecords(string log) =>
@@ -98,12 +117,21 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Commits the changes pending. A commit the backend refuses never stops the frame: the
-    /// changes stay pending, <see cref="SaveProblem"/> says why, and the next frame tries again.
+    /// Commits the changes pending, unless they are only lazy keys that have waited less than
+    /// <see cref="LazyCommitFrames"/> frames. A commit the backend refuses never stops the
+    /// frame: the changes stay pending, <see cref="SaveProblem"/> says why, and the next frame
+    /// tries again.
     /// </summary>
     public void CommitFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_pending.IsEmpty) return;
+        if (!_pendingUrgent && ++_lazyFramesWaited < LazyCommitFrames) return;
+        CommitPending();
+    }
+
+    private void CommitPending()
+    {
         if (_pending.IsEmpty) return;
         try
         {
@@ -116,12 +144,15 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             return;
         }
         _pending.Clear();
+        _pendingUrgent = false;
+        _lazyFramesWaited = 0;
         Report(null);
     }
 
     public void Flush()
     {
-        CommitFrame();
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        CommitPending();
         if (!_pending.IsEmpty) return;
         try
         {
@@ -167,6 +198,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private void QueueEverything()
     {
         _pending.Clear();
+        _pendingUrgent = true;
         foreach (var (key, value) in _values) _pending.Set(key, value);
         foreach (var (log, records) in _records)
             foreach (var body in records) _pending.Append(new StoreRecord(log, body, int.MaxValue));
@@ -194,6 +226,12 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         if (_values.TryGetValue(key, out var current) && current == value) return;
         _values[key] = value;
         _pending.Set(key, value);
+        NoteChange(key);
         Version++;
+    }
+
+    private void NoteChange(string key)
+    {
+        if (!_lazyKeys.Contains(key)) _pendingUrgent = true;
     }
 }

@@ -84,6 +84,14 @@ public sealed class SqliteStoreBackend : IStoreBackend
         {
             throw SqliteFaults.Translate(error);
         }
+        catch (UnauthorizedAccessException error)
+        {
+            throw new StoreFaultException("the store file is read-only", error);
+        }
+        catch (IOException error)
+        {
+            throw new StoreFaultException("the disk could not be written", error);
+        }
     }
 
     public bool ReplaceIfLost()

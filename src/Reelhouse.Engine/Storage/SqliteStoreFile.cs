@@ -13,6 +13,7 @@ internal sealed class SqliteStoreFile : IDisposable
     // commit (the checks at open, the checkpoint at a flush) may wait that long, never a frame.
     private const int ProviderTimeoutSeconds = 1;
 
+    private readonly string _path;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _delete;
@@ -27,9 +28,15 @@ internal sealed class SqliteStoreFile : IDisposable
     private readonly SqliteCommand _trim;
     private readonly SqliteParameter _trimLog;
     private readonly SqliteParameter _trimKeep;
+    private readonly SqliteCommand _setKeep;
+    private readonly SqliteParameter _setKeepLog;
+    private readonly SqliteParameter _setKeepValue;
+    // Read at open, and again after a commit that failed half-way, as the counts moved with it.
+    private StoredLogs? _logs;
 
-    private SqliteStoreFile(SqliteConnection connection)
+    private SqliteStoreFile(string path, SqliteConnection connection)
     {
+        _path = path;
         _connection = connection;
         _deleteAll = Command("DELETE FROM entries");
         _delete = Command("DELETE FROM entries WHERE key = $key");
@@ -49,6 +56,10 @@ internal sealed class SqliteStoreFile : IDisposable
             "(SELECT seq FROM records WHERE log = $log ORDER BY seq DESC LIMIT 1 OFFSET $keep)");
         _trimLog = _trim.Parameters.Add("$log", SqliteType.Text);
         _trimKeep = _trim.Parameters.Add("$keep", SqliteType.Integer);
+        _setKeep = Command(
+            "INSERT INTO logs (name, keep) VALUES ($log, $keep) ON CONFLICT (name) DO UPDATE SET keep = excluded.keep");
+        _setKeepLog = _setKeep.Parameters.Add("$log", SqliteType.Text);
+        _setKeepValue = _setKeep.Parameters.Add("$keep", SqliteType.Integer);
     }
 
     /// <summary>Opens or creates the file at <paramref name="path"/> and checks it; <paramref name="existed"/> says whether it was there before.</summary>
@@ -67,7 +78,7 @@ internal sealed class SqliteStoreFile : IDisposable
             connection.Open();
             raw.sqlite3_busy_timeout(connection.Handle, BusyTimeoutMilliseconds);
             SqliteStoreSchema.Prepare(connection, path, existed);
-            return new SqliteStoreFile(connection);
+            return new SqliteStoreFile(path, connection);
         }
         catch
         {
@@ -101,10 +112,22 @@ internal sealed class SqliteStoreFile : IDisposable
     public IReadOnlyList<StoreRecord> LoadRecords()
     {
         var records = new List<StoreRecord>();
+        var skipped = new Dictionary<string, long>(StringComparer.Ordinal);
         using var command = Command("SELECT log, body FROM records ORDER BY seq");
         using var reader = command.ExecuteReader();
-        // Keep is a limit on writing; rows read back are already within it.
-        while (reader.Read()) records.Add(new StoreRecord(reader.GetString(0), reader.GetString(1), int.MaxValue));
+        while (reader.Read())
+        {
+            var log = reader.GetString(0);
+            // A log not trimmed yet holds more than it keeps: its oldest rows are left out.
+            var skip = skipped.GetValueOrDefault(log);
+            if (skip < Logs.Surplus(log))
+            {
+                skipped[log] = skip + 1;
+                continue;
+            }
+            // Keep is a limit on writing; rows read back are already within it.
+            records.Add(new StoreRecord(log, reader.GetString(1), int.MaxValue));
+        }
         return records;
     }
 
@@ -134,6 +157,14 @@ internal sealed class SqliteStoreFile : IDisposable
                 _appendLog.Value = record.Log;
                 _appendBody.Value = record.Body;
                 _append.ExecuteNonQuery();
+                var (keepChanged, trimDue) = Logs.Append(record.Log, record.Keep);
+                if (keepChanged)
+                {
+                    _setKeepLog.Value = record.Log;
+                    _setKeepValue.Value = record.Keep;
+                    _setKeep.ExecuteNonQuery();
+                }
+                if (!trimDue) continue;
                 _trimLog.Value = record.Log;
                 _trimKeep.Value = record.Keep;
                 _trim.ExecuteNonQuery();
@@ -144,15 +175,34 @@ internal sealed class SqliteStoreFile : IDisposable
         {
             // A failed statement or commit may already have ended the transaction.
             if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
+            // The counts moved with the appends that were rolled back.
+            _logs = null;
             throw;
         }
     }
 
-    /// <summary>Checkpoints the write-ahead log into the database, which flushes both to disk.</summary>
+    /// <summary>
+    /// Flushes the committed transactions to disk. They are all in the write-ahead log until
+    /// SQLite folds it into the database as it grows, so flushing that one file is enough,
+    /// as SQLite's own full synchronous mode does at every commit; copying the log into the
+    /// database here would write every changed page a second time. Without a log (nothing
+    /// written since it was folded in) the database itself is flushed.
+    /// </summary>
     public void Sync()
     {
-        using var command = Command("PRAGMA wal_checkpoint(FULL)");
-        command.ExecuteNonQuery();
+        var log = _path + "-wal";
+        try
+        {
+            // Writable, or the runtime skips the flush; SQLite keeps no locks on this file, so a
+            // second handle that closes releases none of its locks.
+            using var stream = new FileStream(log, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (FileNotFoundException)
+        {
+            using var command = Command("PRAGMA wal_checkpoint(FULL)");
+            command.ExecuteNonQuery();
+        }
     }
 
     public void Dispose()
@@ -162,8 +212,11 @@ internal sealed class SqliteStoreFile : IDisposable
         _upsert.Dispose();
         _append.Dispose();
         _trim.Dispose();
+        _setKeep.Dispose();
         _connection.Dispose();
     }
+
+    private StoredLogs Logs => _logs ??= StoredLogs.Read(_connection);
 
     // SQLite has no NaN; a NaN float is kept as NULL and read back as NaN.
     private static object ColumnValue(StoreValue value) => value.Kind switch

@@ -16,9 +16,20 @@ internal static class SqliteStoreSchema
         "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)";
 
     // The record logs: rows in the order they were appended, each tagged with its log's name.
+    // Only a log's oldest rows are ever deleted, so the next row number (one past the
+    // largest) always grows without AUTOINCREMENT's extra table, which every append rewrote;
+    // files made before keep it.
     private const string CreateRecords =
-        "CREATE TABLE IF NOT EXISTS records (seq INTEGER PRIMARY KEY AUTOINCREMENT, log TEXT NOT NULL, body TEXT NOT NULL)";
+        "CREATE TABLE IF NOT EXISTS records (seq INTEGER PRIMARY KEY, log TEXT NOT NULL, body TEXT NOT NULL)";
     private const string CreateRecordIndex = "CREATE INDEX IF NOT EXISTS records_by_log ON records (log, seq)";
+    // How many rows each log keeps, so that reading leaves out the rows a log holds past it
+    // until its next trim.
+    private const string CreateLogs = "CREATE TABLE IF NOT EXISTS logs (name TEXT PRIMARY KEY NOT NULL, keep INTEGER NOT NULL) WITHOUT ROWID";
+
+    // A commit writes every page it changes to the write-ahead log whole, and the store's
+    // rows are a few dozen bytes: the smallest pages SQLite has make a spin's commits about a
+    // sixth of what its default 4 KB pages cost.
+    public const int PageSize = 512;
 
     private static readonly (string Name, long PrimaryKey)[] ExpectedColumns = [("key", 1), ("type", 0), ("value", 0)];
 
@@ -59,11 +70,38 @@ internal static class SqliteStoreSchema
         // frame that had not committed yet; an operating-system crash may roll back the last
         // commits, yet leaves a consistent database. Flushing a disk once per frame would cost
         // milliseconds each frame; Flush() forces the disk flush when it matters.
+        UsePageSize(connection);
         Execute(connection, "PRAGMA journal_mode=WAL");
         Execute(connection, "PRAGMA synchronous=NORMAL");
+        // Fold the log into the database every 4,000 pages (2 MB) rather than SQLite's 1,000:
+        // a fold rewrites every database page changed since the last, so fewer folds write less.
+        Execute(connection, "PRAGMA wal_autocheckpoint=4000");
         Execute(connection, CreateTable);
         Execute(connection, CreateRecords);
         Execute(connection, CreateRecordIndex);
+        Execute(connection, CreateLogs);
+    }
+
+    /// <summary>
+    /// Gives a new file small pages, and rebuilds a file made with other pages to them once
+    /// (a vacuum, which a stop part-way leaves undone, not half done). A file that cannot be
+    /// rebuilt now (read-only, a full disk, another program reading it) keeps its pages.
+    /// </summary>
+    private static void UsePageSize(SqliteConnection connection)
+    {
+        if (Convert.ToInt64(Scalar(connection, "PRAGMA page_size")) == PageSize) return;
+        var hasTables = Scalar(connection, "SELECT 1 FROM sqlite_schema LIMIT 1") is not null;
+        try
+        {
+            // The page size changes only outside a write-ahead log; an empty file takes it as it is.
+            if (hasTables) Execute(connection, "PRAGMA journal_mode=DELETE");
+            Execute(connection, $"PRAGMA page_size={PageSize}");
+            if (hasTables) Execute(connection, "VACUUM");
+        }
+        catch (SqliteException error)
+        {
+            Log.Info("The store keeps its larger pages for now:", SqliteFaults.Describe(error.SqliteErrorCode));
+        }
     }
 
     private static void CheckColumns(SqliteConnection connection)

@@ -78,6 +78,13 @@ public static class GameKeys
     private static readonly string[] JackpotStartKeys = Enum.GetValues<Rooms>().Select(room => "JACKPOT_START" + room).ToArray();
     private static readonly string[] JackpotCoinsKeys = Enum.GetValues<Rooms>().Select(room => "JACKPOT_COINS" + room).ToArray();
 
+    /// <summary>
+    /// Keys that follow the clock and need not be saved the moment they move: the jackpot
+    /// figures are worked out again from their start moments, and a stop loses a few seconds
+    /// of the time played at most. The store commits them with the next other change.
+    /// </summary>
+    public static IEnumerable<string> CommittedLazily => JackpotCoinsKeys.Append(SecondsPlayed);
+
     private static string KeyOf(string[] keys, string prefix, Rooms room) =>
         (uint)room < (uint)keys.Length ? keys[(int)room] : prefix + room;
 }

@@ -16,6 +16,7 @@ public sealed class GameScope
     {
         World = world;
         Store = world.Store;
+        foreach (var key in GameKeys.CommittedLazily) Store.CommitLazily(key);
         GambleRandom = new RandomSource(RandomSource.StreamSeed(world.Seed, GambleStream));
         Ledger = new CoinLedger(this);
         Recall = new SpinRecall(this);

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Engine.Tests.Storage;
@@ -8,6 +9,15 @@ public sealed class RecordLogTests : IDisposable
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
+
+    private long RowsInFile()
+    {
+        using var connection = new SqliteConnection($"Data Source={_folder.File(SqliteStoreBackend.FileName)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM records";
+        return (long)command.ExecuteScalar()!;
+    }
 
     public static TheoryData<string> Backends => new() { "memory", "sqlite" };
 
@@ -34,6 +44,27 @@ public sealed class RecordLogTests : IDisposable
             Assert.Empty(store.ReadRecords("absent"));
             Assert.False(store.HasKey("coins"));
         }
+    }
+
+    [Fact]
+    public void A_log_trimmed_in_batches_reads_back_only_its_newest_rows_across_reopenings()
+    {
+        // Opened again after every few appends, so reading back meets the log before and after each trim.
+        var appended = 0;
+        for (var opening = 0; opening < 6; opening++)
+        {
+            using var store = KeyValueStore.OpenFolder(_folder.Path);
+            Assert.Equal(Newest(appended), store.ReadRecords("ledger"));
+            for (var i = 0; i < 7; i++)
+            {
+                store.AppendRecord("ledger", "row " + ++appended, keep: 10);
+                store.CommitFrame();
+            }
+            Assert.Equal(Newest(appended), store.ReadRecords("ledger"));
+            Assert.InRange(RowsInFile(), Math.Min(appended, 10), 19);
+        }
+
+        static string[] Newest(int count) => Enumerable.Range(1, count).TakeLast(10).Select(i => "row " + i).ToArray();
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_reach_the_database_at_CommitFrame_and_Flush_writes_them_into_the_database_file()
+    public void Writes_reach_the_database_at_CommitFrame_and_Flush_keeps_them_in_the_write_ahead_log()
     {
         using var store = KeyValueStore.OpenFolder(_folder.Path);
         store.SetInt("coins", 10);
@@ -80,13 +80,56 @@ public sealed class SqliteStoreTests : IDisposable
         store.CommitFrame();
         Assert.Equal(10L, ReadCoins(_folder.File(SqliteStoreBackend.FileName)));
 
-        // A copy of the database file alone, without its write-ahead log, holds only what
-        // was checkpointed into it.
+        // A flush makes the log durable where it is instead of copying its pages into the
+        // database file: the file alone holds nothing of the new value yet, with its log it does.
         store.SetInt("coins", 20);
         store.Flush();
         using var copy = new TempFolder();
         File.Copy(_folder.File(SqliteStoreBackend.FileName), copy.File(SqliteStoreBackend.FileName));
-        Assert.Equal(20L, ReadCoins(copy.File(SqliteStoreBackend.FileName)));
+        Assert.Throws<SqliteException>(() => ReadCoins(copy.File(SqliteStoreBackend.FileName)));
+        using var withLog = new TempFolder();
+        File.Copy(_folder.File(SqliteStoreBackend.FileName), withLog.File(SqliteStoreBackend.FileName));
+        File.Copy(_folder.File(SqliteStoreBackend.FileName + "-wal"), withLog.File(SqliteStoreBackend.FileName + "-wal"));
+        Assert.Equal(20L, ReadCoins(withLog.File(SqliteStoreBackend.FileName)));
+    }
+
+    [Fact]
+    public void A_file_made_with_larger_pages_is_rebuilt_to_small_ones_and_keeps_its_values_and_records()
+    {
+        var path = _folder.File(SqliteStoreBackend.FileName);
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // A store as earlier builds made it: SQLite's default pages and a counted row number.
+            command.CommandText =
+                """
+                PRAGMA page_size=4096; PRAGMA journal_mode=WAL;
+                CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value);
+                CREATE TABLE records (seq INTEGER PRIMARY KEY AUTOINCREMENT, log TEXT NOT NULL, body TEXT NOT NULL);
+                CREATE INDEX records_by_log ON records (log, seq);
+                INSERT INTO entries VALUES ('coins', 1, 1234);
+                INSERT INTO records (log, body) VALUES ('ledger', 'row 1'), ('ledger', 'row 2');
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        using (var store = KeyValueStore.OpenFolder(_folder.Path))
+        {
+            Assert.Equal(1234, store.GetInt("coins"));
+            Assert.Equal(["row 1", "row 2"], store.ReadRecords("ledger"));
+            store.AppendRecord("ledger", "row 3", keep: 2);
+            store.CommitFrame();
+        }
+        using (var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA page_size";
+            Assert.Equal(512L, command.ExecuteScalar());
+        }
+        using var reopened = KeyValueStore.OpenFolder(_folder.Path);
+        Assert.Equal(["row 2", "row 3"], reopened.ReadRecords("ledger"));
     }
 
     [Fact]
