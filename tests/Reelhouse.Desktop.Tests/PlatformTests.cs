@@ -32,4 +32,27 @@ public sealed class PlatformTests
         Assert.NotEqual(first, replaced);
         Assert.Equal(replaced, DeviceIdentity.LoadOrCreate(temp.Path));
     }
+
+    [Theory]
+    [InlineData("a link to an id outside the folder")]
+    [InlineData("a link to an endless device")]
+    [InlineData("a FIFO")]
+    public void A_device_id_file_that_is_not_a_regular_one_is_replaced_by_a_new_id_without_reading_or_writing_through_it(string kind)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("data");
+        Directory.CreateDirectory(folder);
+        var outside = temp.File("elsewhere-id");
+        var theirs = Guid.NewGuid().ToString("D");
+        File.WriteAllText(outside, theirs);
+        var path = Path.Combine(folder, DeviceIdentity.FileName);
+        if (kind == "a FIFO") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        else File.CreateSymbolicLink(path, kind.Contains("device") ? "/dev/zero" : outside);
+
+        var made = DeviceIdentity.LoadOrCreate(folder);
+
+        Assert.NotEqual(theirs, made);
+        Assert.Equal(theirs, File.ReadAllText(outside));
+        Assert.Equal(made, DeviceIdentity.LoadOrCreate(folder));
+    }
 }

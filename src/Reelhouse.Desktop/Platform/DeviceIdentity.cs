@@ -1,21 +1,40 @@
+using Reelhouse.Engine.Storage;
+
 namespace Reelhouse.Desktop.Platform;
 
-/// <summary>A random id made once per data folder and kept in its "device-id" file.</summary>
+/// <summary>
+/// A random id made once per data folder and kept in its "device-id" file. Only a regular file
+/// of at most <see cref="MaxFileBytes"/> holding an id is read; anything else there is
+/// replaced by a new id (the rename replaces a link or FIFO, never writes through it).
+/// </summary>
 public static class DeviceIdentity
 {
     public const string FileName = "device-id";
+    /// <summary>An id and its line break take 37 bytes.</summary>
+    public const int MaxFileBytes = 256;
 
     public static string LoadOrCreate(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var existing))
+        if (FileKinds.Of(path) != FileKind.Missing && Guid.TryParse(ReadQuietly(path).Trim(), out var existing))
             return existing.ToString("D");
         var created = Guid.NewGuid().ToString("D");
         Directory.CreateDirectory(dataFolder);
         // Written beside the final name and moved over it, so a crash never leaves half an id.
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, created + "\n");
-        File.Move(temporary, path, overwrite: true);
+        DataFiles.WriteText(path, created + "\n");
         return created;
+    }
+
+    private static string ReadQuietly(string path)
+    {
+        try
+        {
+            return DataFiles.ReadText(path, MaxFileBytes);
+        }
+        catch (DataFileException refused)
+        {
+            Engine.Log.Info("A new device id replaces device-id:", refused.Reason);
+            return "";
+        }
     }
 }

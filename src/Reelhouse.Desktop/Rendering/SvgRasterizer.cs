@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Reelhouse.Engine;
+using Reelhouse.Engine.Storage;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -19,7 +20,8 @@ public sealed class SvgRasterizer(string cacheFolder)
     public byte[]? RasterizeToPng(byte[] svg, float scale)
     {
         var cached = Path.Combine(cacheFolder, CacheKey(svg, scale) + ".png");
-        if (File.Exists(cached))
+        // Only a regular file is read back: a FIFO or device under a cache name would block or never end.
+        if (FileKinds.Of(cached) == FileKind.Regular)
         {
             try
             {
