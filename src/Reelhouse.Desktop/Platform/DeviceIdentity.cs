@@ -16,7 +16,8 @@ public static class DeviceIdentity
     public static string LoadOrCreate(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (FileKinds.Of(path) != FileKind.Missing && Guid.TryParse(ReadQuietly(path).Trim(), out var existing))
+        // A folder under the name is not replaced: the write below fails and the start names it in one line.
+        if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Directory) && Guid.TryParse(ReadQuietly(path).Trim(), out var existing))
             return existing.ToString("D");
         var created = Guid.NewGuid().ToString("D");
         Directory.CreateDirectory(dataFolder);
