@@ -140,7 +140,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         _missedAt = Time.Time;
         var slots = SlotManager.instance;
         if (slots == null) Forfeit();
-        else slots.ShowRewardedVideoAds(LostName, Forfeit, KeepStake);
+        else slots.SecondChance.Offer(LostName, Forfeit, KeepStake);
     }
 
     private void Forfeit()

@@ -106,7 +106,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
     /// Whether the panel takes a press: between turns, while no second-chance offer is open
     /// and no forfeit is waiting to close the panel.
     /// </summary>
-    private bool TakesPresses => isInput && SlotManager.instance is not { isShowingRewardedVideo: true } && !IsInvoking(nameof(Correct));
+    private bool TakesPresses => isInput && SlotManager.instance?.SecondChance is not { IsOpen: true } && !IsInvoking(nameof(Correct));
 
     /// <summary>The collect button: it takes effect only between turns, never while the wheel turns or a lost stake is pending.</summary>
     public void OnClickCollect()
@@ -263,7 +263,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         PlayServices.Analytics.LogEvent(TrackEvent.JACKPOT_LOSE);
         _stakeLost = true;
         var missedAt = Time.Time;
-        SlotManager.instance?.ShowRewardedVideoAds(LostName, () =>
+        SlotManager.instance?.SecondChance.Offer(LostName, () =>
         {
             _stakeLost = false;
             bet = 0;

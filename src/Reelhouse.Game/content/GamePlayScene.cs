@@ -32,6 +32,7 @@ public static class GamePlayScene
         hud.tutorialPrefab = TutorialOverlay.Build();
 
         var slots = scene.CreateObject("SlotManager").AddComponent<SlotManager>();
+        slots.SceneObject.AddComponent<SecondChanceOffer>();
         ThemeSettings.ApplyMachine(slots, data);
         slots.themeSlotItemPrefabArray = Enum.GetValues<Themes>()
             .Select(t => GameContent.TryGetTheme(t, out var other, out _) ? ThemeSettings.SymbolTemplate(t, other) : null)

@@ -16,7 +16,7 @@ public static class PlayScreenExit
         var slots = game.Instances.Get<SlotManager>();
         if (slots != null && !slots.IsDestroyed)
         {
-            if (slots.isSpinning || slots.isShowingRewardedVideo) return false;
+            if (slots.isSpinning || slots.SecondChance.IsOpen) return false;
             if (slots.IsInvoking(nameof(SlotManager._SpinCompleted)) || slots.IsInvoking(nameof(SlotManager.startGambling))) return false;
             if (slots.wheelCanvas is { ActiveSelf: true } || slots.tersureCanvas is { ActiveSelf: true }) return false;
         }

@@ -40,14 +40,6 @@ public sealed class SlotManager : Behaviour
     public float minForWheel;
     public float minForTeasure;
     public int totalNoOfLines = 25;
-    public IJackpotDialog? jackpotDialog;
-    public Action? onCompleteRewardedVideoCallback;
-    public bool isShowingRewardedVideo;
-
-    /// <summary>The second chance's question after a lost <paramref name="lost"/> ("gamble", "treasure hunt", "prize wheel").</summary>
-    public static string SecondChanceText(string lost) => "Oh no! You lost the " + lost + ".\nDo you want to try again, by watching a short ad?";
-    public const string VideoNotReadyText = "Sorry, the video is not ready. Please try again later.";
-    public const string WatchToEndText = "You have to watch until the end. Watch it again?";
     public const float PanelStep = 60f;
     public const float PanelHiddenY = 640f;
 
@@ -143,6 +135,9 @@ public sealed class SlotManager : Behaviour
         RunSpin(plan, FinishingSpinText);
     }
 
+    /// <summary>The rewarded-video second chance the gamble games offer after a lost stake.</summary>
+    public SecondChanceOffer SecondChance => SceneObject.GetComponent<SecondChanceOffer>() ?? SceneObject.AddComponent<SecondChanceOffer>();
+
     private IReadOnlyList<ColumnScript> Reels => ColumnManager.instance?.columnScripts ?? [];
 
     [NotCopied] private SpinPlan? _plan;
@@ -163,7 +158,6 @@ public sealed class SlotManager : Behaviour
 
     protected override void Start()
     {
-        jackpotDialog ??= JackpotDialog.instance;
         StartCoroutine(FinishStoredSpin());
     }
 
@@ -409,91 +403,4 @@ public sealed class SlotManager : Behaviour
         layer?.SetActive(false);
     }
 
-    private Action? _onStakeKept;
-
-    /// <summary>
-    /// Offers a rewarded video as a second chance: <paramref name="onComplete"/> is the forfeit,
-    /// run when no video is left, the offer is declined or cannot be shown; a video watched to
-    /// the end runs <paramref name="onStakeKept"/> instead. The offer stays open (and the panel
-    /// takes no collect) until one of the two has run.
-    /// </summary>
-    public void ShowRewardedVideoAds(string lost, Action? onComplete, Action? onStakeKept = null)
-    {
-        if (isShowingRewardedVideo) return;
-        if (!PlayServices.Ads.RewardedVideoAvailable)
-        {
-            onComplete?.Invoke();
-            return;
-        }
-        onCompleteRewardedVideoCallback = onComplete;
-        _onStakeKept = onStakeKept;
-        isShowingRewardedVideo = true;
-        GameScope.Of(World).Tally.SecondChancesOffered++;
-        ConfirmWatchVideoAds(SecondChanceText(lost));
-    }
-
-    public void ConfirmWatchVideoAds(string dialog) =>
-        StartCoroutine(AfterSeconds(1.5f, () =>
-        {
-            // With no dialog to ask, the offer counts as declined.
-            if (jackpotDialog == null)
-            {
-                EndOffer(kept: false);
-                return;
-            }
-            jackpotDialog.yesCallback = () =>
-            {
-                GameScope.Of(World).Tally.SecondChancesWatched++;
-                PlayServices.Analytics.LogEvent(TrackEvent.WATCH_REWARDED_ADS);
-                PlayServices.Ads.ShowRewardedVideo(OnCompleteWatchRewardedVideo);
-            };
-            jackpotDialog.noCallback = () => EndOffer(kept: false);
-            jackpotDialog.ShowDialog(dialog, true);
-        }));
-
-    public void OnCompleteWatchRewardedVideo(RewardedVideoStatus status) =>
-        StartCoroutine(AfterSeconds(0.15f, () =>
-        {
-            switch (status)
-            {
-                case RewardedVideoStatus.NO_CHANCES_LEFT:
-                    EndOffer(kept: false);
-                    break;
-                case RewardedVideoStatus.NOT_READY:
-                    if (jackpotDialog == null) EndOffer(kept: false);
-                    else
-                    {
-                        jackpotDialog.okCallback = () => EndOffer(kept: false);
-                        jackpotDialog.ShowDialog(VideoNotReadyText, false);
-                    }
-                    break;
-                case RewardedVideoStatus.SUCCESS:
-                    Log.Info("OK. You can play again!");
-                    GameScope.Of(World).Tally.SecondChancesGranted++;
-                    EndOffer(kept: true);
-                    break;
-                case RewardedVideoStatus.SKIPPED:
-                    GameScope.Of(World).Tally.SecondChancesSkipped++;
-                    ConfirmWatchVideoAds(WatchToEndText);
-                    break;
-            }
-        }));
-
-    /// <summary>Ends the offer: the lost stake is kept or forfeited, each exactly once.</summary>
-    private void EndOffer(bool kept)
-    {
-        var forfeit = onCompleteRewardedVideoCallback;
-        var keep = _onStakeKept;
-        onCompleteRewardedVideoCallback = null;
-        _onStakeKept = null;
-        isShowingRewardedVideo = false;
-        if (kept) keep?.Invoke();
-        else forfeit?.Invoke();
-    }
-
-    private static IEnumerator AfterSeconds(float seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
-    }
 }

@@ -37,7 +37,7 @@ public class SecondChanceTests
         var ads = new ScriptedAds { Status = status };
         PlayServices.Ads = ads;
         var dialog = new ScriptedDialog { Clock = () => stage.Now };
-        stage.Slots.jackpotDialog = dialog;
+        stage.Slots.SecondChance.dialog = dialog;
         return (stage, ads, dialog);
     }
 
@@ -69,10 +69,10 @@ public class SecondChanceTests
         var missed = Miss(stage);
         var collected = stage.Collections.Count;
         Assert.Equal(1000, stage.Wheel.bet);
-        Assert.True(stage.Slots.isShowingRewardedVideo);
+        Assert.True(stage.Slots.SecondChance.IsOpen);
         // A second offer while one is open is ignored.
         var secondOffer = false;
-        stage.Slots.ShowRewardedVideoAds(WheelGame.LostName, () => secondOffer = true);
+        stage.Slots.SecondChance.Offer(WheelGame.LostName, () => secondOffer = true);
 
         Assert.True(stage.RunUntil(() => dialog.Shown.Count == 1, 3));
         Assert.InRange(dialog.Shown[0].Time - missed, 1.5 - 1e-6, 1.5 + Frame + 1e-6);
@@ -90,19 +90,19 @@ public class SecondChanceTests
         {
             Assert.True(stage.RunUntil(() => dialog.Shown.Count == 2, 1));
             Assert.InRange(stage.Now - answered, 0.15 - 1e-6, 0.15 + Frame + 1e-6);
-            Assert.Equal((SlotManager.VideoNotReadyText, false), (dialog.Shown[1].Text, dialog.Shown[1].Confirm));
+            Assert.Equal((SecondChanceOffer.VideoNotReadyText, false), (dialog.Shown[1].Text, dialog.Shown[1].Confirm));
             dialog.okCallback!();
         }
         if (status == RewardedVideoStatus.SKIPPED)
         {
             Assert.True(stage.RunUntil(() => dialog.Shown.Count == 2, 3));
             Assert.InRange(stage.Now - answered, 1.65 - 1e-6, 1.65 + 2 * Frame + 1e-6);
-            Assert.Equal((SlotManager.WatchToEndText, true), (dialog.Shown[1].Text, dialog.Shown[1].Confirm));
+            Assert.Equal((SecondChanceOffer.WatchToEndText, true), (dialog.Shown[1].Text, dialog.Shown[1].Confirm));
             dialog.noCallback!();
         }
 
         stage.RunSeconds(0.15 + 2 * Frame);
-        Assert.False(stage.Slots.isShowingRewardedVideo);
+        Assert.False(stage.Slots.SecondChance.IsOpen);
         if (keepsStake)
         {
             stage.RunSeconds(3);
@@ -144,7 +144,7 @@ public class SecondChanceTests
         var balance = Game.noOfCoinsLeft;
         dialog.yesCallback!();
         stage.RunSeconds(0.5);
-        Assert.True(stage.Slots.isShowingRewardedVideo, "the offer is still open after a skip");
+        Assert.True(stage.Slots.SecondChance.IsOpen, "the offer is still open after a skip");
         stage.ButtonOf("collect").Click();
         Assert.Equal(balance, Game.noOfCoinsLeft);
         Assert.True(stage.RunUntil(() => dialog.Shown.Count == 2, 3));
@@ -158,11 +158,11 @@ public class SecondChanceTests
     {
         var (stage, ads, _) = Staged(RewardedVideoStatus.SUCCESS);
         using var owned = stage;
-        stage.Slots.jackpotDialog = null;
+        stage.Slots.SecondChance.dialog = null;
         Miss(stage);
         var balance = Game.noOfCoinsLeft;
         stage.RunSeconds(1.5 + 2 * Frame);
-        Assert.False(stage.Slots.isShowingRewardedVideo);
+        Assert.False(stage.Slots.SecondChance.IsOpen);
         Assert.Equal(0, ads.VideosShown);
         Assert.Equal(0, stage.Wheel.bet);
         Assert.True(stage.RunUntil(() => !stage.Canvas.ActiveSelf, 3));

@@ -214,7 +214,7 @@ public class JackpotTests
         var (host, _) = Services(Noon);
         var dialog = JackpotDialog.instance!;
         var answers = 0;
-        dialog.ShowOkDialog(SlotManager.VideoNotReadyText, () => answers++);
+        dialog.ShowOkDialog(SecondChanceOffer.VideoNotReadyText, () => answers++);
         Assert.True(dialog.okButton!.SceneObject.ActiveSelf);
         Assert.False(dialog.yesButton!.SceneObject.ActiveSelf || dialog.noButton!.SceneObject.ActiveSelf);
         Assert.True(ModalLayer.AnyOpen(host.World));

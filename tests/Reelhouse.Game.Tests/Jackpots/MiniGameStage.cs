@@ -30,7 +30,7 @@ internal sealed class MiniGameStage : IDisposable
         });
         World.Begin(SceneName);
         PlayServices.Ads = Ads;
-        Slots.jackpotDialog = Dialog;
+        Slots.SecondChance.dialog = Dialog;
     }
 
     public HeadlessHost Host { get; }

@@ -84,7 +84,7 @@ public class MiniGameTests
         stage.Treasure.CollectReward(new MiniGamePrize(1f, 0.5f));
         Assert.Equal("0.5x", stage.Treasure.toastText!.Text);
         Assert.Equal(2500, stage.Scope.Owed[DebtKind.Win]);
-        Assert.False(stage.Slots.isShowingRewardedVideo, "a partial prize offers no second chance");
+        Assert.False(stage.Slots.SecondChance.IsOpen, "a partial prize offers no second chance");
         stage.RunSeconds(2.5 + 2 * Frame);
         Assert.Equal(2500, Game.noOfCoinsLeft);
         Assert.Equal(2500, stage.Paid(CoinSource.Treasure));

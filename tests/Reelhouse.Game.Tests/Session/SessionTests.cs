@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Tests.PlayersAutoplay;
 
-namespace Reelhouse.Game.Tests.Extras3;
+namespace Reelhouse.Game.Tests.Session;
 
 public class SessionTests
 {

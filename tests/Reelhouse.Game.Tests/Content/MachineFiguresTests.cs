@@ -1,6 +1,6 @@
 using Reelhouse.Game.Content;
 
-namespace Reelhouse.Game.Tests.Extras2;
+namespace Reelhouse.Game.Tests.Content;
 
 public class MachineFiguresTests
 {

@@ -2,7 +2,7 @@ using Reelhouse.Engine;
 using Reelhouse.Game.Content;
 using Reelhouse.Game.Tests.Core;
 
-namespace Reelhouse.Game.Tests.Extras;
+namespace Reelhouse.Game.Tests.ExtraGames;
 
 /// <summary>The area-capture scene as shipped, on a grid of the size a test asks for, steered by held arrow keys.</summary>
 internal sealed class CaptureStage : IDisposable

@@ -1,6 +1,6 @@
 using Reelhouse.Engine;
 
-namespace Reelhouse.Game.Tests.Extras;
+namespace Reelhouse.Game.Tests.ExtraGames;
 
 public sealed class LadderGameTests
 {

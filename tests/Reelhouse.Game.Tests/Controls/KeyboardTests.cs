@@ -1,7 +1,7 @@
 using Reelhouse.Engine;
 using Reelhouse.Game.Tests.Play;
 
-namespace Reelhouse.Game.Tests.Extras2;
+namespace Reelhouse.Game.Tests.Controls;
 
 public class KeyboardTests
 {

@@ -3,7 +3,7 @@ using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Content;
 using Reelhouse.Game.Tests.Core;
 
-namespace Reelhouse.Game.Tests.Extras;
+namespace Reelhouse.Game.Tests.ExtraGames;
 
 /// <summary>The ladder scene as shipped, on a headless world with a settable calendar day and a wallet of 1,000.</summary>
 internal sealed class LadderStage : IDisposable

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 
-namespace Reelhouse.Game.Tests.Extras;
+namespace Reelhouse.Game.Tests.ExtraGames;
 
 public sealed class ExtraAutoplayTests
 {

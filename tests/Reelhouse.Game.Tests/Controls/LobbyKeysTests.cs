@@ -1,7 +1,7 @@
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 
-namespace Reelhouse.Game.Tests.Extras3;
+namespace Reelhouse.Game.Tests.Controls;
 
 public class LobbyKeysTests
 {

@@ -2,7 +2,7 @@ using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Tests.Play;
 
-namespace Reelhouse.Game.Tests.Extras3;
+namespace Reelhouse.Game.Tests.Accessibility;
 
 public class PopupDismissTests
 {

@@ -3,7 +3,7 @@ using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Tests.Play;
 
-namespace Reelhouse.Game.Tests.Autoplay;
+namespace Reelhouse.Game.Tests.HeadlessAutoplay;
 
 /// <summary>No headless autoplay waits for ever, and one that answers what a player meets plays through.</summary>
 public class WatchdogTests

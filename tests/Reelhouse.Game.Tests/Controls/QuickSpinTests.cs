@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Reelhouse.Game.Tests.Play;
 
-namespace Reelhouse.Game.Tests.Extras2;
+namespace Reelhouse.Game.Tests.Controls;
 
 public class QuickSpinTests
 {

@@ -1,7 +1,7 @@
 using Reelhouse.Engine;
 using Reelhouse.Game.Tests.Play;
 
-namespace Reelhouse.Game.Tests.Extras3;
+namespace Reelhouse.Game.Tests.PlayersAutoplay;
 
 public class PlayerAutoplayTests
 {

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Reelhouse.Engine;
 using Reelhouse.Engine.Storage;
 
-namespace Reelhouse.Game.Tests.Extras3;
+namespace Reelhouse.Game.Tests.Accessibility;
 
 public class PanelContrastTests
 {
