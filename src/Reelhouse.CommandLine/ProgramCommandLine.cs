@@ -80,14 +80,18 @@ public sealed class ProgramCommandLine
     {
         output.WriteLine(_root.Description);
         output.WriteLine();
-        output.WriteLine($"Usage: {Name}{string.Concat(_root.Arguments.Select(argument => " <" + argument.Name + ">"))} [options]");
+        output.WriteLine($"Usage: {Name}{string.Concat(_root.Arguments.Select(argument => " " + ArgumentLabel(argument)))} [options]");
         var sections = new List<(string, IReadOnlyList<(string, string)>)>();
         if (_root.Arguments.Count > 0)
-            sections.Add(("Arguments", [.. _root.Arguments.Select(argument => ("<" + argument.Name + ">", argument.Description ?? ""))]));
+            sections.Add(("Arguments", [.. _root.Arguments.Select(argument => (ArgumentLabel(argument), argument.Description ?? ""))]));
         foreach (var group in _groups)
             sections.Add((group.Title, [.. group.Options.Select(option => (Label(option), option.Description ?? ""))]));
         HelpColumns.Write(output, sections);
     }
+
+    // "<PRODUCT>", or "[<CODE>]" for one that may be left out.
+    private static string ArgumentLabel(Argument argument) =>
+        argument.Arity.MinimumNumberOfValues == 0 ? "[<" + argument.Name + ">]" : "<" + argument.Name + ">";
 
     // "-h, --help" or "--theme <Casino|Farm|…>": the aliases, then what the value looks like.
     private static string Label(Option option)
