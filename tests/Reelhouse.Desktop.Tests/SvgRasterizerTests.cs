@@ -50,4 +50,24 @@ public sealed class SvgRasterizerTests
         Assert.Throws<InvalidDataException>(() => rasterizer.RasterizeToPng("not xml at all"u8.ToArray(), 1f));
         Assert.Empty(Directory.GetFiles(temp.Path));
     }
+
+    [Fact]
+    public void Words_are_drawn_in_the_fonts_the_game_ships_and_an_unshipped_family_falls_back_to_lato()
+    {
+        static SKBitmap Word(string family, string weight = "normal") => SKBitmap.Decode(SvgRasterizer.RenderToPng(System.Text.Encoding.UTF8.GetBytes(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"200\" height=\"60\" viewBox=\"0 0 200 60\">" +
+            $"<text x=\"10\" y=\"45\" font-family=\"{family}\" font-weight=\"{weight}\" font-size=\"40\" fill=\"#ffffff\">SPIN 25</text></svg>"), 1f));
+        static int Inked(SKBitmap bitmap) => bitmap.Pixels.Count(pixel => pixel.Alpha > 128);
+
+        using var bebas = Word("Bebas Neue");
+        using var lato = Word("Lato");
+        using var bold = Word("'Lato', sans-serif", "bold");
+        using var unknown = Word("No Such Family");
+
+        Assert.True(Inked(bebas) > 300, "Bebas Neue drew nothing");
+        Assert.True(Inked(lato) > 300, "Lato drew nothing");
+        Assert.True(Inked(bold) > Inked(lato) * 1.1, "bold is not heavier than regular");
+        Assert.NotEqual(bebas.Pixels, lato.Pixels);
+        Assert.Equal(lato.Pixels, unknown.Pixels);
+    }
 }

@@ -79,12 +79,29 @@ public sealed class SvgRasterizer(string cacheFolder)
         using var stream = new MemoryStream(svg, writable: false);
         try
         {
-            return SKSvg.CreateFromStream(stream);
+            return Load(stream);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // The parser reports malformed documents with assorted exception types.
             throw new InvalidDataException("The SVG could not be read: " + error.Message, error);
+        }
+    }
+
+    // Words in the art are drawn in the fonts the game ships, not whatever the machine has.
+    private static SKSvg Load(Stream stream)
+    {
+        var document = new SKSvg();
+        try
+        {
+            document.Settings.TypefaceProviders = [BundledTypefaces.Shipped];
+            document.Load(stream);
+            return document;
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
         }
     }
 
