@@ -28,11 +28,13 @@ public sealed class InstanceLock : IDisposable
     private InstanceLock(string folder, FileStream file)
     {
         _folder = folder;
+        // Kept, not combined anew: the path is looked at every frame, which allocates nothing.
+        _path = System.IO.Path.Combine(folder, FileName);
         _file = file;
-        _identity = FileKinds.IdentityOf(Path, _record);
+        _identity = FileKinds.IdentityOf(_path, _record);
     }
 
-    private string Path => System.IO.Path.Combine(_folder, FileName);
+    private readonly string _path;
 
     /// <summary>Takes the lock on <paramref name="dataFolder"/>, which must exist; null when another process holds it.</summary>
     public static InstanceLock? TryAcquire(string dataFolder) => Open(dataFolder) is { } file ? new InstanceLock(dataFolder, file) : null;
@@ -57,14 +59,14 @@ public sealed class InstanceLock : IDisposable
     /// </summary>
     public bool StillHeld()
     {
-        if (_identity == null || FileKinds.IdentityOf(Path, _record) == _identity) return true;
+        if (_identity == null || FileKinds.IdentityOf(_path, _record) == _identity) return true;
         try
         {
             Directory.CreateDirectory(_folder);
             if (Open(_folder) is not { } fresh) return false;
             _file.Dispose();
             _file = fresh;
-            _identity = FileKinds.IdentityOf(Path, _record);
+            _identity = FileKinds.IdentityOf(_path, _record);
             Log.Info("The data folder's lock file was made anew under this copy; it holds the new one");
             return true;
         }
