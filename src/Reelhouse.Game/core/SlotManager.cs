@@ -58,16 +58,8 @@ public sealed class SlotManager : Behaviour
         remove => GameScope.Current.SpinScored -= value;
     }
 
-    /// <summary>The room whose jackpot a spin on the theme can win: Retro and any unknown theme play for Casino.</summary>
-    public static Rooms RoomOf(Themes theme) => theme switch
-    {
-        Themes.Farm => Rooms.Farm,
-        Themes.Egypt => Rooms.Egypt,
-        Themes.Vegas => Rooms.Vegas,
-        Themes.Witch => Rooms.Witch,
-        Themes.Zombie => Rooms.Zoombie,
-        _ => Rooms.Casino,
-    };
+    /// <summary>The room whose jackpot a spin on the theme can win, as its theme file names it; a theme that did not load plays for Casino.</summary>
+    public static Rooms RoomOf(Themes theme) => Content.GameContent.TryGetTheme(theme, out var data, out _) ? data.Room : Rooms.Casino;
 
     /// <summary>Only a spin on every line is in the room's draw.</summary>
     public bool QualifiesForJackpot => noOfLinesSelected == totalNoOfLines;
@@ -76,7 +68,8 @@ public sealed class SlotManager : Behaviour
     {
         instance = this;
         var theme = Game.currentTheme;
-        if (theme is >= Themes.Casino and <= Themes.Zombie)
+        // Only a theme the catalogue holds has a scene and art to load.
+        if (Content.GameContent.TryGetTheme(theme, out _, out _))
         {
             LoadLevelAdditive(SceneNames.ThemeScene(theme));
             var index = (int)theme;

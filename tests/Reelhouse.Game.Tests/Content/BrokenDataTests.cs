@@ -22,6 +22,7 @@ public class BrokenDataTests
         { "minForWheel", "[1]", "themes/farm.json: minForWheel must be a number, found an array" },
         { "theme", "\"Vegas\"", "themes/farm.json: theme must be \"Farm\", is \"Vegas\"" },
         { "symbolFaces", "10", "themes/farm.json: symbolFaces must be 11 or 12, is 10" },
+        { "room", "\"Retro\"", "themes/farm.json: room must be one of Casino, Witch, Egypt, Zoombie, Vegas, Farm, is \"Retro\"" },
         { "item3", "[]", "themes/farm.json: item3 needs 1 to 5 entries, has 0" },
         { "item3", "[{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1}]", "themes/farm.json: item3 needs 1 to 5 entries, has 6" },
         { "WildInSequanceAmount", "[{\"x\":0,\"y\":3000},{\"x\":0,\"y\":500},{\"x\":0,\"y\":50}]", "themes/farm.json: WildInSequanceAmount needs at least 4 entries, has 3" },

@@ -4,11 +4,13 @@ namespace Reelhouse.Game.Content;
 /// One theme's machine settings as stored in its file. <see cref="Paytable"/> holds the arrays
 /// "item1" … "item9", so entry s prices normal symbol s; in every pay array entry j stands for
 /// a run of 5 − j symbols. The treasure hunt's chests and prizes and the prize wheel's
-/// segments, in order, are the jackpot games' tables. The misspelt names keep the words of the file fields they mirror.
+/// segments, in order, are the jackpot games' tables. <see cref="Room"/> is the progressive jackpot
+/// room a spin on the theme plays for, and the one its plaque shows. The misspelt names keep the words of the file fields they mirror.
 /// </summary>
 public sealed record ThemeData(
     string Name,
     string Scene,
+    Rooms Room,
     int SymbolFaces,
     IReadOnlyList<IReadOnlyList<PayPair>> Paytable,
     IReadOnlyList<PayPair> WildInSequanceAmount,

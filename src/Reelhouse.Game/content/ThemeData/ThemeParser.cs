@@ -19,6 +19,9 @@ internal static class ThemeParser
         if (name != expectedName) reader.Fail("theme", "must be \"" + expectedName + "\", is \"" + name + "\"");
         var scene = reader.String(root, "scene");
         if (scene.Length == 0) reader.Fail("scene", "must not be empty");
+        var roomName = reader.String(root, "room");
+        if (!Enum.TryParse<Rooms>(roomName, out var room) || !Enum.IsDefined(room) || roomName != room.ToString())
+            reader.Fail("room", "must be one of " + string.Join(", ", Enum.GetNames<Rooms>()) + ", is \"" + roomName + "\"");
         var faces = reader.Int(root, "symbolFaces");
         if (faces is not (11 or 12)) reader.Fail("symbolFaces", Invariant($"must be 11 or 12, is {faces}"));
 
@@ -33,7 +36,7 @@ internal static class ThemeParser
         CheckPrizeThresholds(reader, wheel, treasure);
         var chests = Chests(reader, root);
 
-        return new ThemeData(name, scene, faces, paytable, wilds, freeSpins, LuckyPercents(reader, root),
+        return new ThemeData(name, scene, room, faces, paytable, wilds, freeSpins, LuckyPercents(reader, root),
             Probality(reader, root), wheel, treasure, Bets(reader, root), Palette(reader, root),
             chests, TreasurePrizes(reader, root, chests), WheelPrizes(reader, root));
     }
