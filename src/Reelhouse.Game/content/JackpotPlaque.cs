@@ -11,8 +11,8 @@ public static class JackpotPlaque
         var root = kit.Group("Jackpot Plaque", null, PlaqueX, PlaqueY);
         kit.Picture("Plaque", root, "jackpot/plaque", 200, 56, 0, 0, 20);
         var plaque = root.AddComponent<UpdateJackpotInGamePlay>();
-        plaque.texMesh = kit.Text("Jackpot Text", root, "", 21, 0, -4, PanelColours.Gold, 21);
-        plaque.ceilingText = kit.Text("Ceiling Text", root, "", 10, 0, -19, PanelColours.Ink, 21);
+        plaque.texMesh = kit.Text("Jackpot Text", root, "", 21, 0, -1, PanelColours.Gold, 21);
+        plaque.ceilingText = kit.Text("Ceiling Text", root, "", 10, 0, -18, PanelColours.Ink, 21);
     }
 
     public const float PlaqueX = -338f;
