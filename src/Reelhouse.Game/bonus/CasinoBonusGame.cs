@@ -80,7 +80,7 @@ public sealed class CasinoBonusGame : Behaviour
     protected override void Update()
     {
         // Space or Enter spins the wheel, then continues once the prize is shown; Escape continues.
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
+        if ((Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) && !UiFocus.TookKeys(World))
         {
             if (spun) Continue();
             else SpinTheWheel();

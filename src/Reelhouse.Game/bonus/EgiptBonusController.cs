@@ -104,7 +104,7 @@ public sealed class EgiptBonusController : Behaviour
     {
         // Space or Enter rolls (the first roll is compulsory) or takes the prize shown, Escape takes it;
         // either then continues from the "You won" panel.
-        var accept = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+        var accept = (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) && !UiFocus.TookKeys(World);
         if (accept || Input.BackPressed)
         {
             if (_taken) Continue();

@@ -10,6 +10,7 @@ namespace Reelhouse.Game.Content;
 /// </summary>
 public static class MainMenuScene
 {
+    public const string DailyRewardButton = "Daily Reward Button";
     private const float PageWidth = 960f;
     private static readonly Color Text = Color.FromHex("#e8ecff");
     private static readonly Color Value = Color.FromHex("#ffd86b");
@@ -79,9 +80,12 @@ public static class MainMenuScene
         var balance = kit.Text("Balance Text", root, "0", 24, 262, 287, Value, 5);
         balance.SceneObject.AddComponent<LobbyBalance>().texMesh = balance;
         lobby.texMesh = balance;
-        var reset = kit.Button("Reset Button", root, "lobby/pill", 110, 38, 430, 288, 2, lobby, nameof(MainScreen.ResetButtonClicked));
+        var reset = kit.Button("Reset Button", root, "lobby/pill", 100, 38, 421, 288, 2, lobby, nameof(MainScreen.ResetButtonClicked));
         kit.Text("Reset Label", reset, "RESET", 18, 0, 0, Text, 3, Fonts.Display);
         lobby.resetButton = reset;
+        var rewards = root.AddComponent<LobbyRewards>();
+        var daily = kit.Button(DailyRewardButton, root, "lobby/pill", 170, 38, 42, 288, 2, rewards, nameof(LobbyRewards.ClaimDaily));
+        rewards.dailyLabel = kit.Text("Label", daily, "", 17, 0, 0, Value, 3, Fonts.Display);
     }
 
     private static void BuildJackpots(SceneKit kit, SceneObject root)
@@ -185,7 +189,8 @@ public static class MainMenuScene
             var (name, icon, target, method) = entries[i];
             var button = kit.Button(name + " Button", root, "lobby/pill", 132, 46, -408 + 136 * i, -290, 2, target, method);
             kit.Picture("Icon", button, "lobby/icon_" + icon, 22, 22, -48, 0, 3);
-            kit.Text("Label", button, name, 17, 11, 0, Text, 4, Fonts.Display);
+            var label = kit.Text("Label", button, name, 17, 11, 0, Text, 4, Fonts.Display);
+            if (method == nameof(ReskinUI.BonusCoinPanel)) root.RequireComponent<LobbyRewards>().bonusLabel = label;
         }
     }
 

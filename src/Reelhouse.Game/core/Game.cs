@@ -63,6 +63,7 @@ public static class Game
     private static readonly string[] KeptOnReset =
     {
         GameKeys.AcceptTOS, GameKeys.InstructionShownGamePlay, GameKeys.ReviewRating, GameKeys.ReviewShownAt, GameKeys.FirstPlayDay,
+        GameKeys.DailyRewardDay, GameKeys.DailyRewardStreak,
         GameKeys.RedeemedCodes, GameKeys.BonusCoinTime,
         // The daily rewards' latest paid days: starting again never pays one twice.
         GameKeys.LadderDay, GameKeys.LikePaidDay, GameKeys.LastReward, GameKeys.VideoAdsLeft,

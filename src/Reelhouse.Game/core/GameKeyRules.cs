@@ -32,6 +32,8 @@ public static class GameKeyRules
         StoreKeyRule.Int(GameKeys.MuteSFX, 1, IsFlag),
         StoreKeyRule.String(GameKeys.LadderDay, "", CalendarDay.IsEmptyOrDay),
         StoreKeyRule.String(GameKeys.FirstPlayDay, "", CalendarDay.IsEmptyOrDay),
+        StoreKeyRule.String(GameKeys.DailyRewardDay, "", CalendarDay.IsEmptyOrDay),
+        StoreKeyRule.Int(GameKeys.DailyRewardStreak, 0, static day => day is >= 0 and <= 7),
         StoreKeyRule.Int(GameKeys.LadderOwed, 0, NotNegative),
         StoreKeyRule.Int(GameKeys.CaptureBest, 0, static percent => percent is >= 0 and <= 100),
         StoreKeyRule.Int(GameKeys.QuickSpin, 0, IsFlag),

@@ -60,6 +60,9 @@ public static class GameKeys
     public const string ReviewRating = "ReviewRating";
     /// <summary>The calendar day the player first played (kept by a reset): the review card waits for a later one.</summary>
     public const string FirstPlayDay = "First Play Day";
+    /// <summary>The last calendar day the daily reward was claimed (kept by a reset), and that day's place in the streak (1 to 7).</summary>
+    public const string DailyRewardDay = "Daily Reward Day";
+    public const string DailyRewardStreak = "Daily Reward Streak";
     /// <summary>A room jackpot won and not yet paid with OK, and its room.</summary>
     public const string JackpotOwed = "Jackpot Owed";
     public const string JackpotOwedRoom = "Jackpot Owed Room";

@@ -21,4 +21,6 @@ public enum CoinSource
     Adjustment,
     /// <summary>The lobby's bonus coins, paid once every three hours.</summary>
     BonusCoins,
+    /// <summary>The lobby's daily reward, more for each day in a row.</summary>
+    DailyReward,
 }

@@ -21,6 +21,16 @@ public sealed class KeyboardControls : Behaviour
     public SceneObject? payTableButton;
     public FocusRing? focus;
 
+    /// <summary>Whether the machine's keys are on screen (the play screen is loaded).</summary>
+    public static bool OnScreen(World world) => GameScope.Of(world).Instances.Get<KeyboardControls>() is { IsDestroyed: false };
+
+    protected override void Awake() => GameScope.Of(World).Instances.Set(this);
+
+    protected override void OnDestroy()
+    {
+        if (GameScope.Of(World).Instances.Get<KeyboardControls>() == this) GameScope.Of(World).Instances.Set<KeyboardControls>(null);
+    }
+
     protected override void Update()
     {
         var input = Input;

@@ -4,13 +4,15 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// The keyboard's way round every canvas screen (terms, lobby, menus, dialogs, bonus rounds,
-/// extra games): Tab, Right and Down move a ring to the next control a click could reach, Left
-/// and Up to the one before, in reading order; Enter or Space presses the ringed control as a
-/// click would. With nothing ringed, Enter or Space presses the screen's default control (a
-/// button marked <see cref="DefaultKeyButton"/>), when one can be reached. A control counts as
-/// reachable only when a click on its centre would land on it, so nothing under an open panel
-/// is ever ringed. On the machine, with no panel open, the HUD's own keys and ring stand in.
+/// The keyboard's way round every screen (terms, lobby, menus, dialogs, bonus rounds, extra
+/// games): Tab, Right and Down move a ring to the next control a click could reach, Left and Up
+/// to the one before, in reading order; Enter or Space presses the ringed control as a click
+/// would. With nothing ringed, Enter or Space presses the screen's default control (one marked
+/// <see cref="DefaultKeyButton"/>), when one can be reached. The controls are the canvas's
+/// buttons and toggles and the scene's tappable pictures (<see cref="MyButtonScript"/>). A
+/// control counts as reachable only when a click on its centre would land on it, so nothing
+/// under an open panel, or off the screen, is ever ringed. On the machine, with no panel open, the HUD's own keys
+/// and ring stand in.
 /// </summary>
 public sealed class UiFocus : Behaviour
 {
@@ -28,7 +30,7 @@ public sealed class UiFocus : Behaviour
     /// <summary>Whether this frame's Enter or Space has already pressed something: the screen's own keys then stand aside.</summary>
     public static bool TookKeys(World world) => Of(world) is { } focus && focus._tookFrame == world.Time.FrameCount;
 
-    /// <summary>The ringed control, if any is still reachable.</summary>
+    /// <summary>The ringed control, while it is alive and shown.</summary>
     public SceneObject? Focused => _focused is { IsDestroyed: false, ActiveInHierarchy: true } ? _focused : null;
 
     protected override void Awake()
@@ -47,7 +49,7 @@ public sealed class UiFocus : Behaviour
     {
         var input = Input;
         if (!input.AnyKeyDown) return;
-        var onMachine = World.FindObjectOfType<KeyboardControls>() != null;
+        var onMachine = KeyboardControls.OnScreen(World);
         if (onMachine && GameScope.Of(World).TopDialog == null && !ModalLayer.AnyOpen(World)) return;
         // On the machine the arrows and Space keep their own meaning (pages, spin); a text field keeps its letters.
         var arrowsFree = !onMachine && World.UI.Focused == null;
@@ -109,19 +111,21 @@ public sealed class UiFocus : Behaviour
 
     private static bool Press(SceneObject control)
     {
-        var target = Target(control);
-        if (target is not { IsInteractable: true }) return false;
+        if (control.GetComponent<MyButtonScript>() is { } picture) return picture.Press();
+        if (CanvasTarget(control) is not { IsInteractable: true } target) return false;
         target.PointerClick();
         return true;
     }
 
-    private static IPointerTarget? Target(SceneObject control) =>
+    private static IPointerTarget? CanvasTarget(SceneObject control) =>
         (IPointerTarget?)control.GetComponent<Button>() ?? control.GetComponent<Toggle>();
 
     private void CollectReachable()
     {
         _reachable.Clear();
-        foreach (var canvas in World.UI.Canvases) Collect(canvas.SceneObject);
+        foreach (var canvas in World.UI.Canvases) CollectCanvas(canvas.SceneObject);
+        foreach (var picture in World.FindObjectsOfType<MyButtonScript>())
+            if (IsReachable(picture.SceneObject)) _reachable.Add(picture.SceneObject);
         _reachable.Sort((a, b) =>
         {
             var (ca, cb) = (Centre(a), Centre(b));
@@ -131,38 +135,57 @@ public sealed class UiFocus : Behaviour
         });
     }
 
-    private void Collect(SceneObject node)
+    private void CollectCanvas(SceneObject node)
     {
         if (!node.ActiveInHierarchy) return;
-        if (Target(node) is { IsInteractable: true } && node.GetComponent<Graphic>() != null && IsReachable(node)) _reachable.Add(node);
-        foreach (var child in node.Transform.Children) Collect(child.SceneObject);
+        if (CanvasTarget(node) != null && node.GetComponent<Graphic>() != null && IsReachable(node)) _reachable.Add(node);
+        foreach (var child in node.Transform.Children) CollectCanvas(child.SceneObject);
     }
 
+    /// <summary>Whether a click on the control's centre would land on it: the canvas first, then the scene's volumes, as the pointer goes.</summary>
     private bool IsReachable(SceneObject control)
     {
-        if (Target(control) is not { IsInteractable: true }) return false;
-        var hit = World.UI.HitTest(Centre(control));
+        if (!control.ActiveInHierarchy) return false;
+        var centre = Centre(control);
+        // Off the screen (the lobby's other page) is out of reach.
+        if (MathF.Abs(centre.X) > Canvas.Width / 2 || MathF.Abs(centre.Y) > Canvas.Height / 2) return false;
+        var hit = World.UI.HitTest(centre);
+        if (control.GetComponent<MyButtonScript>() is { } picture)
+            return hit == null && picture.GetComponent<BoxCollider>() is { Enabled: true } collider && World.Physics.Raycast(centre) == collider;
+        if (CanvasTarget(control) is not { IsInteractable: true }) return false;
         for (var node = hit?.Transform; node != null; node = node.Parent)
             if (node.SceneObject == control) return true;
         return false;
     }
 
-    private static Vector2 Centre(SceneObject control)
+    private Vector2 Centre(SceneObject control)
     {
         var (min, max) = Corners(control);
         return (min + max) / 2f;
     }
 
     /// <summary>The control's rectangle in canvas units.</summary>
-    private static (Vector2 Min, Vector2 Max) Corners(SceneObject control)
+    private (Vector2 Min, Vector2 Max) Corners(SceneObject control)
     {
+        if (control.GetComponent<BoxCollider>() is { } collider && control.GetComponent<Graphic>() == null)
+        {
+            foreach (var camera in World.UI.Cameras)
+            {
+                if (!camera.Sees(control)) continue;
+                var (low, high) = collider.WorldBounds;
+                var a = camera.WorldToCanvas(low);
+                var b = camera.WorldToCanvas(high);
+                return (Vector2.Min(a, b), Vector2.Max(a, b));
+            }
+            return (Vector2.Zero, Vector2.Zero);
+        }
         var graphic = control.GetComponent<Graphic>();
         if (graphic == null) return (Vector2.Zero, Vector2.Zero);
         var matrix = graphic.CanvasMatrix;
         var (min, max) = graphic.LocalRect;
-        var a = Vector2.Transform(min, matrix);
-        var b = Vector2.Transform(max, matrix);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
+        var c = Vector2.Transform(min, matrix);
+        var d = Vector2.Transform(max, matrix);
+        return (Vector2.Min(c, d), Vector2.Max(c, d));
     }
 
     private void Place(SceneObject control)

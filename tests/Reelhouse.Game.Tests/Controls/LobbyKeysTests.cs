@@ -76,4 +76,40 @@ public class LobbyKeysTests
         Assert.False(lobby.Screen.menu.AnyPanelOpen);
         Assert.False(lobby.Host.World.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void Tab_and_the_arrows_ring_every_lobby_control_in_reading_order_and_then_only_the_open_panel_s_and_enter_presses_the_ringed_one()
+    {
+        using var lobby = new Lobby();
+        var world = lobby.Host.World;
+        var focus = UiFocus.Of(world)!;
+        var reachable = focus.Reachable().ToList();
+        var lobbyControls = reachable.Select(control => control.Name).ToList();
+        Assert.Equal(["Daily Reward Button", "Reset Button"], lobbyControls.Take(2));
+        Assert.Equal("SESSION Button", lobbyControls[^1]);
+        Assert.Contains("SETTINGS Button", lobbyControls);
+        // The first page's four tiles, and none of the second page's, off the screen.
+        var tiles = lobby.Screen.themeItems.Select(item => item.SceneObject.FindChild("Button")!).ToList();
+        Assert.Equal(4, tiles.Count(reachable.Contains));
+
+        // Right walks the ring to SETTINGS, the first of the bottom bar; Enter opens the panel.
+        lobby.Tap(Key.Tab);
+        Assert.Equal(lobbyControls[0], focus.Focused?.Name);
+        while (focus.Focused?.Name != "SETTINGS Button") lobby.Tap(Key.Right);
+        Assert.True(focus.ring!.SceneObject.ActiveInHierarchy);
+        lobby.Tap(Key.Enter);
+        Assert.True(lobby.Screen.menu!.settingsPanel!.ActiveSelf);
+        var panelControls = focus.Reachable().Select(control => control.Name).ToList();
+        Assert.DoesNotContain("Reset Button", panelControls);
+        Assert.DoesNotContain("SETTINGS Button", panelControls);
+        Assert.Contains("Close Button", panelControls);
+        Assert.Contains("Music Toggle", panelControls);
+
+        // The ring leaves what the panel covers; Up from the first control wraps round to CLOSE, the last.
+        Assert.Null(focus.Focused);
+        lobby.Tap(Key.Up);
+        Assert.Equal("Close Button", focus.Focused?.Name);
+        lobby.Tap(Key.Space);
+        Assert.False(lobby.Screen.menu.settingsPanel.ActiveSelf);
+    }
 }
