@@ -9,10 +9,11 @@ GAME="${REELHOUSE_GAME:-$PUBLISHED/game/Reelhouse}"
 BARE="$PUBLISHED/bare/Reelhouse.BareWindow"
 export LIBGL_ALWAYS_SOFTWARE=1
 
-# Re-runs the calling script inside one Xvfb server, so no run pays for starting a display.
+# Re-runs the calling script inside one Xvfb server, so no run pays for starting a display;
+# BENCH_SCREEN sets the server's screen (default 1280x800x24).
 under_xvfb() {
     if [ -z "$BENCH_UNDER_XVFB" ]; then
-        BENCH_UNDER_XVFB=1 exec xvfb-run -a -s "-screen 0 1280x800x24" "$0" "$@"
+        BENCH_UNDER_XVFB=1 exec xvfb-run -a -s "-screen 0 ${BENCH_SCREEN:-1280x800x24}" "$0" "$@"
     fi
 }
 

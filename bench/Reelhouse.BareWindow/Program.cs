@@ -1,32 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Reelhouse.BareWindow;
 
 /// <summary>
-/// The bare baseline of the start-up and render benchmarks: a Raylib-cs window opened as the
-/// game opens its own, that clears and draws one full-window texture per frame, and after
-/// <c>--frames N</c> frames saves the window as a PNG and exits, as the game's
-/// <c>--screenshot PATH --frames N</c> does.
+/// The bare baseline of the start-up, render and frame benchmarks: a Raylib-cs window opened as
+/// the game opens its own, that clears and draws one full-window texture per frame, and after
+/// <c>--frames N</c> frames saves the window as a PNG (<c>--screenshot PATH</c>) and exits, as
+/// the game does. <c>--window WxH</c> sets its size, <c>--fps N</c> paces it as the game paces
+/// a played window, and <c>--frame-log FILE</c> writes the game's frame log: a line per frame
+/// with its interval, update (nothing here) and drawing times in milliseconds, drawing timed
+/// until the driver has carried it out.
 /// </summary>
-internal static class Program
+internal static partial class Program
 {
     public static int Main(string[] args)
     {
         var frames = 1;
+        var (width, height) = (960, 640);
+        var fps = 0;
         string? screenshot = null;
+        string? frameLog = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
-            if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            else if (args[i] == "--screenshot") screenshot = args[i + 1];
+            var value = args[i + 1];
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--screenshot": screenshot = value; break;
+                case "--fps": fps = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--frame-log": frameLog = value; break;
+                case "--window":
+                    var sides = value.Split('x');
+                    (width, height) = (int.Parse(sides[0], CultureInfo.InvariantCulture), int.Parse(sides[1], CultureInfo.InvariantCulture));
+                    break;
+            }
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(960, 640, "Bare window");
-        var image = Raylib.GenImageGradientLinear(960, 640, 45, Color.DarkBlue, Color.Gold);
+        Raylib.InitWindow(width, height, "Bare window");
+        if (fps > 0) Raylib.SetTargetFPS(fps);
+        var image = Raylib.GenImageGradientLinear(width, height, 45, Color.DarkBlue, Color.Gold);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        using var log = frameLog == null ? null : new StreamWriter(frameLog);
+        log?.WriteLine("# interval_ms update_ms draw_ms");
+        var frameStart = Stopwatch.GetTimestamp();
         for (var frame = 1; frame <= frames; frame++)
         {
+            var now = Stopwatch.GetTimestamp();
+            var interval = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+            frameStart = now;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.DrawTexture(texture, 0, 0, Color.White);
@@ -37,10 +63,20 @@ internal static class Program
                 Raylib.ExportImage(shot, screenshot);
                 Raylib.UnloadImage(shot);
             }
+            if (log != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Finish();
+                var draw = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
+                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{interval:F3} 0.000 {draw:F3}"));
+            }
             Raylib.EndDrawing();
         }
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
         return 0;
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void Finish();
 }

@@ -28,6 +28,7 @@ public sealed class GameCommandLine
     private readonly Option<string?> _scene = Text("--scene", "NAME", "start in the named scene, e.g. \"Platform Check\"");
     private readonly Option<string?> _screenshot = Text("--screenshot", "PATH", $"render the frames at a fixed 1/60 s step, save the window as PNG, exit (with --frames N, default {Options.DefaultScreenshotFrames})");
     private readonly Option<int?> _frames = Whole("--frames", "N", "run N frames, then exit", minimum: 1);
+    private readonly Option<string?> _frameLog = Text("--frame-log", "FILE", "with a window: write one line per frame to FILE, its interval and the time spent updating and drawing, in milliseconds");
     private readonly Option<bool> _headless = Flag("--headless", "no window: the same game on a manual clock, as fast as the processor allows");
     private readonly Option<DateOnly?> _today = Custom("--today", "yyyy-MM-dd", "the day the game's calendar shows (a --headless run keeps to a fixed day unless told)", ReadDate, "a date as yyyy-MM-dd " + SupportedTime.Range);
     private readonly Option<DateTimeOffset?> _now = Custom("--now", "ISO-8601", "with --headless: the wall clock starts at that moment and moves with the frames (default: the real time)", ReadMoment, "a date and time such as 2026-12-18T09:00:00Z, " + SupportedTime.Range);
@@ -58,7 +59,7 @@ public sealed class GameCommandLine
     private IReadOnlyList<OptionGroup> Groups =>
     [
         new("Player options", [_dataDir, _window, _theme, _quickSpin, _recall, _about]),
-        new("Testing options", [_seed, _scene, _screenshot, _frames, _headless, _today, _now, _coins, _level, _bet, _autoplay, _gamble, _bonus,
+        new("Testing options", [_seed, _scene, _screenshot, _frames, _frameLog, _headless, _today, _now, _coins, _level, _bet, _autoplay, _gamble, _bonus,
             _skipTutorial, _lane, _giftInterval, _miniGame, _secondChance, _video, _ads, _probality, _timeServer]),
     ];
 
@@ -95,6 +96,8 @@ public sealed class GameCommandLine
         var screenshot = result.GetValue(_screenshot);
         var headless = result.GetValue(_headless);
         if (headless && screenshot != null) throw new OptionsException("--headless has no window to take a screenshot of.");
+        var frameLog = result.GetValue(_frameLog);
+        if (headless && frameLog != null) throw new OptionsException("--headless has no window whose frames --frame-log could time.");
         if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new OptionsException("--screenshot saves a PNG: the path must end in .png.");
         var window = result.GetValue(_window);
@@ -106,6 +109,7 @@ public sealed class GameCommandLine
             ScreenshotPath = screenshot,
             Frames = result.GetValue(_frames) ?? (screenshot != null ? Options.DefaultScreenshotFrames : null),
             Headless = headless,
+            FrameLog = frameLog,
             Today = result.GetValue(_today),
             Now = result.GetValue(_now),
             WindowSize = window ?? Options.DefaultWindowSize,

@@ -15,6 +15,8 @@ public sealed class Options
     /// <summary>How many frames to run before exiting; null runs until the player or the game quits.</summary>
     public int? Frames { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Where a windowed run writes a line per frame: its interval, update and drawing times; null writes none.</summary>
+    public string? FrameLog { get; init; }
     /// <summary>The day the game's calendar shows (--today yyyy-MM-dd); null follows the machine, or a fixed day when headless.</summary>
     public DateOnly? Today { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = DefaultWindowSize;

@@ -55,6 +55,7 @@ public sealed class OptionsTests
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--headless=yes")]
+    [InlineData("--headless", "--frame-log", "frames.txt")]
     [InlineData("--today", "2026-13-01")]
     [InlineData("--today", "1/2/2026")]
     [InlineData("--today", "0001-01-01")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Reelhouse.Desktop.Tests;
@@ -20,6 +21,25 @@ public sealed class ProgramRunTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
         Assert.True(File.Exists(shot), "no screenshot was written");
         return SKBitmap.Decode(shot) ?? throw new InvalidDataException("the screenshot is not a PNG");
+    }
+
+    [Fact]
+    public void A_frame_log_holds_a_line_of_three_times_for_every_frame_each_within_the_next_interval()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        var log = temp.File("frames.txt");
+        using var bitmap = Screenshot(temp, "--frame-log", log);
+
+        var lines = File.ReadAllLines(log);
+        Assert.Equal("# interval_ms update_ms draw_ms", lines[0]);
+        var frames = lines.Skip(1).Select(line => line.Split(' ').Select(field => double.Parse(field, CultureInfo.InvariantCulture)).ToArray()).ToArray();
+        Assert.Equal(30, frames.Length);
+        Assert.All(frames, times => Assert.Equal(3, times.Length));
+        Assert.All(frames.SelectMany(times => times), time => Assert.InRange(time, 0, 60_000));
+        // A frame's updating and drawing are over before the next frame begins.
+        for (var i = 1; i < frames.Length; i++)
+            Assert.True(frames[i - 1][1] + frames[i - 1][2] <= frames[i][0] + 0.01, $"frame {i}: {lines[i]}, then {lines[i + 1]}");
     }
 
     [Fact]

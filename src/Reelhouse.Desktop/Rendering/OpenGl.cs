@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Reelhouse.Desktop.Rendering;
 
-/// <summary>The few OpenGL calls the drawing library does not wrap: multisampled renderbuffers, framebuffer blits and the winding of front faces.</summary>
+/// <summary>The few OpenGL calls the drawing library does not wrap: multisampled renderbuffers, framebuffer blits, the winding of front faces and waiting for the drawing to finish.</summary>
 internal static unsafe partial class OpenGl
 {
     private const string Library = "libGL.so.1";
@@ -39,4 +39,7 @@ internal static unsafe partial class OpenGl
 
     [LibraryImport(Library, EntryPoint = "glFrontFace")]
     public static partial void FrontFace(uint winding);
+
+    [LibraryImport(Library, EntryPoint = "glFinish")]
+    public static partial void Finish();
 }

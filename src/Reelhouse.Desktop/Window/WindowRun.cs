@@ -31,10 +31,12 @@ public static class WindowRun
         using var audio = AudioOutput.TryOpen();
         using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), session.Folders.Pictures);
         using var input = new InputPump();
+        using var frameLog = FrameLog.Open(options.FrameLog);
         var pause = new PauseTracker();
 
         for (var frame = 1; !window.CloseRequested && !signal.Requested; frame++)
         {
+            frameLog?.FrameBegins();
             var box = window.Letterbox;
             if (manualClock != null) manualClock.Advance();
             else
@@ -46,11 +48,13 @@ public static class WindowRun
             run.BeforeFrame();
             world.Step();
             audio?.Update(world.Audio);
+            frameLog?.UpdateEnds();
 
             var last = frame >= options.Frames;
             Raylib.BeginDrawing();
             renderer.Draw(world, box);
             if (last && screenshot != null) Screenshot.Save(screenshot);
+            frameLog?.DrawEnds();
             Raylib.EndDrawing();
             if (last || session.Platform.QuitRequested || run.IsFinished || !session.HoldsTheFolder()) break;
         }
