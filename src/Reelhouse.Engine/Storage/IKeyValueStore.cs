@@ -44,9 +44,9 @@ public interface IKeyValueStore
 
     /// <summary>
     /// Marks a key whose latest seconds need not survive a stop, such as a figure worked out
-    /// again from the clock: its changes alone do not make a frame commit. They go with the
-    /// next frame that commits anything else, and at the latest some seconds later; a flush
-    /// commits them at once.
+    /// again from the clock: its changes wait some seconds before they are committed, apart
+    /// from the other changes, so that the frequent commits of other keys do not write its
+    /// pages too. A flush commits them at once.
     /// </summary>
     void CommitLazily(string key);
 

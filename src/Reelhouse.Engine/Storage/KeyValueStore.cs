@@ -12,15 +12,13 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, List<string>> _records = new(StringComparer.Ordinal);
     private readonly StoreBatch _pending = new();
     private readonly HashSet<string> _lazyKeys = new(StringComparer.Ordinal);
-    // Whether the pending changes hold anything but lazy keys, and how many frames lazy ones have waited.
-    private bool _pendingUrgent;
+    // Changes of lazy keys, held apart so that other commits do not write their pages too,
+    // and how many frames the oldest of them has waited.
+    private readonly StoreBatch _lazyPending = new();
     private int _lazyFramesWaited;
     private bool _disposed;
 
-    /// <summary>
-    /// The most frames a change of a lazy key waits for another change to commit with
-    /// (ten seconds at 60 frames a second).
-    /// </summary>
+    /// <summary>How many frames changes of lazy keys wait before they are committed (ten seconds at 60 frames a second).</summary>
     public const int LazyCommitFrames = 600;
 
     /// <summary>Opens a store over <paramref name="backend"/>, which it then owns and disposes.</summary>
@@ -64,8 +62,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_values.Remove(key)) return;
-        _pending.Delete(key);
-        NoteChange(key);
+        BatchOf(key).Delete(key);
         Version++;
     }
 
@@ -75,8 +72,8 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         // An empty store means the backend will be empty once the pending deletes are in.
         if (_values.Count == 0) return;
         _values.Clear();
+        _lazyPending.Clear();
         _pending.DeleteAll();
-        _pendingUrgent = true;
         Version++;
     }
 
@@ -90,7 +87,6 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         records.Add(body);
         if (records.Count > keep) records.RemoveRange(0, records.Count - keep);
         _pending.Append(new StoreRecord(log, body, keep));
-        _pendingUrgent = true;
     }
 
     public void CommitLazily(string key)
@@ -117,7 +113,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Commits the changes pending, unless they are only lazy keys that have waited less than
+    /// Commits the changes pending; changes of lazy keys join them once they have waited
     /// <see cref="LazyCommitFrames"/> frames. A commit the backend refuses never stops the
     /// frame: the changes stay pending, <see cref="SaveProblem"/> says why, and the next frame
     /// tries again.
@@ -125,9 +121,14 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     public void CommitFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_pending.IsEmpty) return;
-        if (!_pendingUrgent && ++_lazyFramesWaited < LazyCommitFrames) return;
+        if (!_lazyPending.IsEmpty && ++_lazyFramesWaited >= LazyCommitFrames) TakeLazyChanges();
         CommitPending();
+    }
+
+    private void TakeLazyChanges()
+    {
+        _pending.TakeFrom(_lazyPending);
+        _lazyFramesWaited = 0;
     }
 
     private void CommitPending()
@@ -144,14 +145,13 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             return;
         }
         _pending.Clear();
-        _pendingUrgent = false;
-        _lazyFramesWaited = 0;
         Report(null);
     }
 
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        TakeLazyChanges();
         CommitPending();
         if (!_pending.IsEmpty) return;
         try
@@ -173,6 +173,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         if (_disposed) return;
         if (!_pending.IsEmpty) Log.Info("Closing the store without writing its last changes: the data folder is another copy's");
         _pending.Clear();
+        _lazyPending.Clear();
         _disposed = true;
         _backend.Dispose();
     }
@@ -198,7 +199,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     private void QueueEverything()
     {
         _pending.Clear();
-        _pendingUrgent = true;
+        _lazyPending.Clear();
         foreach (var (key, value) in _values) _pending.Set(key, value);
         foreach (var (log, records) in _records)
             foreach (var body in records) _pending.Append(new StoreRecord(log, body, int.MaxValue));
@@ -225,13 +226,9 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_values.TryGetValue(key, out var current) && current == value) return;
         _values[key] = value;
-        _pending.Set(key, value);
-        NoteChange(key);
+        BatchOf(key).Set(key, value);
         Version++;
     }
 
-    private void NoteChange(string key)
-    {
-        if (!_lazyKeys.Contains(key)) _pendingUrgent = true;
-    }
+    private StoreBatch BatchOf(string key) => _lazyKeys.Contains(key) ? _lazyPending : _pending;
 }

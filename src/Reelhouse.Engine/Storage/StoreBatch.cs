@@ -40,6 +40,14 @@ public sealed class StoreBatch
         DeletesAll = true;
     }
 
+    /// <summary>Moves every change of <paramref name="later"/>, which holds key changes only, into this batch after its own, and empties it.</summary>
+    public void TakeFrom(StoreBatch later)
+    {
+        foreach (var key in later._deletes) Delete(key);
+        foreach (var (key, value) in later._sets) Set(key, value);
+        later.Clear();
+    }
+
     public void Clear()
     {
         _sets.Clear();

@@ -165,30 +165,29 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void A_lazy_key_alone_waits_some_frames_but_goes_with_any_other_change_a_record_or_a_flush()
+    public void A_lazy_key_waits_its_frames_while_other_changes_commit_and_a_flush_commits_it_at_once()
     {
         var store = new KeyValueStore(_backend);
         store.CommitLazily("clock");
         store.SetInt("clock", 1);
+        store.SetInt("coins", 5);
+        store.AppendRecord("ledger", "credit 5", keep: 10);
         for (var frame = 1; frame < KeyValueStore.LazyCommitFrames; frame++) store.CommitFrame();
+        Assert.Equal(5, _backend.Entries["coins"].IntValue);
         Assert.False(_backend.Entries.ContainsKey("clock"));
         store.CommitFrame();
         Assert.Equal(1, _backend.Entries["clock"].IntValue);
 
         store.SetInt("clock", 2);
-        store.SetInt("coins", 5);
-        store.CommitFrame();
-        Assert.Equal(2, _backend.Entries["clock"].IntValue);
-
-        store.SetInt("clock", 3);
-        store.AppendRecord("ledger", "credit 5", keep: 10);
-        store.CommitFrame();
-        Assert.Equal(3, _backend.Entries["clock"].IntValue);
-
-        store.SetInt("clock", 4);
         store.CommitFrame();
         store.Flush();
-        Assert.Equal(4, _backend.Entries["clock"].IntValue);
+        Assert.Equal(2, _backend.Entries["clock"].IntValue);
+
+        // A delete-all takes a lazy change still waiting with it.
+        store.SetInt("clock", 3);
+        store.DeleteAll();
+        store.Flush();
+        Assert.Empty(_backend.Entries);
     }
 
     [Fact]
