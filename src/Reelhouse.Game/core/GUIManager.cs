@@ -67,12 +67,27 @@ public sealed class GUIManager : Behaviour
 
     protected override void Update()
     {
-        if (GameScope.Of(World).Purse.TakeCeilingNotice() is { } ceiling) ShowPerLineWinAmount(ceiling);
+        TellCeiling(GameScope.Of(World));
         if (!Input.BackPressed) return;
         // The back key closes an open panel, or skips the walkthrough, before it leaves the machine.
         if (GameScope.Of(World).TopDialog is { } dialog) dialog.Cancel();
         else if (TutorialScriptGamePlay.instance is { } tutorial) tutorial.Skip();
         else BackButtonClicked();
+    }
+
+    /// <summary>
+    /// Coins the balance's ceiling refused are told in the OK dialog, which stays until it is
+    /// answered (the information strip is written over by the next spin); without the dialog,
+    /// or while it asks something else, the strip says it or the notice waits.
+    /// </summary>
+    private void TellCeiling(GameScope game)
+    {
+        if (game.Purse.Refused == 0) return;
+        var dialog = game.Instances.Get<JackpotDialog>();
+        if (dialog is { IsDestroyed: false, IsOpen: true }) return;
+        var notice = game.Purse.TakeCeilingNotice()!;
+        if (dialog is { IsDestroyed: false }) dialog.ShowOkDialog(notice, null);
+        else ShowPerLineWinAmount(notice);
     }
 
     public void OnRecallButtonClicked()

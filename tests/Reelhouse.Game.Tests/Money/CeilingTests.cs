@@ -38,7 +38,7 @@ public class CeilingTests
         for (var frame = 0; frame < 200_000 && !play.Run.IsFinished; frame++)
         {
             play.Step();
-            var text = GUIManager.instance?.perLineWinText?.Text;
+            var text = JackpotDialog.instance is { IsOpen: true } dialog ? dialog.label?.Text : GUIManager.instance?.perLineWinText?.Text;
             if (text != hud && text != null && text.StartsWith("Your balance is at its maximum", StringComparison.Ordinal)) shown.Add(text);
             hud = text;
         }
