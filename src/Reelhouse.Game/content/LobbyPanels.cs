@@ -11,8 +11,9 @@ public static class LobbyPanels
     public const string PrivacyText =
         "Reelhouse keeps your coins, level and settings\n"
         + "in a data folder on this computer, and nowhere else.\n"
-        + "Nothing is sent anywhere: no accounts, no tracking,\n"
-        + "no advertising network. Reset erases it all.";
+        + "Nothing is sent anywhere: no accounts, no tracking.\n"
+        + "Its adverts are its own, shown from this computer.\n"
+        + "Reset erases it all.";
 
     private const float SettingsHeight = 580f;
     /// <summary>Where a settings view's own title sits: where the panel's title is, in the view's coordinates.</summary>

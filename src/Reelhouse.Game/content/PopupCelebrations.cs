@@ -24,6 +24,7 @@ public static class PopupCelebrations
         var script = root.AddComponent<BigWinPopupScript>();
         script.easeType = Ease.QuintOut;
         script.bigWinText = text;
+        script.amountText = PopupKit.Text("Amount", text, "", 60f, 0f, -125f, Color.FromHex("#ffd86b"), 8, Fonts.Display);
         script.starLeft = PopupKit.Picture("Star Left", root, StarArt, 130f, 130f, -355f, 75f, 7).SceneObject;
         script.starRight = PopupKit.Picture("Star Right", root, StarArt, 130f, 130f, 355f, 75f, 7).SceneObject;
         script.coinPfx = PopupParticles.Coins(root, 4);

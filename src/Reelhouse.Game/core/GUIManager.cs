@@ -204,7 +204,7 @@ public sealed class GUIManager : Behaviour
         if (slots == null || perLineWinText == null) return;
         var lines = slots.noOfLinesSelected;
         var bet = slots.betPerLineAmount;
-        perLineWinText.Text = "Playing " + lines + " Lines ( Total Bet = " + lines * bet + " )"
+        perLineWinText.Text = "Playing " + lines + " Lines ( Total Bet = " + CoinText.Of(lines * bet) + " )"
             + (slots.QualifiesForJackpot ? "" : "  -  " + JackpotManagerScript.QualifyingRule);
     }
 

@@ -36,6 +36,8 @@ public sealed class SlotManager : Behaviour
     public int betPerLineAmount = StartingBetPerLine;
     public int totalBetAmount;
     public int currentSpinWinningAmount;
+    /// <summary>How often the hand-over to a gamble game looks again whether a celebration has ended.</summary>
+    public const float CelebrationWaitStep = 0.2f;
     public float minForGambling;
     public float minForWheel;
     public float minForTeasure;
@@ -287,6 +289,12 @@ public sealed class SlotManager : Behaviour
 
     public void startGambling()
     {
+        // A big win's celebration plays out before any panel slides over it.
+        if (World.FindObjectOfType<BigWinPopupScript>() != null || World.FindObjectOfType<SuperBigWinPopupScript>() != null)
+        {
+            Invoke(nameof(startGambling), CelebrationWaitStep);
+            return;
+        }
         var (win, paidBeforeBonus) = _handOvers.Count > 0 ? _handOvers.Dequeue() : (currentSpinWinningAmount, false);
         PlayServices.Analytics.LogEvent(TrackEvent.SPIN);
         Log.Info("Start gambling. Current spin winning amount: " + win + ", Total bet: " + totalBetAmount);

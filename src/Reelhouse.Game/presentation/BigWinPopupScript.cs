@@ -3,8 +3,8 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game;
 
 /// <summary>
-/// The big-win popup: its text pops in, two stars follow, then the popup shrinks away, its
-/// particles stop, and it is gone 5 s after it appeared.
+/// The big-win popup: its text pops in and counts the spin's win up from nothing, two stars
+/// follow, then the popup shrinks away, its particles stop, and it is gone 5 s after it appeared.
 /// </summary>
 public sealed class BigWinPopupScript : PopupScript
 {
@@ -13,6 +13,12 @@ public sealed class BigWinPopupScript : PopupScript
     public SceneObject? starRight;
     public ParticleSystem? coinPfx;
     public ParticleSystem? starPfx;
+    public TextMesh? amountText;
+
+    /// <summary>How long the win counts up, inside the text's time on screen.</summary>
+    public const float CountSeconds = 1.6f;
+
+    [NotCopied] private FigureText? _figure;
 
     protected override void Awake()
     {
@@ -32,6 +38,17 @@ public sealed class BigWinPopupScript : PopupScript
         Show(bigWinText);
         SetEasing();
         ScaleFromZero(bigWinText, 0.2f);
+        CountUp(SlotManager.instance?.currentSpinWinningAmount ?? 0);
+    }
+
+    private void CountUp(int win)
+    {
+        if (amountText == null || win <= 0) return;
+        _figure ??= new FigureText();
+        amountText.Text = _figure.Write(0);
+        var count = KivTween.ValueRange(0, win, CountSeconds * PlaySettings.Pace(World), value => amountText.Text = _figure.Write((int)value));
+        // The count runs in floats: it ends on the exact win.
+        count.OnComplete = () => amountText.Text = _figure.Write(win);
     }
 
     public void ShowStar()

@@ -81,4 +81,39 @@ public class PanelContrastTests
     [Fact]
     public void The_contrast_sum_is_the_usual_one() =>
         Assert.Equal(21.0, Contrast(Color.White, Color.Black), 3);
+
+    /// <summary>The lightest stop of one gradient of an SVG picture.</summary>
+    private static Color LightestStop(string asset, string gradientId)
+    {
+        var svg = File.ReadAllText(Path.Combine(AssetsFolder(), asset + ".svg"));
+        var gradient = Regex.Match(svg, "<linearGradient id=\"" + gradientId + "\".*?</linearGradient>", RegexOptions.Singleline).Value;
+        return Regex.Matches(gradient, "stop-color=\"(#[0-9a-fA-F]{6})\"").Select(stop => Color.FromHex(stop.Groups[1].Value)).MaxBy(Luminance);
+    }
+
+    /// <summary>Whether a colour is a strong red, which a figure of coins must not be: it reads as a debt.</summary>
+    private static bool IsRed(Color color) => color.R > 0.6f && color.G < 0.45f && color.B < 0.45f;
+
+    [Theory]
+    [InlineData(Themes.Casino)]
+    [InlineData(Themes.Egypt)]
+    [InlineData(Themes.Farm)]
+    [InlineData(Themes.Retro)]
+    [InlineData(Themes.Vegas)]
+    [InlineData(Themes.Witch)]
+    [InlineData(Themes.Zombie)]
+    public void Every_hud_figure_of_every_machine_stands_out_on_its_box_and_no_coin_figure_is_red(Themes theme)
+    {
+        var host = new HeadlessHost(1, new KeyValueStore(new MemoryStoreBackend()));
+        using var run = GameEntry.Start(host.World, ["--coins", "100000", "--skip-tutorial", "--theme", theme.ToString()], SceneNames.GamePlay);
+        for (var i = 0; i < 10; i++) host.Step();
+        var hud = GUIManager.instance!;
+        // The value boxes' inner fill, under every figure of the HUD.
+        var ground = LightestStop("hud/value_box", "in");
+        Assert.All(new[] { hud.totalCoinText, hud.enabledLineText, hud.betAmountText, hud.totalBetAmountText, hud.winingAmountText }, text =>
+        {
+            var ratio = Contrast(text!.Color, ground);
+            Assert.True(ratio >= Required, theme + " " + text.SceneObject.Name + " has a contrast of " + ratio.ToString("0.00", CultureInfo.InvariantCulture) + ":1");
+            Assert.False(IsRed(text.Color), theme + " " + text.SceneObject.Name + " is drawn red, which reads as a debt");
+        });
+    }
 }

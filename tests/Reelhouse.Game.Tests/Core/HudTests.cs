@@ -33,7 +33,7 @@ public class HudTests
         using var fx = new MachineFixture();
         var stage = new Stage(fx, 6, 250, 250);
         stage.Hud.OnLinePlusButtonClicked();
-        Assert.Equal("Playing 7 Lines ( Total Bet = 1750 )  -  Play 25 lines to win the jackpot", stage.Hud.perLineWinText!.Text);
+        Assert.Equal("Playing 7 Lines ( Total Bet = 1,750 )  -  Play 25 lines to win the jackpot", stage.Hud.perLineWinText!.Text);
         Assert.Equal("7", stage.Hud.enabledLineText!.Text);
         Assert.Equal(1750, stage.Slots.totalBetAmount);
     }
@@ -87,7 +87,7 @@ public class HudTests
         Assert.Equal(bet, stage.Slots.betPerLineAmount);
         Assert.Equal(bet.ToString(), stage.Hud.betAmountText!.Text);
         Assert.Equal(10 * bet, stage.Slots.totalBetAmount);
-        Assert.Equal($"Playing 10 Lines ( Total Bet = {10 * bet} )  -  Play 25 lines to win the jackpot", stage.Hud.perLineWinText!.Text);
+        Assert.Equal($"Playing 10 Lines ( Total Bet = {CoinText.Of(10 * bet)} )  -  Play 25 lines to win the jackpot", stage.Hud.perLineWinText!.Text);
     }
 
     [Fact]

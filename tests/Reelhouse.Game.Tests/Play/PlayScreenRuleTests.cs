@@ -13,7 +13,7 @@ public class PlayScreenRuleTests
         var hud = GUIManager.instance!;
         var slots = SlotManager.instance!;
         Assert.Equal("2,500", hud.totalBetAmountText!.Text);
-        Assert.Equal("Playing 25 Lines ( Total Bet = 2500 )", hud.perLineWinText!.Text);
+        Assert.Equal("Playing 25 Lines ( Total Bet = 2,500 )", hud.perLineWinText!.Text);
         Assert.Equal(("25", "100"), (hud.enabledLineText!.Text, hud.betAmountText!.Text));
         Assert.Equal(2500, slots.totalBetAmount);
     }

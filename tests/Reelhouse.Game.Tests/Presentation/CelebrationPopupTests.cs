@@ -61,6 +61,30 @@ public class CelebrationPopupTests
         Assert.InRange(script.starLeft.Transform.LocalScale.X, 0.01f, 0.99f);
     }
 
+    [Fact]
+    public void Big_win_counts_the_spins_win_up_and_no_gamble_game_is_handed_the_win_until_the_celebration_has_gone()
+    {
+        using var play = new PopupWorld();
+        play.Slots.currentSpinWinningAmount = 123_456;
+        var start = play.Now;
+        play.Effects.ShowBigWinEffect();
+        var script = play.World.FindObjectOfType<BigWinPopupScript>()!;
+        play.Slots.Invoke(nameof(SlotManager.startGambling), 2.25f);
+
+        play.RunUntil(start, 0.1 + BigWinPopupScript.CountSeconds / 2);
+        var halfway = int.Parse(script.amountText!.Text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(halfway, 1, 123_455);
+        play.RunUntil(start, 0.1 + BigWinPopupScript.CountSeconds + 2 * Frame);
+        Assert.Equal("123,456", script.amountText.Text);
+
+        // The hand-over is due at 2.25 s; it waits while the popup is on screen, and goes soon after it has gone.
+        play.RunUntil(start, 4.9);
+        Assert.True(play.Slots.IsInvoking(nameof(SlotManager.startGambling)));
+        play.RunUntil(start, 5.0 + SlotManager.CelebrationWaitStep + 2 * Frame);
+        Assert.Null(play.World.FindObjectOfType<BigWinPopupScript>());
+        Assert.False(play.Slots.IsInvoking(nameof(SlotManager.startGambling)));
+    }
+
     [Theory]
     [InlineData(nameof(GameEffects.ShowBigWinEffect), "coinPfx", true)]
     [InlineData(nameof(GameEffects.ShowBigWinEffect), "starPfx", true)]
