@@ -111,4 +111,23 @@ public sealed class HostileFileTests : IDisposable
         log.Append("after");
         Assert.True(WaitFor(() => disk.Written.Contains("after") && !log.Failing), "the writer did not resume");
     }
+
+    [Fact]
+    public void A_disk_that_keeps_filling_and_freeing_is_reported_once_a_minute_not_once_a_refusal()
+    {
+        var disk = new FillingDisk();
+        var reports = new ConcurrentQueue<string>();
+        using var log = new AnalyticsLog(_folder, AnalyticsLog.DefaultMaxBytes, disk.Open, reports.Enqueue);
+        for (var round = 0; round < 10; round++)
+        {
+            disk.Full = true;
+            log.Append("while full " + round);
+            Assert.True(WaitFor(() => log.Failing), "the full disk was never met");
+            disk.Full = false;
+            log.Append("freed " + round);
+            Assert.True(WaitFor(() => disk.Written.Contains("freed " + round)), "the writer did not resume");
+        }
+        Assert.Single(reports);
+        Assert.Contains("could not be written", reports.Single());
+    }
 }

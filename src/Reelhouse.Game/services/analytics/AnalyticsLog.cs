@@ -8,8 +8,9 @@ namespace Reelhouse.Game;
 /// Appends event lines to "analytics.jsonl" in the data folder on a thread of its own, so the
 /// frame never waits on the disk. When the file passes <see cref="MaxBytes"/> it becomes
 /// "analytics.1.jsonl" (replacing the one before) and a new file begins. A disk that refuses a
-/// line (full, read-only) costs that line only: the writer says so once in the log, closes the
-/// file, and opens it again for the next line, so it resumes by itself once the fault clears.
+/// line (full, read-only) costs that line only: the writer says so in the log, closes the file,
+/// and opens it again for the next line, so it resumes by itself once the fault clears. A disk
+/// that keeps filling and freeing is reported at most once a minute, with the lines lost since.
 /// </summary>
 public sealed class AnalyticsLog : IDisposable
 {
@@ -23,15 +24,18 @@ public sealed class AnalyticsLog : IDisposable
     private readonly string _olderPath;
 
     private readonly Func<string, Stream> _open;
+    private readonly Action<string> _report;
 
     public AnalyticsLog(string folder, long maxBytes = DefaultMaxBytes) : this(folder, maxBytes, DataFiles.OpenAppend)
     {
     }
 
     /// <param name="open">Opens the file to append to: a test hands in a disk that fills and frees.</param>
-    internal AnalyticsLog(string folder, long maxBytes, Func<string, Stream> open)
+    /// <param name="report">Where a refused write is reported (the log, unless a test listens).</param>
+    internal AnalyticsLog(string folder, long maxBytes, Func<string, Stream> open, Action<string>? report = null)
     {
         _open = open;
+        _report = report ?? (line => Log.Info(line));
         _path = Path.Combine(folder, FileName);
         _olderPath = Path.Combine(folder, OlderFileName);
         MaxBytes = maxBytes;
@@ -47,9 +51,13 @@ public sealed class AnalyticsLog : IDisposable
         if (!_lines.IsAddingCompleted) _lines.TryAdd(line);
     }
 
+    private static readonly TimeSpan ReportInterval = TimeSpan.FromMinutes(1);
+
     private StreamWriter? _file;
     private long _size;
     private volatile bool _failing;
+    private long _lostSinceReport;
+    private long _lastReportTicks = long.MinValue;
 
     /// <summary>The last line was refused by the disk, and no line has been written since.</summary>
     internal bool Failing => _failing;
@@ -61,18 +69,29 @@ public sealed class AnalyticsLog : IDisposable
             try
             {
                 WriteLine(line);
-                if (_failing) Log.Info("Analytics events are written again");
                 _failing = false;
             }
             // Whatever the disk or the runtime throws here is this writer's alone: it must not end the game.
             catch (Exception error)
             {
-                if (!_failing) Log.Info("Analytics events could not be written:", error.Message);
                 _failing = true;
+                _lostSinceReport++;
+                ReportLoss(error.Message);
                 CloseQuietly();
             }
         }
         CloseQuietly();
+    }
+
+    // A disk at its limit refuses, frees a little and refuses again many times a minute; one line
+    // a minute says what was lost without filling the log that shares the same disk.
+    private void ReportLoss(string reason)
+    {
+        var now = Environment.TickCount64;
+        if (_lastReportTicks != long.MinValue && now - _lastReportTicks < (long)ReportInterval.TotalMilliseconds) return;
+        _report(Log.Format("Analytics events could not be written:", [reason, "(" + _lostSinceReport + " lost since the last report)"]));
+        _lastReportTicks = now;
+        _lostSinceReport = 0;
     }
 
     private void WriteLine(string line)
