@@ -11,7 +11,7 @@ public sealed class MainScreen : Behaviour
 {
     public const float StartDelay = 1f;
     public const float PageFadeSeconds = 0.3f;
-    public const string ResetQuestion = "Erase all progress and start again with 500,000 coins?";
+    public const string ResetQuestion = "Erase all progress and start\nagain with 500,000 coins?";
     public const string QuitQuestion = "Quit Reelhouse?";
 
     public static MainScreen? instance { get => GameScope.Current.Instances.Get<MainScreen>(); set => GameScope.Current.Instances.Set(value); }

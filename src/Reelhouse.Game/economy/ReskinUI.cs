@@ -74,6 +74,8 @@ public sealed class ReskinUI : Behaviour
 
     public TimeSpan BonusRemaining => BonusCoinClock.Remaining(World.Store, GameScope.Of(World).WallClock.Now);
 
+    [NotCopied] private bool _redeemFromSettings;
+
     public void SettingsButton()
     {
         Tap();
@@ -86,9 +88,11 @@ public sealed class ReskinUI : Behaviour
         RefreshProfile();
     }
 
+    /// <summary>The promo-code view, opened from the settings (BACK returns there) or from the lobby's bar (BACK closes it).</summary>
     public void ReedemPanel()
     {
         Tap();
+        _redeemFromSettings = settingsPanel is { ActiveSelf: true } && optionsPanel is { ActiveSelf: true };
         SetActive(settingsPanel, true);
         SetActive(optionsPanel, false);
         SetActive(settingsTitle, false);
@@ -102,6 +106,12 @@ public sealed class ReskinUI : Behaviour
     public void BackButton()
     {
         Tap();
+        if (redeemPanel is { ActiveSelf: true } && !_redeemFromSettings)
+        {
+            SetActive(settingsPanel, false);
+            SetActive(redeemPanel, false);
+            return;
+        }
         SetActive(optionsPanel, true);
         SetActive(settingsTitle, true);
         SetActive(top10, false);
@@ -166,6 +176,8 @@ public sealed class ReskinUI : Behaviour
             return;
         }
         if (promoStatus != null) promoStatus.Text = result == PromoResult.AlreadyUsed ? PromoCodeBook.AlreadyUsedText : PromoCodeBook.NotValidText;
+        // The press on REDEEM took the field's focus: give it back, so the player can put the code right.
+        promoInputField?.Focus();
     }
 
     public void OnCodeRedeemSuccess(string productID)

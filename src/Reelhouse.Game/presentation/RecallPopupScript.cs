@@ -22,6 +22,8 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
     private const float BetX = -225f;
     private const float ResultX = -40f;
     private const float BalanceX = 168f;
+    /// <summary>What of the details line fits between the result and the balance columns at its size.</summary>
+    public const int DetailsLength = 36;
 
     public static RecallPopupScript? instance { get => GameScope.Current.Instances.Get<RecallPopupScript>(); set => GameScope.Current.Instances.Set(value); }
 
@@ -85,9 +87,15 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
         Label(row, spin.Lines + " lines" + (spin.FreeSpin ? ", free spin" : ""), 11, BetX, -9f, dim, TextAlignment.Left);
         var result = spin.Grid.Length == 0 ? "Not scored yet" : spin.Win > 0 ? "Won " + CoinText.Of(spin.Win) : "No win";
         Label(row, result, 15, ResultX, 6f, spin.Win > 0 ? Color.FromHex("#ffe066") : Color.White, TextAlignment.Left);
-        Label(row, Details(spin), 11, ResultX, -9f, dim, TextAlignment.Left);
+        Label(row, Shortened(Details(spin), DetailsLength), 11, ResultX, -9f, dim, TextAlignment.Left);
         Label(row, CoinText.Of(spin.BalanceBefore) + " to " + CoinText.Of(spin.BalanceAfter), 15, BalanceX, 0f, Color.White, TextAlignment.Left);
     }
+
+    /// <summary>
+    /// A text cut to <paramref name="length"/> characters with an ellipsis, so a long line of
+    /// details ends before the balance column.
+    /// </summary>
+    public static string Shortened(string text, int length) => text.Length <= length ? text : text[..(length - 1)].TrimEnd(' ', ',', ';') + "…";
 
     /// <summary>The lines that paid and how the win was settled, as one short line.</summary>
     private static string Details(SpinRecord spin)

@@ -151,4 +151,33 @@ public class LobbyTests
     }
 
     private static MainScreen MainScreenOf(FrontStage stage) => stage.Find<MainScreen>();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_from_the_promo_view_returns_where_it_was_opened_from_and_a_wrong_code_keeps_the_field_focused(bool fromSettings)
+    {
+        var store = FrontStage.NewStore();
+        using var stage = Lobby(store);
+        var menu = MainScreenOf(stage).menu!;
+        if (fromSettings) menu.SettingsButton();
+        menu.ReedemPanel();
+        menu.promoInputField!.Text = "NOT-A-CODE";
+        menu.promoInputField.Blur();
+        menu.RedeemButton();
+        Assert.True(menu.promoInputField.IsFocused);
+        menu.BackButton();
+        Assert.Equal(fromSettings, menu.settingsPanel!.ActiveSelf);
+        Assert.Equal(fromSettings, menu.optionsPanel!.ActiveSelf);
+        Assert.False(menu.redeemPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("no win", "no win")]
+    [InlineData("line 3 paid 1,200, line 5 paid 600, more; collected 1,800", "line 3 paid 1,200, line 5 paid 600…")]
+    public void A_recalled_spin_s_details_end_before_the_balance_column(string details, string shown)
+    {
+        Assert.Equal(shown, RecallPopupScript.Shortened(details, RecallPopupScript.DetailsLength));
+        Assert.True(shown.Length <= RecallPopupScript.DetailsLength);
+    }
 }
