@@ -9,12 +9,18 @@ public sealed record LobbyTile(Themes Theme, int MinRank, int Page);
 public sealed record ExtraGameTile(string Scene, string Art);
 
 /// <summary>
-/// The lobby's content, read from "lobby.json" and checked: every theme has one tile on page
-/// 1 or 2, Egypt (where a new player starts) is open at level 1, and the video pays something.
+/// The lobby's content, read from "lobby.json" and checked: every theme has one tile, the first
+/// page holds at most four and each later page at most three with no page left empty, Egypt
+/// (where a new player starts) is open at level 1, and the video pays something.
 /// </summary>
 public sealed record LobbyData(IReadOnlyList<LobbyTile> Tiles, IReadOnlyList<ExtraGameTile> ExtraGames, int VideoReward)
 {
     public const string File = "lobby.json";
+    public const int FirstPageTiles = 4;
+    public const int LaterPageTiles = 3;
+
+    /// <summary>The pages the tiles fill; the second is always there, for the extra games.</summary>
+    public int Pages => Math.Max(2, Tiles.Count == 0 ? 1 : Tiles.Max(tile => tile.Page));
     private static readonly Lazy<LobbyData> Shipped = new(() => Parse(EmbeddedGameData.Read(File) ?? throw new FileNotFoundException(File)));
     private static readonly Lazy<PromoCodeBook> ShippedCodes = new(() =>
         PromoCodeBook.Parse(EmbeddedGameData.Read("promo-codes.json") ?? throw new FileNotFoundException("promo-codes.json")));
@@ -42,9 +48,16 @@ public sealed record LobbyData(IReadOnlyList<LobbyTile> Tiles, IReadOnlyList<Ext
             var minRank = reader.Int(items[i], path + ".minRank");
             var page = reader.Int(items[i], path + ".page");
             if (minRank < 1) reader.Fail(path + ".minRank", "must be at least 1, is " + minRank);
-            if (page is not (1 or 2)) reader.Fail(path + ".page", "must be 1 or 2, is " + page);
+            if (page < 1) reader.Fail(path + ".page", "must be at least 1, is " + page);
             tiles.Add(new LobbyTile(theme, minRank, page));
         }
+        foreach (var group in tiles.GroupBy(tile => tile.Page))
+        {
+            var room = group.Key == 1 ? FirstPageTiles : LaterPageTiles;
+            if (group.Count() > room) reader.Fail("tiles", "page " + group.Key + " holds at most " + room + " tiles, has " + group.Count());
+        }
+        for (var page = 3; page <= tiles.Select(tile => tile.Page).DefaultIfEmpty(1).Max(); page++)
+            if (tiles.All(tile => tile.Page != page)) reader.Fail("tiles", "page " + page + " has no tile, so the pages after it cannot be reached");
         foreach (var theme in Enum.GetValues<Themes>())
             if (tiles.Count(tile => tile.Theme == theme) != 1) reader.Fail("tiles", "must hold " + theme + " once");
         if (tiles.Find(tile => tile.Theme == Themes.Egypt) is { MinRank: not 1 }) reader.Fail("tiles", "must open Egypt at level 1: a new player starts there");

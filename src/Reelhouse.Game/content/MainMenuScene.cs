@@ -105,23 +105,32 @@ public static class MainMenuScene
         }
     }
 
-    /// <summary>Both pages side by side on one panel; its two clips slide page 1 or page 2 into view.</summary>
+    /// <summary>
+    /// Every page side by side on one panel, as many as the lobby's data fills: four tiles on the
+    /// first, three in a row on each later one, the extra games under the second. A clip per
+    /// page and neighbour slides that page into view.
+    /// </summary>
     private static void BuildTiles(SceneKit kit, SceneObject root, MainScreen lobby, LobbyData data)
     {
         var panel = kit.Group("Theme Panel", root, 0, 0);
         var animation = panel.AddComponent<Animation>();
-        var toPage2 = -PageWidth / SceneKit.CanvasUnitsPerWorldUnit;
-        animation.Clips.Add(PageClip("Page1", toPage2, 0f));
-        animation.Clips.Add(PageClip("Page2", 0f, toPage2));
+        for (var page = 1; page <= data.Pages; page++)
+        {
+            animation.Clips.Add(PageClip(MainScreen.PageClip(page, page), PageX(page), PageX(page)));
+            if (page > 1) animation.Clips.Add(PageClip(MainScreen.PageClip(page, page - 1), PageX(page - 1), PageX(page)));
+            if (page < data.Pages) animation.Clips.Add(PageClip(MainScreen.PageClip(page, page + 1), PageX(page + 1), PageX(page)));
+        }
         lobby.themePanel = animation;
+        lobby.pageCount = data.Pages;
 
         var items = new List<ThemeItem>();
-        foreach (var page in new[] { 1, 2 })
+        for (var page = 1; page <= data.Pages; page++)
         {
             var onPage = data.Tiles.Where(tile => tile.Page == page).ToList();
+            var left = (page - 1) * PageWidth;
             for (var i = 0; i < onPage.Count; i++)
             {
-                var (x, y, width) = page == 1 ? (-135f + 270f * (i % 2), 78f - 180f * (i / 2), 250f) : (-240f + 240f * i + PageWidth, 60f, 220f);
+                var (x, y, width) = page == 1 ? (-135f + 270f * (i % 2), 78f - 180f * (i / 2), 250f) : (left - 240f + 240f * i, 60f, 220f);
                 items.Add(ThemeTile(kit, panel, onPage[i], x, y, width));
             }
         }
@@ -129,11 +138,14 @@ public static class MainMenuScene
         kit.Picture("Extra Games Caption", panel, "lobby/caption_extra_games", 220, 28, PageWidth, -42, 2);
         for (var i = 0; i < data.ExtraGames.Count; i++) ExtraTile(kit, panel, data.ExtraGames[i], PageWidth - 110f + 220f * i, -125f);
 
-        var arrowLeft = kit.Button("Page One Button", root, "lobby/arrow", 56, 90, -445, 0, 6, lobby, nameof(MainScreen.PageOne));
+        var arrowLeft = kit.Button("Page One Button", root, "lobby/arrow", 56, 90, -445, 0, 6, lobby, nameof(MainScreen.PreviousPage));
         arrowLeft.GetComponent<SpriteRenderer>()!.FlipX = true;
         lobby.pageOneButton = arrowLeft;
-        lobby.pageTwoButton = kit.Button("Page Two Button", root, "lobby/arrow", 56, 90, 445, 0, 6, lobby, nameof(MainScreen.PageTwo));
+        lobby.pageTwoButton = kit.Button("Page Two Button", root, "lobby/arrow", 56, 90, 445, 0, 6, lobby, nameof(MainScreen.NextPage));
     }
+
+    /// <summary>Where the panel stands, in world units, with <paramref name="page"/> in view.</summary>
+    private static float PageX(int page) => -(page - 1) * PageWidth / SceneKit.CanvasUnitsPerWorldUnit;
 
     private static AnimationClip PageClip(string name, float from, float to) =>
         new(name, MainScreen.PageFadeSeconds, false, new[]

@@ -144,20 +144,29 @@ public sealed class MainScreen : Behaviour
 
     public void ShowAdsButtonClicked() => SoundFxManager.instance?.buttonTapSound?.Play();
 
-    public void PageOne() => ShowPage(1);
+    public void PreviousPage() => ShowPage(Page - 1);
 
-    public void PageTwo() => ShowPage(2);
+    public void NextPage() => ShowPage(Page + 1);
 
-    /// <summary>Which page of tiles is on show: the arrow to the other page is the only one drawn.</summary>
+    /// <summary>Which page of tiles is on show: an arrow is drawn only towards a page there is.</summary>
     public int Page { get; private set; } = 1;
 
-    private void ShowPage(int page)
+    /// <summary>How many pages of tiles the lobby's data fills.</summary>
+    public int pageCount = 2;
+
+    /// <summary>The name of the clip that slides <paramref name="page"/> into view from <paramref name="from"/>.</summary>
+    public static string PageClip(int page, int from) => page == from ? "Page" + page : "Page" + page + "From" + from;
+
+    /// <summary>Slides to <paramref name="page"/>, one page at a time from the one on show.</summary>
+    public void ShowPage(int page)
     {
+        page = Math.Clamp(page, Page - 1, Page + 1);
+        page = Math.Clamp(page, 1, Math.Max(1, pageCount));
         if (Page != page) SoundFxManager.instance?.buttonTapSound?.Play();
+        themePanel?.CrossFade(PageClip(page, Page), PageFadeSeconds);
         Page = page;
-        themePanel?.CrossFade(page == 1 ? "Page1" : "Page2", PageFadeSeconds);
-        pageOneButton?.SetActive(page == 2);
-        pageTwoButton?.SetActive(page == 1);
+        pageOneButton?.SetActive(page > 1);
+        pageTwoButton?.SetActive(page < pageCount);
     }
 
     /// <summary>Counts the animated balance to <paramref name="traget"/>; the coins themselves were credited through the ledger first.</summary>

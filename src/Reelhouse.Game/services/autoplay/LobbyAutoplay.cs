@@ -69,8 +69,7 @@ public sealed class LobbyAutoplay
         }
         if (lobby.Page != tile.page)
         {
-            if (tile.page == 1) lobby.PageOne();
-            else lobby.PageTwo();
+            if (lobby.themePanel is not { IsPlayingAny: true }) lobby.ShowPage(tile.page);
             return;
         }
         if (_world.Tweens.IsTweening(tile.SceneObject) || lobby.themePanel is { IsPlayingAny: true }) return;
