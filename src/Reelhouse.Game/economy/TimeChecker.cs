@@ -46,7 +46,8 @@ public static class TimeChecker
     /// </summary>
     public static double NtpTime(string host, TimeProvider deviceClock) => NtpTime(host, deviceClock, NtpPort);
 
-    internal static double NtpTime(string host, TimeProvider deviceClock, int port)
+    /// <param name="timeoutMilliseconds">How long to wait for the reply: a test's loopback server on a loaded machine may need longer than a real one.</param>
+    internal static double NtpTime(string host, TimeProvider deviceClock, int port, int timeoutMilliseconds = NtpTimeoutMilliseconds)
     {
         try
         {
@@ -59,7 +60,7 @@ public static class TimeChecker
             request[40] |= 0x80;
             var address = Dns.GetHostAddresses(host)[0];
             using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
-            socket.ReceiveTimeout = NtpTimeoutMilliseconds;
+            socket.ReceiveTimeout = timeoutMilliseconds;
             socket.Connect(new IPEndPoint(address, port));
             socket.Send(request);
             var reply = new byte[48];

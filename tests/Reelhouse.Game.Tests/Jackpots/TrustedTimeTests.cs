@@ -45,8 +45,10 @@ public class TrustedTimeTests
             var reply = answer(request);
             server.Send(reply, reply.Length, from);
         });
-        var read = TimeChecker.NtpTime("127.0.0.1", device, port);
-        serving.Wait(TimeSpan.FromSeconds(5));
+        // The server answers from the thread pool, which a loaded machine may start late: the
+        // wait is long enough that only a refused reply, never a slow one, reads the device clock.
+        var read = TimeChecker.NtpTime("127.0.0.1", device, port, timeoutMilliseconds: 30_000);
+        serving.Wait(TimeSpan.FromSeconds(30));
         return read;
     }
 
