@@ -17,9 +17,10 @@ public static class GamblePanel
     /// <summary>
     /// The chance and pay of each choice (twelve segments alternate the colours and repeat the
     /// four suits), and what a gamble returns on average: its stake, and more while a second
-    /// chance can keep a lost stake (then a colour is won or kept: ½ · 2 + ½ · 1, a suit ¼ · 4 + ¾ · 1).
+    /// chance (a video after a loss, five a day) can keep a lost stake: then a colour is won or
+    /// kept, ½ · 2 + ½ · 1 = 1.5, and a suit ¼ · 4 + ¾ · 1 = 1.75.
     /// </summary>
-    public const string OddsText = "Red or black: 1 in 2, pays ×2     A suit: 1 in 4, pays ×4\nOn average a gamble returns its stake; with a second chance\n(a video after a loss, 5 a day): ×1.5 on a colour, ×1.75 on a suit.";
+    public const string OddsText = "Red or black: 1 in 2, pays ×2     A suit: 1 in 4, pays ×4\nOn average ×1 its stake; with a second chance ×1.5 / ×1.75";
 
     public static string ChoiceButton(string choice) => char.ToUpperInvariant(choice[0]) + choice[1..] + " Button";
 
@@ -72,7 +73,7 @@ public static class GamblePanel
         ChoiceButtonAt(scene, panel, "heart", 152, -55, 92, 92, game.OnClickHeart);
         ChoiceButtonAt(scene, panel, "club", 248, -55, 92, 92, game.OnClickClub);
         ChoiceButtonAt(scene, panel, "diamond", 344, -55, 92, 92, game.OnClickDiamond);
-        var odds = Element(scene, panel, "Odds", 200, -126, 400, 54).AddComponent<UIText>();
+        var odds = Element(scene, panel, "Odds", 200, -122, 400, 40).AddComponent<UIText>();
         odds.Text = OddsText;
         odds.FontSize = 14;
         odds.Font = Fonts.Regular;
