@@ -26,6 +26,9 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
 
     public double Return => Bet == 0 ? 0 : (double)Paid / Bet;
 
+    /// <summary>Far more than a session needs even on a crowded machine (a spin takes a few milliseconds).</summary>
+    public static TimeSpan LimitFor(int spins) => TimeSpan.FromSeconds(Math.Max(300, spins * 0.25));
+
     public static HeadlessSession Play(string program, Themes theme, int betPerLine, int spins, int seed)
     {
         var folder = Path.Combine(Path.GetTempPath(), "reelhouse-par-" + Environment.ProcessId + "-" + theme + "-" + betPerLine + "-" + seed);
@@ -43,9 +46,18 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             string? summary = null;
-            while (process.StandardOutput.ReadLine() is { } line)
-                if (line.StartsWith('{')) summary = line;
-            process.WaitForExit();
+            var reading = Task.Run(() =>
+            {
+                while (process.StandardOutput.ReadLine() is { } line)
+                    if (line.StartsWith('{')) summary = line;
+            });
+            // A session that never ends is a fault of the game, not a slow machine: it is stopped and reported.
+            if (!process.WaitForExit(LimitFor(spins)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"{theme} at {betPerLine}, seed {seed}: the session did not end within {LimitFor(spins).TotalMinutes:F0} minutes.");
+            }
+            reading.Wait();
             if (process.ExitCode != 0 || summary == null)
                 throw new InvalidOperationException($"{theme} at {betPerLine}, seed {seed}: the game exited {process.ExitCode}" + (summary == null ? " without a summary" : ""));
             return Read(summary);
