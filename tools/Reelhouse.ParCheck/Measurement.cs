@@ -3,9 +3,10 @@ namespace Reelhouse.ParCheck;
 /// <summary>
 /// Sessions of one machine at one bet, measured: the mean of their returns and its standard
 /// error (the sessions are independent and of one length), and the bonus rounds a spin met, with
-/// its standard error over the sessions likewise.
+/// its standard error over the sessions likewise; <see cref="Failed"/> counts the sessions that did not end
+/// with a summary, which are left out.
 /// </summary>
-public sealed record Measurement(IReadOnlyList<HeadlessSession> Sessions)
+public sealed record Measurement(IReadOnlyList<HeadlessSession> Sessions, int Failed = 0)
 {
     public double Return => Sessions.Average(session => session.Return);
 

@@ -43,7 +43,7 @@ public static class Program
         }
         var sessions = result.GetValue(Sessions) ?? 20;
         var seed = result.GetValue(Seed) ?? 1;
-        var measured = Measure(checks, sessions, seed, result.GetValue(Threads) ?? Environment.ProcessorCount);
+        var measured = Measure(checks, sessions, seed, result.GetValue(Threads) ?? Environment.ProcessorCount, Console.Out);
 
         var rows = new List<(Check, string)>();
         var outside = 0;
@@ -55,26 +55,46 @@ public static class Program
             var row = ParCheckDocument.Row(check, measurement, model, figures.BonusFrequency > 0 ? figures.BonusFrequency : null);
             rows.Add((check, row));
             Console.WriteLine(row);
-            if (Math.Abs(measurement.Deviation(model)) > Allowed) outside++;
+            if (Math.Abs(measurement.Deviation(model)) > Allowed || measurement.Failed > 0) outside++;
         }
         if (result.GetValue(Out) is { } path)
         {
             var command = "dotnet run --project tools/Reelhouse.ParCheck -c Release -- " + string.Join(' ', args.Select(Quote));
             File.WriteAllText(path, ParCheckDocument.Merge(File.Exists(path) ? File.ReadAllText(path) : null, rows, command));
         }
-        if (outside > 0) Console.Error.WriteLine(outside + " of " + checks.Count + " measured returns lie more than " + Allowed + " standard errors from the model.");
+        if (outside > 0) Console.Error.WriteLine(outside + " of " + checks.Count + " checks lie more than " + Allowed + " standard errors from the model or lost a session.");
         return outside > 0 ? 1 : 0;
     }
 
-    /// <summary>Plays every session of every check, as many at once as there are threads.</summary>
-    public static IReadOnlyDictionary<Check, Measurement> Measure(IReadOnlyList<Check> checks, int sessions, int seed, int threads)
+    /// <summary>
+    /// Plays every session of every check, as many at once as there are threads, in order, and
+    /// reports each on <paramref name="progress"/> as it ends. A session that fails is reported
+    /// and left out of its measurement, which counts it.
+    /// </summary>
+    public static IReadOnlyDictionary<Check, Measurement> Measure(IReadOnlyList<Check> checks, int sessions, int seed, int threads, TextWriter? progress = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Reelhouse.dll");
         var played = new ConcurrentDictionary<(Check, int), HeadlessSession>();
+        var failed = new ConcurrentDictionary<Check, int>();
         var work = checks.SelectMany(check => Enumerable.Range(0, sessions).Select(i => (check, i))).ToArray();
-        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = threads }, item =>
-            played[item] = HeadlessSession.Play(program, Enum.Parse<Themes>(item.check.Theme), item.check.BetPerLine, item.check.Spins, seed + item.i));
-        return checks.ToDictionary(check => check, check => new Measurement(Enumerable.Range(0, sessions).Select(i => played[(check, i)]).ToArray()));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), options, item =>
+        {
+            var (check, i) = item;
+            try
+            {
+                var session = played[item] = HeadlessSession.Play(program, Enum.Parse<Themes>(check.Theme), check.BetPerLine, check.Spins, seed + i);
+                lock (work) progress?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{check.Theme} {check.BetPerLine} seed {seed + i}: {session.Return:P2} over {session.Spins} spins"));
+            }
+            catch (Exception error) when (error is InvalidOperationException or TimeoutException or System.Text.Json.JsonException)
+            {
+                failed.AddOrUpdate(check, 1, (_, count) => count + 1);
+                lock (work) progress?.WriteLine(error.Message);
+            }
+        });
+        return checks.ToDictionary(check => check, check => new Measurement(
+            Enumerable.Range(0, sessions).Where(i => played.ContainsKey((check, i))).Select(i => played[(check, i)]).ToArray(),
+            failed.GetValueOrDefault(check)));
     }
 
     private static List<Check> Checks(string themes, string bets, int spins)
