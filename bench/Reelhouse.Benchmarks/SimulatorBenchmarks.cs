@@ -7,13 +7,16 @@ namespace Reelhouse.Benchmarks;
 /// <summary>
 /// The slot-mathematics simulator's kernel on one thread, per spin, against a bare loop that
 /// only draws the same fifteen random numbers a spin from the same generator: the kernel takes
-/// three draws per reel (the lucky position and outcome, and four normal faces) and no other.
+/// three draws per reel (the lucky position and outcome, and four normal faces) and no other;
+/// and the whole simulation run on one thread, which must stay within twice the kernel.
 /// </summary>
 [MemoryDiagnoser]
 public class SimulatorBenchmarks
 {
     private const int Spins = 1_000_000;
     private SpinKernel _kernel = null!;
+    private MachineModel _model = null!;
+    private LineAutomaton _automaton = null!;
     private Xoshiro256 _rng = new(1);
     private ulong _sink;
 
@@ -22,8 +25,9 @@ public class SimulatorBenchmarks
     {
         var catalog = ThemeCatalog.LoadEmbedded();
         var timing = MachineTiming.GameDefaults();
-        var model = new MachineModel(catalog.Theme("Witch"), catalog.Lines, timing, ReelStepper.WrapCounts(timing, SpinStart.Button));
-        _kernel = new SpinKernel(model, LineAutomaton.From(LinePayTable.Build(model.Theme)), WinThresholds.Of(model.Theme).Multipliers,
+        var model = _model = new MachineModel(catalog.Theme("Witch"), catalog.Lines, timing, ReelStepper.WrapCounts(timing, SpinStart.Button));
+        _automaton = LineAutomaton.From(LinePayTable.Build(model.Theme));
+        _kernel = new SpinKernel(model, _automaton, WinThresholds.Of(model.Theme).Multipliers,
             CelebrationTiers.At(CelebrationTiers.DefaultBetPerLine, model.Lines.Length));
     }
 
@@ -46,4 +50,9 @@ public class SimulatorBenchmarks
         _kernel.Run(ref _rng, Spins, ref tally);
         return tally.Hits;
     }
+
+    /// <summary>The whole run on one thread: its pieces, their burn-in and the one kernel it makes and reuses; at most twice the kernel's time.</summary>
+    [Benchmark(OperationsPerInvoke = Spins)]
+    public long SimulationRun() =>
+        Simulation.Run(_model, _automaton, WinThresholds.Of(_model.Theme).Multipliers, Spins, seed: 1, threads: 1).Tally.Hits;
 }

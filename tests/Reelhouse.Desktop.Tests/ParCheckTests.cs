@@ -25,11 +25,11 @@ public class ParCheckTests
     }
 
     [Fact]
-    public void A_session_s_return_counts_the_machine_s_sources_and_leaves_the_gift_out()
+    public void A_session_s_return_counts_the_machine_s_sources_and_what_it_owes_and_leaves_the_gift_out()
     {
         var session = HeadlessSession.Read("""
-            {"ledger":{"bet":-10000,"gambleCollect":7000,"prizeWheel":1500,"jackpot":500,"gift":3000,"adjustment":1000000},
-             "meters":{"spins":4},"bonusRounds":{"Egypt":1}}
+            {"ledger":{"bet":-10000,"gambleCollect":7000,"prizeWheel":1500,"jackpot":400,"gift":3000,"adjustment":1000000},
+             "owed":100,"meters":{"spins":4},"bonusRounds":{"Egypt":1}}
             """);
         Assert.Equal((10000L, 9000L, 4L, 1), (session.Bet, session.Paid, session.Spins, session.BonusRounds));
         Assert.Equal(0.9, session.Return, 9);

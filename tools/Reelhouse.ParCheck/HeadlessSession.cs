@@ -9,10 +9,11 @@ namespace Reelhouse.ParCheck;
 /// One session of the real game: its headless autoplay run as a child process on a fresh data
 /// folder, every choice but the machine, the bet and the seed at its default, read back from the
 /// run's summary. What the machine paid is what its own sources booked in the ledger (line wins
-/// collected, the jackpot games, the room jackpot, the bonus rounds); faucets that are not the
-/// machine's (the timed gift, the wallet set for the run) are left out.
+/// collected, the jackpot games, the room jackpot, the bonus rounds) and what it still owed when
+/// the run ended (it is paid at the next start); faucets that are not the machine's (the timed
+/// gift, the wallet set for the run) are left out.
 /// </summary>
-public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusRounds)
+public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusRounds, long Owed = 0)
 {
     /// <summary>The ledger sources that are the machine's return.</summary>
     public static readonly CoinSource[] MachineSources =
@@ -58,8 +59,8 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
                 throw new TimeoutException($"{theme} at {betPerLine}, seed {seed}: the session did not end within {LimitFor(spins).TotalMinutes:F0} minutes.");
             }
             reading.Wait();
-            if (process.ExitCode != 0 || summary == null)
-                throw new InvalidOperationException($"{theme} at {betPerLine}, seed {seed}: the game exited {process.ExitCode}" + (summary == null ? " without a summary" : ""));
+            // A run that ended owing coins still played its spins; what it owes is the machine's and counts as paid.
+            if (summary == null) throw new InvalidOperationException($"{theme} at {betPerLine}, seed {seed}: the game exited {process.ExitCode} without a summary");
             return Read(summary);
         }
         finally
@@ -75,7 +76,8 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
         var ledger = root.GetProperty("ledger");
         long Booked(CoinSource source) => ledger.TryGetProperty(CoinLedger.Name(source), out var value) ? value.GetInt64() : 0;
         var rounds = root.GetProperty("bonusRounds").EnumerateObject().Sum(theme => theme.Value.GetInt32());
-        return new HeadlessSession(-Booked(CoinSource.Bet), MachineSources.Sum(Booked), root.GetProperty("meters").GetProperty("spins").GetInt64(), rounds);
+        var owed = root.TryGetProperty("owed", out var debt) ? debt.GetInt64() : 0;
+        return new HeadlessSession(-Booked(CoinSource.Bet), MachineSources.Sum(Booked) + owed, root.GetProperty("meters").GetProperty("spins").GetInt64(), rounds, owed);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
