@@ -27,6 +27,14 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
 
     public double Return => Bet == 0 ? 0 : (double)Paid / Bet;
 
+    public string ToJson() => JsonSerializer.Serialize(new long[] { Bet, Paid, Spins, BonusRounds, Owed });
+
+    public static HeadlessSession FromJson(string json)
+    {
+        var values = JsonSerializer.Deserialize<long[]>(json) ?? throw new JsonException("no session");
+        return new HeadlessSession(values[0], values[1], values[2], (int)values[3], values[4]);
+    }
+
     /// <summary>Far more than a session needs even on a crowded machine (a spin takes a few milliseconds).</summary>
     public static TimeSpan LimitFor(int spins) => TimeSpan.FromSeconds(Math.Max(300, spins * 0.25));
 

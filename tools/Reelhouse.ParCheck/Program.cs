@@ -24,13 +24,14 @@ public static class Program
     private static readonly System.CommandLine.Option<int?> Sessions = Whole("--sessions", "N", "sessions per machine and bet (default 20)", minimum: 2);
     private static readonly System.CommandLine.Option<int?> Seed = Whole("--seed", "N", "the first session's seed; the others count on from it (default 1)");
     private static readonly System.CommandLine.Option<int?> Threads = Whole("--threads", "N", "sessions played at once (default: every core)", minimum: 1);
+    private static readonly System.CommandLine.Option<string?> Cache = Text("--cache", "FILE", "keep every finished session in FILE and play only the sessions it does not hold yet");
     private static readonly System.CommandLine.Option<string?> Out = Text("--out", "PATH", "write the rows into that Markdown file, keeping its other rows (e.g. docs/par-check.md)");
 
     public static int Main(string[] args)
     {
         var commandLine = new ProgramCommandLine("Reelhouse.ParCheck",
             "Plays the real headless game many times over and measures each machine's return against its model.",
-            [new OptionGroup("Options", [Theme, Bets, Spins, Sessions, Seed, Threads, Out])]);
+            [new OptionGroup("Options", [Theme, Bets, Spins, Sessions, Seed, Threads, Cache, Out])]);
         if (commandLine.Read(args, Console.Out, Console.Error, out var result) is { } answered) return answered;
         List<Check> checks;
         try
@@ -43,7 +44,7 @@ public static class Program
         }
         var sessions = result.GetValue(Sessions) ?? 20;
         var seed = result.GetValue(Seed) ?? 1;
-        var measured = Measure(checks, sessions, seed, result.GetValue(Threads) ?? Environment.ProcessorCount, Console.Out);
+        var measured = Measure(checks, sessions, seed, result.GetValue(Threads) ?? Environment.ProcessorCount, Console.Out, result.GetValue(Cache));
 
         var rows = new List<(Check, string)>();
         var outside = 0;
@@ -71,19 +72,31 @@ public static class Program
     /// reports each on <paramref name="progress"/> as it ends. A session that fails is reported
     /// and left out of its measurement, which counts it.
     /// </summary>
-    public static IReadOnlyDictionary<Check, Measurement> Measure(IReadOnlyList<Check> checks, int sessions, int seed, int threads, TextWriter? progress = null)
+    public static IReadOnlyDictionary<Check, Measurement> Measure(IReadOnlyList<Check> checks, int sessions, int seed, int threads,
+        TextWriter? progress = null, string? cache = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Reelhouse.dll");
         var played = new ConcurrentDictionary<(Check, int), HeadlessSession>();
+        var kept = new Dictionary<string, HeadlessSession>(StringComparer.Ordinal);
+        if (cache != null && File.Exists(cache))
+            foreach (var line in File.ReadAllLines(cache))
+                if (line.Split('\t') is [var key, var json]) kept[key] = HeadlessSession.FromJson(json);
         var failed = new ConcurrentDictionary<Check, int>();
         var work = checks.SelectMany(check => Enumerable.Range(0, sessions).Select(i => (check, i))).ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
         Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), options, item =>
         {
             var (check, i) = item;
+            var key = check.Key + " " + (seed + i).ToString(CultureInfo.InvariantCulture);
+            if (kept.TryGetValue(key, out var known))
+            {
+                played[item] = known;
+                return;
+            }
             try
             {
                 var session = played[item] = HeadlessSession.Play(program, Enum.Parse<Themes>(check.Theme), check.BetPerLine, check.Spins, seed + i);
+                if (cache != null) lock (work) File.AppendAllText(cache, key + "\t" + session.ToJson() + "\n");
                 lock (work) progress?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{check.Theme} {check.BetPerLine} seed {seed + i}: {session.Return:P2} over {session.Spins} spins"));
             }
             catch (Exception error) when (error is InvalidOperationException or TimeoutException or System.Text.Json.JsonException)

@@ -41,7 +41,9 @@ public sealed class AutoplayPolicies
         if (JackpotDialog.instance is { IsOpen: true } dialog) return Answer(dialog, out press);
         var slots = SlotManager.instance;
         if (slots == null) return false;
-        return PlayTreasure(slots, out press) || PlayWheel(slots, out press);
+        // The prize wheel draws over the treasure hunt: with both holding a stake (free spins hand on
+        // a win while a panel is open) the wheel takes the presses, so it is played first.
+        return PlayWheel(slots, out press) || PlayTreasure(slots, out press);
     }
 
     private bool Answer(JackpotDialog dialog, out Vector2? press)
