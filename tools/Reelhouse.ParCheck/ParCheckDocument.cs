@@ -20,7 +20,7 @@ public static class ParCheckDocument
             ? string.Create(Invariant, $"1 in {1 / measured.BonusRate:F1} ({measured.BonusRate * 100:F3} ± {measured.BonusRateStdErr * 100:F3} %) | 1 in {1 / rate:F1} ({rate * 100:F3} %)")
             : "— | —";
         return string.Create(Invariant,
-            $"| {check.Theme} | {check.BetPerLine:N0} | {check.Spins:N0} | {measured.Sessions.Count}{(measured.Failed > 0 ? $" ({measured.Failed} failed)" : "")} | {measured.Return * 100:F2} ± {measured.ReturnStdErr * 100:F2} % | {model * 100:F2} % | {measured.Deviation(model):+0.0;-0.0} SE | {(band ? "yes" : "no")} | {bonus} |");
+            $"| {check.Theme} | {check.BetPerLine:N0} | {check.Spins:N0} | {measured.Sessions.Count}{(measured.Failed > 0 ? $" ({measured.Failed} failed)" : "")} | {measured.Return * 100:F2} ± {measured.ReturnStdErr * 100:F2} % | {model * 100:F2} % | {Math.Round(measured.Deviation(model), 1):+0.0;-0.0;0.0} SE | {(band ? "yes" : "no")} | {bonus} |");
     }
 
     /// <summary>The file with <paramref name="rows"/> written over the rows of the same theme, bet and session length.</summary>
