@@ -37,8 +37,8 @@ public class SimulatorBenchmarks
         var rng = _rng;
         var sum = 0UL;
         for (var spin = 0; spin < Spins; spin++)
-        for (var reel = 0; reel < 5; reel++)
-            sum += rng.Next() ^ rng.Next() ^ rng.Next();
+            for (var reel = 0; reel < 5; reel++)
+                sum += rng.Next() ^ rng.Next() ^ rng.Next();
         _rng = rng;
         return _sink = sum;
     }

@@ -56,22 +56,22 @@ public class RealReelTests
 
         var failures = new List<string>();
         for (var reel = 0; reel < model.Reels; reel++)
-        for (var start = 0; start < positions; start++)
-        for (var position = 0; position < positions; position++)
-        {
-            var expected = model.Cell(reel, start, position);
-            void Compare(string what, Func<int, bool> faces)
-            {
-                var p = Enumerable.Range(0, MachineModel.Faces).Where(faces).Sum(face => expected[face]);
-                var seen = Enumerable.Range(0, MachineModel.Faces).Where(faces).Sum(face => counts[reel, start, position, face]);
-                var mean = spinsAt[reel, start] * p;
-                var spread = Math.Sqrt(spinsAt[reel, start] * p * (1 - p));
-                if (Math.Abs(seen - mean) > Bound * spread + 0.5)
-                    failures.Add($"reel {reel}, rareItemChance {start}, position {position}, {what}: seen {seen}, model {mean:F1} ± {spread:F1}");
-            }
-            for (var face = 0; face < MachineModel.Faces; face++) Compare("face " + face, f => f == face);
-            Compare("any special face", f => f >= MachineModel.NormalFaces);
-        }
+            for (var start = 0; start < positions; start++)
+                for (var position = 0; position < positions; position++)
+                {
+                    var expected = model.Cell(reel, start, position);
+                    void Compare(string what, Func<int, bool> faces)
+                    {
+                        var p = Enumerable.Range(0, MachineModel.Faces).Where(faces).Sum(face => expected[face]);
+                        var seen = Enumerable.Range(0, MachineModel.Faces).Where(faces).Sum(face => counts[reel, start, position, face]);
+                        var mean = spinsAt[reel, start] * p;
+                        var spread = Math.Sqrt(spinsAt[reel, start] * p * (1 - p));
+                        if (Math.Abs(seen - mean) > Bound * spread + 0.5)
+                            failures.Add($"reel {reel}, rareItemChance {start}, position {position}, {what}: seen {seen}, model {mean:F1} ± {spread:F1}");
+                    }
+                    for (var face = 0; face < MachineModel.Faces; face++) Compare("face " + face, f => f == face);
+                    Compare("any special face", f => f >= MachineModel.NormalFaces);
+                }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -43,20 +43,20 @@ internal static class BonusRoundValue
             double total = 0;
             var draws = 0;
             for (var speed = 100; speed < 200; speed++)
-            for (var slowing = 50; slowing < 150; slowing++)
-            {
-                var (rate, angle, time) = ((float)speed, 0f, 0f);
-                while (true)
+                for (var slowing = 50; slowing < 150; slowing++)
                 {
-                    angle += rate * dt;
-                    time += dt;
-                    if (time > CasinoBonusGame.FullSpeedSeconds) rate -= dt * slowing;
-                    if (rate <= 0f) break;
+                    var (rate, angle, time) = ((float)speed, 0f, 0f);
+                    while (true)
+                    {
+                        angle += rate * dt;
+                        time += dt;
+                        if (time > CasinoBonusGame.FullSpeedSeconds) rate -= dt * slowing;
+                        if (rate <= 0f) break;
+                    }
+                    var name = CasinoBonusGame.SegmentAt(angle, segments);
+                    total += name != null && CasinoBonusGame.Prizes.TryGetValue(name, out var coins) ? coins : 0;
+                    draws++;
                 }
-                var name = CasinoBonusGame.SegmentAt(angle, segments);
-                total += name != null && CasinoBonusGame.Prizes.TryGetValue(name, out var coins) ? coins : 0;
-                draws++;
-            }
             return CasinoByRate[framesPerSecond] = total / draws;
         }
     }

@@ -83,11 +83,11 @@ internal sealed class ExactAnalysis
         var final = cell(last);
         var moment = 0.0;
         for (var cls = 0; cls < weights.Length; cls++)
-        for (var face = 0; face < Faces; face++)
-        {
-            double pay = _automaton.FinalPay[cls * Faces + face];
-            moment += weights[cls] * final[face] * (square ? pay * pay : pay);
-        }
+            for (var face = 0; face < Faces; face++)
+            {
+                double pay = _automaton.FinalPay[cls * Faces + face];
+                moment += weights[cls] * final[face] * (square ? pay * pay : pay);
+            }
         return moment;
     }
 
@@ -97,8 +97,8 @@ internal sealed class ExactAnalysis
         var lines = _model.Lines;
         var pairs = new List<(int, int)>();
         for (var a = 0; a < lines.Length; a++)
-        for (var b = a + 1; b < lines.Length; b++)
-            pairs.Add((a, b));
+            for (var b = a + 1; b < lines.Length; b++)
+                pairs.Add((a, b));
         var crossTerms = pairs.AsParallel().Sum(pair => PairMoment(lines[pair.Item1], lines[pair.Item2]));
         var squares = lines.Sum(rows => LineMoment(reel => Marginal(reel, rows[reel]), square: true));
         return squares + 2 * crossTerms;
@@ -113,8 +113,8 @@ internal sealed class ExactAnalysis
             var a = _model.Cell(reel, start, rowA);
             var b = _model.Cell(reel, start, rowB);
             for (var fa = 0; fa < Faces; fa++)
-            for (var fb = 0; fb < Faces; fb++)
-                joint[fa * Faces + fb] += a[fa] * b[fb] / _model.Positions;
+                for (var fb = 0; fb < Faces; fb++)
+                    joint[fa * Faces + fb] += a[fa] * b[fb] / _model.Positions;
         }
         return joint;
     }
@@ -139,15 +139,15 @@ internal sealed class ExactAnalysis
                 if (weight == 0) continue;
                 var (ca, cb) = (state / width, state % width);
                 for (var fa = 0; fa < Faces; fa++)
-                for (var fb = 0; fb < Faces; fb++)
-                {
-                    var p = shared ? (fa == fb ? marginal[fa] : 0) : joint![fa * Faces + fb];
-                    if (p == 0) continue;
-                    if (next != null)
-                        next[_automaton.Next[level][ca * Faces + fa] * nextWidth + _automaton.Next[level][cb * Faces + fb]] += weight * p;
-                    else
-                        moment += weight * p * _automaton.FinalPay[ca * Faces + fa] * (double)_automaton.FinalPay[cb * Faces + fb];
-                }
+                    for (var fb = 0; fb < Faces; fb++)
+                    {
+                        var p = shared ? (fa == fb ? marginal[fa] : 0) : joint![fa * Faces + fb];
+                        if (p == 0) continue;
+                        if (next != null)
+                            next[_automaton.Next[level][ca * Faces + fa] * nextWidth + _automaton.Next[level][cb * Faces + fb]] += weight * p;
+                        else
+                            moment += weight * p * _automaton.FinalPay[ca * Faces + fa] * (double)_automaton.FinalPay[cb * Faces + fb];
+                    }
             }
             if (next != null) weights = next;
         }
@@ -176,17 +176,17 @@ internal sealed class ExactAnalysis
         var rows = MachineModel.VisibleRows;
         var maskChance = new double[_model.Positions * rows * masks];
         for (var start = 0; start < _model.Positions; start++)
-        for (var row = 0; row < rows; row++)
-        {
-            var cell = _model.Cell(2, start, row);
-            for (var mask = 0; mask < masks; mask++)
+            for (var row = 0; row < rows; row++)
             {
-                var p = 0.0;
-                for (var face = 0; face < Faces; face++)
-                    if ((mask & (1 << face)) != 0) p += cell[face];
-                maskChance[(start * rows + row) * masks + mask] = p;
+                var cell = _model.Cell(2, start, row);
+                for (var mask = 0; mask < masks; mask++)
+                {
+                    var p = 0.0;
+                    for (var face = 0; face < Faces; face++)
+                        if ((mask & (1 << face)) != 0) p += cell[face];
+                    maskChance[(start * rows + row) * masks + mask] = p;
+                }
             }
-        }
 
         var columns0 = Columns(0);
         var columns1 = Columns(1);

@@ -90,8 +90,8 @@ internal sealed class LineAutomaton
     {
         var table = new int[classes * Faces];
         for (var prefix = 0; prefix < from.Length; prefix++)
-        for (var face = 0; face < Faces; face++)
-            table[from[prefix] * Faces + face] = to[prefix * Faces + face];
+            for (var face = 0; face < Faces; face++)
+                table[from[prefix] * Faces + face] = to[prefix * Faces + face];
         return table;
     }
 }

@@ -32,13 +32,13 @@ internal sealed class LinePayTable
         var line = world.CreateObject("Line").AddComponent<LineItem>();
         var symbols = new SlotItem[Reels * Faces];
         for (var reel = 0; reel < Reels; reel++)
-        for (var face = 0; face < Faces; face++)
-        {
-            var symbol = world.CreateObject("Reel " + reel + " face " + face).AddComponent<SlotItem>();
-            symbol.animationIndex = face;
-            symbol.itemType = SlotItem.TypeOf(face);
-            symbols[reel * Faces + face] = symbol;
-        }
+            for (var face = 0; face < Faces; face++)
+            {
+                var symbol = world.CreateObject("Reel " + reel + " face " + face).AddComponent<SlotItem>();
+                symbol.animationIndex = face;
+                symbol.itemType = SlotItem.TypeOf(face);
+                symbols[reel * Faces + face] = symbol;
+            }
 
         var multipliers = new int[Tuples];
         for (var tuple = 0; tuple < Tuples; tuple++)

@@ -46,12 +46,12 @@ internal sealed class SpinKernel
         _endRow = new int[Reels * _positions];
         _successBelow = new ulong[Reels * _positions];
         for (var reel = 0; reel < Reels; reel++)
-        for (var p = 0; p < _positions; p++)
-        {
-            var placement = model.Placements[reel][p];
-            _endRow[reel * _positions + p] = placement.EndRow;
-            _successBelow[reel * _positions + p] = (ulong)Math.Round(placement.Success * TwoTo32);
-        }
+            for (var p = 0; p < _positions; p++)
+            {
+                var placement = model.Placements[reel][p];
+                _endRow[reel * _positions + p] = placement.EndRow;
+                _successBelow[reel * _positions + p] = (ulong)Math.Round(placement.Success * TwoTo32);
+            }
         _specialFaces = model.SpecialFaces;
         _next = automaton.Next.ToArray();
         _finalPay = automaton.FinalPay;

@@ -47,17 +47,17 @@ public sealed class Physics
         }
         _seen.Clear();
         for (var i = 0; i < _colliders.Count; i++)
-        for (var j = i + 1; j < _colliders.Count; j++)
-        {
-            var a = _colliders[i];
-            var b = _colliders[j];
-            if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject || !Overlap(a, b)) continue;
-            var key = PairKey(a, b);
-            _seen.Add(key);
-            if (!_touching.Add(key)) continue;
-            Notify(a, b);
-            Notify(b, a);
-        }
+            for (var j = i + 1; j < _colliders.Count; j++)
+            {
+                var a = _colliders[i];
+                var b = _colliders[j];
+                if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject || !Overlap(a, b)) continue;
+                var key = PairKey(a, b);
+                _seen.Add(key);
+                if (!_touching.Add(key)) continue;
+                Notify(a, b);
+                Notify(b, a);
+            }
         _stale.Clear();
         foreach (var key in _touching)
             if (!_seen.Contains(key)) _stale.Add(key);

@@ -60,12 +60,12 @@ public sealed class GameOperations : Behaviour, IFreeSpins
         var reels = ColumnManager.instance;
         if (reels == null) return;
         for (var row = 0; row < VisibleRows; row++)
-        for (var column = 0; column < LineItem.Reels; column++)
-        {
-            slotItem = reels.GetSlotItemAt(column, row);
-            if (slotItem.itemType != SlotItemType.Scatter || ScatterSlotItemCount >= scatterItems.Length) continue;
-            scatterItems[ScatterSlotItemCount++] = slotItem;
-        }
+            for (var column = 0; column < LineItem.Reels; column++)
+            {
+                slotItem = reels.GetSlotItemAt(column, row);
+                if (slotItem.itemType != SlotItemType.Scatter || ScatterSlotItemCount >= scatterItems.Length) continue;
+                scatterItems[ScatterSlotItemCount++] = slotItem;
+            }
         if (ScatterSlotItemCount <= 2)
         {
             if (PopupOnScreen) Invoke(nameof(SetControlEnable), 3f);

@@ -113,11 +113,11 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
         if (!Enum.TryParse<Themes>(spin.Theme, out var theme)) return;
         var art = ThemeArt.For(theme);
         for (var reel = 0; reel < spin.Grid.Length; reel++)
-        for (var r = 0; r < spin.Grid[reel].Length; r++)
-        {
-            var icon = Holder(row, -300f + reel * (IconSize + 1f), (1 - r) * (IconSize + 1f));
-            SceneKit.AddPicture(icon, art.Symbol(spin.Grid[reel][r]), IconSize, IconSize, sorting);
-        }
+            for (var r = 0; r < spin.Grid[reel].Length; r++)
+            {
+                var icon = Holder(row, -300f + reel * (IconSize + 1f), (1 - r) * (IconSize + 1f));
+                SceneKit.AddPicture(icon, art.Symbol(spin.Grid[reel][r]), IconSize, IconSize, sorting);
+            }
     }
 
     private void Label(SceneObject parent, string text, float size, float x, float y, Color color, TextAlignment alignment) =>

@@ -49,15 +49,15 @@ public class PanelContrastTests
     private static IEnumerable<(UIText Text, Image Ground)> PanelTexts(World world)
     {
         foreach (var canvas in world.FindObjectsOfType<Canvas>())
-        foreach (var text in canvas.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true))
-        {
-            for (var node = text.Transform.Parent; node != null; node = node.Parent)
-                if (node.SceneObject.GetComponent<Image>() is { Sprite: not null } ground)
-                {
-                    if (ground.Sprite.AssetName.StartsWith("ui/panel", StringComparison.Ordinal)) yield return (text, ground);
-                    break;
-                }
-        }
+            foreach (var text in canvas.SceneObject.GetComponentsInChildren<UIText>(includeInactive: true))
+            {
+                for (var node = text.Transform.Parent; node != null; node = node.Parent)
+                    if (node.SceneObject.GetComponent<Image>() is { Sprite: not null } ground)
+                    {
+                        if (ground.Sprite.AssetName.StartsWith("ui/panel", StringComparison.Ordinal)) yield return (text, ground);
+                        break;
+                    }
+            }
     }
 
     [Theory]

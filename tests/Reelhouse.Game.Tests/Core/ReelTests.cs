@@ -199,22 +199,22 @@ public class ReelTests
         // Mid-settle the grid is read by list position, not by where the symbols happen to be.
         var moving = false;
         for (var c = 0; c < 5; c++)
-        for (var r = 0; r < 4; r++)
-        {
-            var symbol = rig.Manager.GetSlotItemAt(c, r);
-            Assert.Same(rig.Reel(c).slotItemList[r], symbol);
-            moving |= MathF.Abs(symbol.Transform.Position.Y - (1.7f - Gap * r)) > 0.01f;
-        }
+            for (var r = 0; r < 4; r++)
+            {
+                var symbol = rig.Manager.GetSlotItemAt(c, r);
+                Assert.Same(rig.Reel(c).slotItemList[r], symbol);
+                moving |= MathF.Abs(symbol.Transform.Position.Y - (1.7f - Gap * r)) > 0.01f;
+            }
         Assert.True(moving, "the symbols should still be settling");
         fx.RunSeconds(1.0);
         for (var c = 0; c < 5; c++)
-        for (var r = 0; r < 4; r++)
-        {
-            var symbol = rig.Manager.GetSlotItemAt(c, r);
-            Assert.Equal(r, symbol.indexInColumn);
-            Assert.Equal(1.7f - Gap * r, symbol.Transform.Position.Y, 3);
-            Assert.Equal(rig.Reel(c).Transform.Position.X, symbol.Transform.Position.X, 3);
-        }
+            for (var r = 0; r < 4; r++)
+            {
+                var symbol = rig.Manager.GetSlotItemAt(c, r);
+                Assert.Equal(r, symbol.indexInColumn);
+                Assert.Equal(1.7f - Gap * r, symbol.Transform.Position.Y, 3);
+                Assert.Equal(rig.Reel(c).Transform.Position.X, symbol.Transform.Position.X, 3);
+            }
     }
 
     [Fact]
@@ -231,8 +231,8 @@ public class ReelTests
             {
                 fx.Step();
                 foreach (var reel in rig.Manager.columnScripts)
-                foreach (var symbol in reel.slotItemList)
-                    faces.Add(symbol.animationIndex);
+                    foreach (var symbol in reel.slotItemList)
+                        faces.Add(symbol.animationIndex);
             }
         }
         Assert.All(faces, face => Assert.InRange(face, 0, 8));

@@ -65,8 +65,8 @@ internal sealed class FreeSpinStage : IDisposable
         table.autoSpinActive = Awards.Select(n => new PayPair(0, n)).ToArray();
         Reels = Fx.Reels(grid ?? ThreeScatters);
         for (var c = 0; c < Reels.columnScripts.Length; c++)
-        for (var r = 0; r < Reels.columnScripts[c].slotItemList.Count; r++)
-            Reels.columnScripts[c].slotItemList[r].Transform.Position = Place(c, r);
+            for (var r = 0; r < Reels.columnScripts[c].slotItemList.Count; r++)
+                Reels.columnScripts[c].slotItemList[r].Transform.Position = Place(c, r);
         Fx.Lines(new[] { 1, 1, 1, 1, 1 });
 
         Hud = Fx.Add<GUIManager>("HUD");
@@ -124,12 +124,12 @@ internal sealed class FreeSpinStage : IDisposable
     public static void Show(ColumnManager reels, int[][] grid)
     {
         for (var c = 0; c < grid.Length; c++)
-        for (var r = 0; r < grid[c].Length; r++)
-        {
-            var item = reels.columnScripts[c].slotItemList[r];
-            item.animationIndex = grid[c][r];
-            item.itemType = MachineFixture.TypeOfFace(grid[c][r]);
-        }
+            for (var r = 0; r < grid[c].Length; r++)
+            {
+                var item = reels.columnScripts[c].slotItemList[r];
+                item.animationIndex = grid[c][r];
+                item.itemType = MachineFixture.TypeOfFace(grid[c][r]);
+            }
     }
 
     /// <summary>The player presses spin; returns once the spin is scored, with the time of scoring.</summary>

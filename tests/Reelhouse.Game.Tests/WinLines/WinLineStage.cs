@@ -21,12 +21,12 @@ internal sealed class WinLineStage : IDisposable
         Fx.CodedPayTable(normalEntries: 3, wildEntries: 4);
         var reels = Fx.Reels(Enumerable.Range(0, 5).Select(c => rows.Select(row => row[c]).ToArray()).ToArray());
         for (var c = 0; c < 5; c++)
-        for (var r = 0; r < rows.Length; r++)
-        {
-            var item = reels.columnScripts[c].slotItemList[r];
-            item.Transform.Position = Place(c, r);
-            item.myEffectScript = item.SceneObject.AddComponent<SlotItemEffects>();
-        }
+            for (var r = 0; r < rows.Length; r++)
+            {
+                var item = reels.columnScripts[c].slotItemList[r];
+                item.Transform.Position = Place(c, r);
+                item.myEffectScript = item.SceneObject.AddComponent<SlotItemEffects>();
+            }
         Reels = reels;
         Lines = Fx.Lines(lines);
         Fx.Add<SoundFxManager>("Sounds").singleLineIndicationSound = Fx.Source("single line");
