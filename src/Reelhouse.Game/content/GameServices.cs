@@ -70,7 +70,7 @@ public static class GameServices
         var manager = root.AddComponent<JackpotManagerScript>();
         manager.congrassText = amount;
         manager.congrassPannel = layer;
-        CanvasKit.Button(panel, CongratulationOk, "jackpot/button_green", "OK", 0, -160, 200, 72, manager.OkButtonInCongrass);
+        CanvasKit.Button(panel, CongratulationOk, "jackpot/button_green", "OK", 0, -160, 200, 72, manager.OkButtonInCongrass).SceneObject.AddComponent<DefaultKeyButton>();
     }
 
     private static void BuildDialog(World world, SceneObject root)
@@ -85,6 +85,7 @@ public static class GameServices
         dialog.yesButton = CanvasKit.Button(box, YesButton, "jackpot/button_green", "YES", -120, -100, 190, 68, () => { });
         dialog.noButton = CanvasKit.Button(box, NoButton, "jackpot/button_red", "NO", 120, -100, 190, 68, () => { });
         dialog.okButton = CanvasKit.Button(box, OkButton, "jackpot/button_green", "OK", 0, -100, 190, 68, () => { });
+        dialog.okButton.SceneObject.AddComponent<DefaultKeyButton>();
     }
 
     private static void BuildAdverts(World world, SceneObject root, PlayPolicies policies)

@@ -27,7 +27,7 @@ public static class GiftPanel
         center.winAmount = GiftCoins;
         center.congrassPannelGO = layer;
         center.winAmountText = amount;
-        CanvasKit.Button(box, OkButton, "ui/button_green", "COLLECT", 0, -150, 200, 60, center.CongrassOkbutton);
+        CanvasKit.Button(box, OkButton, "ui/button_green", "COLLECT", 0, -150, 200, 60, center.CongrassOkbutton).SceneObject.AddComponent<DefaultKeyButton>();
         layer.SetActive(false);
         return center;
     }

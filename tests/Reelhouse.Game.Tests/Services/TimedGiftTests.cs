@@ -148,4 +148,20 @@ public sealed class TimedGiftTests
         Assert.Single(stage.Platform.Notifications);
         Assert.Equal(1, stage.Gift.notificationService.FiredCount);
     }
+
+    [Theory]
+    [InlineData(Engine.Key.Space)]
+    [InlineData(Engine.Key.Enter)]
+    public void Space_or_enter_takes_a_shown_gift_with_its_collect_button(Engine.Key key)
+    {
+        using var stage = new ServicesStage(giftInterval: Interval);
+        stage.Frames(1);
+        stage.Pass(Interval);
+        stage.Pass(1);
+        Assert.True(stage.Gift.PanelShowing);
+        stage.World.Input.TapKey(key);
+        stage.Frames(30);
+        Assert.False(stage.Gift.PanelShowing);
+        Assert.Equal(1000, stage.Game.Ledger.Total(CoinSource.Gift));
+    }
 }
