@@ -60,4 +60,22 @@ public class WatchdogTests
         Assert.Equal(3, summary.GetProperty("spinsAccepted").GetInt32());
         Assert.Equal("balanced", summary.GetProperty("books").GetString());
     }
+
+    [Fact]
+    public void An_advert_that_opens_over_the_gift_is_closed_first_and_the_run_plays_through_with_both_answered()
+    {
+        using var play = new PlayHarness(3, "--theme", "Egypt", "--autoplay", "4", "--skip-tutorial", "--gift-interval", "2");
+        var ads = play.World.Find(Reelhouse.Game.Content.GameServices.ObjectName)!.GetComponent<SimulatedAdProvider>()!;
+        Assert.True(play.RunUntil(() => Reelhouse.Game.Content.GameServices.Gift(play.World) is { PanelShowing: true } && ads.IsLoaded(AdType.Interstitial), 60 * 120),
+            "no gift was shown with an interstitial ready");
+        // The interstitial opens over the gift before the autoplay has taken it, as one counted spin can make it.
+        ads.Show(AdType.Interstitial);
+        Assert.True(ads.ShowingInterstitial);
+        for (var frame = 0; frame < 60 * 300 && !play.Run.IsFinished; frame++) play.Step();
+        Assert.True(play.Run.IsFinished, "the run never ended");
+        Assert.Null(play.Run.Stalled);
+        Assert.True(play.Run.BooksBalanced);
+        var gifts = JsonDocument.Parse(play.Run.Summary()!).RootElement.GetProperty("gifts");
+        Assert.Equal(gifts.GetProperty("shown").GetInt32(), gifts.GetProperty("paid").GetInt32());
+    }
 }

@@ -31,11 +31,8 @@ public sealed class AutoplayPolicies
     /// </summary>
     public bool Next(out Vector2? press)
     {
-        press = null;
+        if (Advert(out press)) return true;
         var services = _world.Find(GameServices.ObjectName);
-        var ads = services?.GetComponent<SimulatedAdProvider>();
-        if (ads is { ShowingInterstitial: true }) return Target(ads.interstitialClose, out press);
-        if (ads is { ShowingVideo: true }) return _policies.FinishVideo || Target(services!.FindChild(GameServices.SkipButton), out press);
         var jackpot = services?.GetComponent<JackpotManagerScript>();
         if (jackpot?.congrassPannel is { ActiveSelf: true } panel) return Target(panel.FindChild(GameServices.CongratulationOk), out press);
         if (JackpotDialog.instance is { IsOpen: true } dialog) return Answer(dialog, out press);
@@ -44,6 +41,20 @@ public sealed class AutoplayPolicies
         // The prize wheel draws over the treasure hunt: with both holding a stake (free spins hand on
         // a win while a panel is open) the wheel takes the presses, so it is played first.
         return PlayWheel(slots, out press) || PlayTreasure(slots, out press);
+    }
+
+    /// <summary>
+    /// An advert on screen, which draws over every panel and dialog and takes their presses: true
+    /// with its close or skip to press (null to wait, for its countdown or a video watched to the end).
+    /// </summary>
+    public bool Advert(out Vector2? press)
+    {
+        press = null;
+        var services = _world.Find(GameServices.ObjectName);
+        var ads = services?.GetComponent<SimulatedAdProvider>();
+        if (ads is { ShowingInterstitial: true }) return Target(ads.interstitialClose, out press);
+        if (ads is { ShowingVideo: true }) return _policies.FinishVideo || Target(services!.FindChild(GameServices.SkipButton), out press);
+        return false;
     }
 
     private bool Answer(JackpotDialog dialog, out Vector2? press)

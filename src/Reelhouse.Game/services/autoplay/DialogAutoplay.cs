@@ -38,17 +38,23 @@ public sealed class DialogAutoplay
             _keyDown = false;
             return true;
         }
+        // An advert covers the gift and takes its presses, so it is closed first: pressing the gift's
+        // OK under it would be swallowed every frame, and look to the watchdog like an answer.
+        if (_policies.Advert(out var advert)) return Press(advert, pressAt);
         if (_gift.Handle(pressAt)) return Answered();
-        if (_policies.Next(out var point) || VideoOffer(out point))
-        {
-            if (point is { } target)
-            {
-                pressAt(target);
-                Answered();
-            }
-            return true;
-        }
+        if (_policies.Next(out var point) || VideoOffer(out point)) return Press(point, pressAt);
         return AnswerKeyDialog();
+    }
+
+    /// <summary>Presses <paramref name="point"/> when there is one (null waits); the frame is taken either way.</summary>
+    private bool Press(Vector2? point, Action<Vector2> pressAt)
+    {
+        if (point is { } target)
+        {
+            pressAt(target);
+            Answered();
+        }
+        return true;
     }
 
     /// <summary>The lobby's offer of coins for a video, its advert and its congratulation.</summary>
