@@ -26,10 +26,12 @@ public sealed class RunningProgram : IDisposable
 
     public int Id => _process.Id;
 
+    /// <summary>Standard error so far; once the program has ended, all of it (the reader may still be handing over its last lines).</summary>
     public string Errors
     {
         get
         {
+            if (_process.HasExited) _process.WaitForExit();
             lock (_errors) return string.Join('\n', _errors);
         }
     }
