@@ -22,7 +22,7 @@ public sealed class GameCommandLine
     private readonly Option<(int, int)?> _window = Custom("--window", "WxH", "open the window at that size", ReadSize, $"WIDTHxHEIGHT of at least {GameWindow.MinimumWidth}x{GameWindow.MinimumHeight}");
     private readonly Option<string?> _theme = Choice("--theme", "play that machine; a new player starts on Egypt", Themes);
     private readonly Option<string?> _quickSpin = Choice("--quick-spin", "turn quick spin on or off (stored): the reels stop as soon as all five have started, on the same faces", ["on", "off"]);
-    private readonly Option<bool> _recall = Flag("--recall", "print the last 10 spins kept in the data folder as a JSON array, and exit (no window)");
+    private readonly Option<bool> _recall = Flag("--recall", "print the last 10 spins kept in the data folder as a JSON array (and on standard error what a stop left owed), and exit (no window)");
 
     private readonly Option<int?> _seed = Whole("--seed", "N", "seed the one random source (the same seed plays the same game)");
     private readonly Option<string?> _scene = Text("--scene", "NAME", "start in the named scene, e.g. \"Platform Check\"");

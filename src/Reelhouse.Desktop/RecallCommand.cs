@@ -4,7 +4,10 @@ using Reelhouse.Game;
 
 namespace Reelhouse.Desktop;
 
-/// <summary>Prints the last ten spins kept in the data folder's store as one JSON array, without starting the game.</summary>
+/// <summary>
+/// Prints the last ten spins kept in the data folder's store as one JSON array, without starting
+/// the game; what a stop left owed (paid at the next start) is said in one line on standard error.
+/// </summary>
 public static class RecallCommand
 {
     public static int Print(Options options)
@@ -17,7 +20,10 @@ public static class RecallCommand
         }
         using var store = KeyValueStore.OpenFolder(folder);
         var world = new HeadlessHost(1, store).World;
-        Console.WriteLine(GameScope.Of(world).Recall.ToJson());
+        var game = GameScope.Of(world);
+        Console.WriteLine(game.Recall.ToJson());
+        var owed = game.Purse.Debts.Total;
+        if (owed > 0) Console.Error.WriteLine("Owed, and paid at the next start: " + CoinText.Of(owed) + " coins");
         return Program.ExitOk;
     }
 }

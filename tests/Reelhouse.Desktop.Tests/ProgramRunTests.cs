@@ -24,6 +24,26 @@ public sealed class ProgramRunTests
     }
 
     [Fact]
+    public void Recall_prints_the_spins_on_standard_output_and_says_what_a_stop_left_owed_in_one_line_on_standard_error()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("data");
+        using (var store = Engine.Storage.KeyValueStore.OpenFolder(folder))
+        {
+            // A win on its way to the gamble panel and a jackpot not yet confirmed: both debts.
+            store.SetInt(Game.GameKeys.CoinsOwed, 1_200);
+            store.SetInt(Game.GameKeys.JackpotOwed, 50_000);
+            store.Flush();
+        }
+
+        var result = DesktopProcess.Run(["--recall", "--data-dir", folder], withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Equal("Owed, and paid at the next start: 51,200 coins", result.Errors.Trim());
+        Assert.Equal(System.Text.Json.JsonValueKind.Array, System.Text.Json.JsonDocument.Parse(result.Output).RootElement.ValueKind);
+    }
+
+    [Fact]
     public void A_frame_log_holds_a_line_of_three_times_for_every_frame_each_within_the_next_interval()
     {
         SkipWithoutDisplay();
