@@ -25,42 +25,21 @@ public static class OptionKinds
 
     /// <summary>A whole number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
     public static Option<int?> Whole(string name, string helpName, string description, int minimum = int.MinValue, int maximum = int.MaxValue) =>
-        new(name)
-        {
-            Description = description,
-            HelpName = helpName,
-            CustomParser = result => ParseWhole(result, name, minimum, maximum),
-        };
+        Custom<int>(name, helpName, description,
+            text => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum ? value : null,
+            $"a whole number from {minimum} to {maximum}");
 
     /// <summary>A 64-bit whole number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
     public static Option<long?> Long(string name, string helpName, string description, long minimum = long.MinValue, long maximum = long.MaxValue) =>
-        new(name)
-        {
-            Description = description,
-            HelpName = helpName,
-            CustomParser = result =>
-            {
-                var text = result.Tokens[0].Value;
-                return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum
-                    ? value
-                    : Refuse<long?>(result, $"{name} needs a whole number from {minimum} to {maximum}, not '{text}'.");
-            },
-        };
+        Custom<long>(name, helpName, description,
+            text => long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum ? value : null,
+            $"a whole number from {minimum} to {maximum}");
 
     /// <summary>A number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
     public static Option<double?> Number(string name, string helpName, string description, double minimum, double maximum) =>
-        new(name)
-        {
-            Description = description,
-            HelpName = helpName,
-            CustomParser = result =>
-            {
-                var text = result.Tokens[0].Value;
-                return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum
-                    ? value
-                    : Refuse<double?>(result, $"{name} needs a number from {minimum.ToString(CultureInfo.InvariantCulture)} to {maximum.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
-            },
-        };
+        Custom<double>(name, helpName, description,
+            text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum ? value : null,
+            $"a number from {minimum.ToString(CultureInfo.InvariantCulture)} to {maximum.ToString(CultureInfo.InvariantCulture)}");
 
     /// <summary>One of <paramref name="choices"/>, in any case; the value is the choice as listed.</summary>
     public static Option<string?> Choice(string name, string description, IReadOnlyList<string> choices) =>
@@ -88,14 +67,6 @@ public static class OptionKinds
                 return read(text) ?? Refuse<T?>(result, $"{name} needs {expected}, not '{text}'.");
             },
         };
-
-    private static int? ParseWhole(ArgumentResult result, string name, int minimum, int maximum)
-    {
-        var text = result.Tokens[0].Value;
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum
-            ? value
-            : Refuse<int?>(result, $"{name} needs a whole number from {minimum} to {maximum}, not '{text}'.");
-    }
 
     private static T? Refuse<T>(ArgumentResult result, string message)
     {
