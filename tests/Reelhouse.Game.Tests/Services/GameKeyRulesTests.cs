@@ -28,16 +28,7 @@ public sealed class GameKeyRulesTests
         var store = new KeyValueStore(new MemoryStoreBackend());
         Set(store, key, stored);
         Set(store, "Unrelated", "kept");
-        var lines = new List<string>();
-        Log.SetListener(lines.Add);
-        try
-        {
-            GameKeyRules.Apply(store);
-        }
-        finally
-        {
-            Log.SetListener(null);
-        }
+        var lines = ApplyRules(store);
 
         Assert.True(store.TryGetValue(key, out var value), name);
         Assert.Equal(Of(expected), value);
@@ -65,16 +56,7 @@ public sealed class GameKeyRulesTests
         store.AppendRecord(CoinLedger.Log, """{"source":"bet","amount":-2500,"balance":495000}""", CoinLedger.RowsKept);
         store.SetString(CoinLedger.MeterPrefix + CoinSource.Bet, "garbage");
         store.SetString(CoinLedger.MeterPrefix + CoinSource.Reset, "500000");
-        var lines = new List<string>();
-        Log.SetListener(lines.Add);
-        try
-        {
-            GameKeyRules.Apply(store);
-        }
-        finally
-        {
-            Log.SetListener(null);
-        }
+        var lines = ApplyRules(store);
 
         Assert.True(495_000 == store.GetInt(GameKeys.CoinsLeft), name);
         Assert.Equal("-5000", store.GetString(CoinLedger.MeterPrefix + CoinSource.Bet));
@@ -106,5 +88,21 @@ public sealed class GameKeyRulesTests
             case { Kind: StoreValueKind.Float } v: store.SetFloat(key, v.FloatValue); break;
             case var v: store.SetString(key, v.StringValue); break;
         }
+    }
+
+    /// <summary>Checks the stored keys and returns the log lines the check wrote.</summary>
+    private static List<string> ApplyRules(KeyValueStore store)
+    {
+        var lines = new List<string>();
+        Log.SetListener(lines.Add);
+        try
+        {
+            GameKeyRules.Apply(store);
+        }
+        finally
+        {
+            Log.SetListener(null);
+        }
+        return lines;
     }
 }
