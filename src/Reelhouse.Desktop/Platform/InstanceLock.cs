@@ -21,6 +21,8 @@ public sealed class InstanceLock : IDisposable
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly string _folder;
+    // Kept, not combined anew: the path is looked at every frame, which allocates nothing.
+    private readonly string _path;
     private readonly byte[] _record = new byte[256];
     private FileStream _file;
     private (ulong Device, ulong Inode)? _identity;
@@ -28,13 +30,10 @@ public sealed class InstanceLock : IDisposable
     private InstanceLock(string folder, FileStream file)
     {
         _folder = folder;
-        // Kept, not combined anew: the path is looked at every frame, which allocates nothing.
         _path = System.IO.Path.Combine(folder, FileName);
         _file = file;
         _identity = FileKinds.IdentityOf(_path, _record);
     }
-
-    private readonly string _path;
 
     /// <summary>Takes the lock on <paramref name="dataFolder"/>, which must exist; null when another process holds it.</summary>
     public static InstanceLock? TryAcquire(string dataFolder) => Open(dataFolder) is { } file ? new InstanceLock(dataFolder, file) : null;
