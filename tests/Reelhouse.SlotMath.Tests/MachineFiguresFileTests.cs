@@ -8,7 +8,7 @@ public class MachineFiguresFileTests
     public void The_figures_the_game_embeds_are_the_tools_exact_figures_for_the_shipped_data()
     {
         var dataFolder = DataFolder.Find();
-        var catalog = ThemeCatalog.LoadFromDirectory(dataFolder);
+        var catalog = DataFolder.Catalog(dataFolder);
         var timing = MachineTiming.GameDefaults();
         var reelTiming = ReelStepper.WrapCounts(timing, SpinStart.Button);
         var embedded = MachineFiguresFile.Parse(MachineFiguresFile.ReadEmbedded());

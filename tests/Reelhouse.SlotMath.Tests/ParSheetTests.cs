@@ -13,7 +13,7 @@ public class ParSheetTests
         var line = File.ReadLines(sheet).FirstOrDefault(l => l.StartsWith(ParSheetWriter.FingerprintLabel, StringComparison.Ordinal));
         Assert.NotNull(line);
         var recorded = line[ParSheetWriter.FingerprintLabel.Length..].Split('`')[0];
-        var current = DataFingerprint.Of(ThemeCatalog.LoadFromDirectory(dataFolder), DataFolder.Rooms(dataFolder), MachineTiming.GameDefaults());
+        var current = DataFingerprint.Of(DataFolder.Catalog(dataFolder), DataFolder.Rooms(dataFolder), MachineTiming.GameDefaults());
         Assert.True(recorded == current,
             "The data changed since docs/par-sheets.md was generated (fingerprint " + recorded + ", now " + current + "). Regenerate it with:\n"
             + ParSheetWriter.Command(ToolOptions.Default));

@@ -21,6 +21,10 @@ internal static class DataFolder
     public static Reelhouse.Game.Content.JackpotRooms Rooms(string dataFolder) =>
         Reelhouse.Game.Content.JackpotRooms.Parse(File.ReadAllText(Path.Combine(dataFolder, Reelhouse.Game.Content.JackpotRooms.File)));
 
+    /// <summary>The game's data with the theme files of the shipped machines (assets/machines of the same repository).</summary>
+    public static Reelhouse.Game.Content.ThemeCatalog Catalog(string dataFolder) =>
+        Reelhouse.Game.Content.ThemeCatalog.LoadFromDirectory(dataFolder, Path.Combine(RepositoryOf(dataFolder), "assets", "machines"));
+
     /// <summary>The repository folder that holds the data folder.</summary>
     public static string RepositoryOf(string dataFolder) =>
         Path.GetFullPath(Path.Combine(dataFolder, "..", "..", "..", ".."));

@@ -14,7 +14,7 @@ internal static class Program
         try
         {
             var dataDirectory = options.DataDirectory ?? DataFolder.Find();
-            catalog = ThemeCatalog.LoadFromDirectory(dataDirectory);
+            catalog = DataFolder.Catalog(dataDirectory);
             rooms = DataFolder.Rooms(dataDirectory);
         }
         catch (Exception error) when (error is DirectoryNotFoundException or InvalidDataException)

@@ -157,13 +157,14 @@ public static class MainMenuScene
     {
         var height = width * 150f / 220f;
         var id = tile.Theme.ToString().ToLowerInvariant();
+        var art = ThemeArt.For(tile.Theme);
         var item = kit.Group(tile.Theme + " Tile", panel, x, y).AddComponent<ThemeItem>();
-        var button = kit.Button("Button", item.SceneObject, "lobby/tile_" + id, width, height, 0, 0, 3, item, nameof(ThemeItem.OnButtonClicked));
+        var button = kit.Button("Button", item.SceneObject, art.LobbyTile, width, height, 0, 0, 3, item, nameof(ThemeItem.OnButtonClicked));
         var switcher = button.AddComponent<TextureSwitcher>();
         switcher.textureList = new List<Sprite>
         {
-            new("lobby/tile_" + id, width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit),
-            new("lobby/tile_" + id + "_locked", width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit),
+            new(art.LobbyTile, width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit),
+            new(art.LockedLobbyTile, width / SceneKit.CanvasUnitsPerWorldUnit, height / SceneKit.CanvasUnitsPerWorldUnit),
         };
         item.myTheme = tile.Theme;
         item.themeID = id;

@@ -5,7 +5,7 @@ namespace Reelhouse.Game.Tests.Content;
 
 public class BrokenDataTests
 {
-    private const string Farm = "themes/farm.json";
+    private const string Farm = "machines/farm/theme.json";
 
     /// <summary>The shipped files with the ones in <paramref name="replaced"/> swapped in (a null text stands for a missing file).</summary>
     private static Func<string, string?> Files(params (string File, string? Text)[] replaced) =>
@@ -15,32 +15,32 @@ public class BrokenDataTests
 
     public static TheoryData<string, string?, string> BrokenThemeFields => new()
     {
-        { "probality", null, "themes/farm.json: probality is missing" },
-        { "palette", null, "themes/farm.json: palette is missing" },
-        { "item9[0].y", null, "themes/farm.json: item9[0].y is missing" },
-        { "symbolFaces", "\"11\"", "themes/farm.json: symbolFaces must be a whole number, found \"11\"" },
-        { "minForWheel", "[1]", "themes/farm.json: minForWheel must be a number, found an array" },
-        { "theme", "\"Vegas\"", "themes/farm.json: theme must be \"Farm\", is \"Vegas\"" },
-        { "symbolFaces", "10", "themes/farm.json: symbolFaces must be 11 or 12, is 10" },
-        { "room", "\"Retro\"", "themes/farm.json: room must be one of Casino, Witch, Egypt, Zoombie, Vegas, Farm, is \"Retro\"" },
-        { "item3", "[]", "themes/farm.json: item3 needs 1 to 5 entries, has 0" },
-        { "item3", "[{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1}]", "themes/farm.json: item3 needs 1 to 5 entries, has 6" },
-        { "WildInSequanceAmount", "[{\"x\":0,\"y\":3000},{\"x\":0,\"y\":500},{\"x\":0,\"y\":50}]", "themes/farm.json: WildInSequanceAmount needs at least 4 entries, has 3" },
-        { "autoSpinActive[1]", "15", "themes/farm.json: autoSpinActive[1] must be an object, found 15" },
-        { "luckyItemPercent", "[10, 10, 10, 10]", "themes/farm.json: luckyItemPercent needs exactly 5 values, has 4" },
-        { "luckyItemPercent[2]", "101", "themes/farm.json: luckyItemPercent[2] must be within 0..100, is 101" },
-        { "luckyItemPercent[0]", "-1", "themes/farm.json: luckyItemPercent[0] must be within 0..100, is -1" },
-        { "probality", "-0.5", "themes/farm.json: probality must not be negative, is -0.5" },
-        { "minForWheel", "0", "themes/farm.json: minForWheel must be greater than 0, is 0" },
-        { "minForTeasure", "100000", "themes/farm.json: minForTeasure must be greater than minForWheel (100000), is 100000" },
-        { "betAmmountArray", "[100, 500, 200]", "themes/farm.json: betAmmountArray[2] must be greater than the step before it (500), is 200" },
-        { "betAmmountArray", "[100, 0]", "themes/farm.json: betAmmountArray[1] must be positive, is 0" },
-        { "betAmmountArray", "[50, 100]", "themes/farm.json: betAmmountArray[0] must be the starting bet per line (100), is 50" },
-        { "betAmmountArray", "\"10,20\"", "themes/farm.json: betAmmountArray must be an array, found \"10,20\"" },
-        { "betAmmountArray", "[100]", "themes/farm.json: betAmmountArray needs at least 2 steps, has 1" },
-        { "palette.frame", "\"#12345\"", "themes/farm.json: palette.frame must be a #RRGGBB colour, found \"#12345\"" },
-        { "palette.text", "\"#GG0000\"", "themes/farm.json: palette.text must be a #RRGGBB colour, found \"#GG0000\"" },
-        { "palette.highlight", "16777215", "themes/farm.json: palette.highlight must be a #RRGGBB colour, found 16777215" },
+        { "probality", null, "machines/farm/theme.json: probality is missing" },
+        { "palette", null, "machines/farm/theme.json: palette is missing" },
+        { "item9[0].y", null, "machines/farm/theme.json: item9[0].y is missing" },
+        { "symbolFaces", "\"11\"", "machines/farm/theme.json: symbolFaces must be a whole number, found \"11\"" },
+        { "minForWheel", "[1]", "machines/farm/theme.json: minForWheel must be a number, found an array" },
+        { "theme", "\"Vegas\"", "machines/farm/theme.json: theme must be \"Farm\", is \"Vegas\"" },
+        { "symbolFaces", "10", "machines/farm/theme.json: symbolFaces must be 11 or 12, is 10" },
+        { "room", "\"Retro\"", "machines/farm/theme.json: room must be one of Casino, Witch, Egypt, Zoombie, Vegas, Farm, is \"Retro\"" },
+        { "item3", "[]", "machines/farm/theme.json: item3 needs 1 to 5 entries, has 0" },
+        { "item3", "[{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1},{\"x\":0,\"y\":1}]", "machines/farm/theme.json: item3 needs 1 to 5 entries, has 6" },
+        { "WildInSequanceAmount", "[{\"x\":0,\"y\":3000},{\"x\":0,\"y\":500},{\"x\":0,\"y\":50}]", "machines/farm/theme.json: WildInSequanceAmount needs at least 4 entries, has 3" },
+        { "autoSpinActive[1]", "15", "machines/farm/theme.json: autoSpinActive[1] must be an object, found 15" },
+        { "luckyItemPercent", "[10, 10, 10, 10]", "machines/farm/theme.json: luckyItemPercent needs exactly 5 values, has 4" },
+        { "luckyItemPercent[2]", "101", "machines/farm/theme.json: luckyItemPercent[2] must be within 0..100, is 101" },
+        { "luckyItemPercent[0]", "-1", "machines/farm/theme.json: luckyItemPercent[0] must be within 0..100, is -1" },
+        { "probality", "-0.5", "machines/farm/theme.json: probality must not be negative, is -0.5" },
+        { "minForWheel", "0", "machines/farm/theme.json: minForWheel must be greater than 0, is 0" },
+        { "minForTeasure", "100000", "machines/farm/theme.json: minForTeasure must be greater than minForWheel (100000), is 100000" },
+        { "betAmmountArray", "[100, 500, 200]", "machines/farm/theme.json: betAmmountArray[2] must be greater than the step before it (500), is 200" },
+        { "betAmmountArray", "[100, 0]", "machines/farm/theme.json: betAmmountArray[1] must be positive, is 0" },
+        { "betAmmountArray", "[50, 100]", "machines/farm/theme.json: betAmmountArray[0] must be the starting bet per line (100), is 50" },
+        { "betAmmountArray", "\"10,20\"", "machines/farm/theme.json: betAmmountArray must be an array, found \"10,20\"" },
+        { "betAmmountArray", "[100]", "machines/farm/theme.json: betAmmountArray needs at least 2 steps, has 1" },
+        { "palette.frame", "\"#12345\"", "machines/farm/theme.json: palette.frame must be a #RRGGBB colour, found \"#12345\"" },
+        { "palette.text", "\"#GG0000\"", "machines/farm/theme.json: palette.text must be a #RRGGBB colour, found \"#GG0000\"" },
+        { "palette.highlight", "16777215", "machines/farm/theme.json: palette.highlight must be a #RRGGBB colour, found 16777215" },
     };
 
     [Theory]
@@ -56,9 +56,9 @@ public class BrokenDataTests
     }
 
     [Theory]
-    [InlineData(null, "themes/farm.json: the file is missing")]
-    [InlineData("{\"theme\": ", "themes/farm.json: is not valid JSON")]
-    [InlineData("[]", "themes/farm.json: must hold a JSON object")]
+    [InlineData(null, "machines/farm/theme.json: the file is missing")]
+    [InlineData("{\"theme\": ", "machines/farm/theme.json: is not valid JSON")]
+    [InlineData("[]", "machines/farm/theme.json: must hold a JSON object")]
     public void A_theme_file_that_is_absent_or_not_a_json_object_refuses_to_open(string? text, string expectedStart)
     {
         var catalog = ThemeCatalog.Load(Files((Farm, text)));
@@ -108,7 +108,7 @@ public class BrokenDataTests
             Log.SetListener(null);
         }
 
-        const string reasons = "themes/farm.json: scene is missing; themes/farm.json: luckyItemPercent[4] must be within 0..100, is 200";
+        const string reasons = "machines/farm/theme.json: scene is missing; machines/farm/theme.json: luckyItemPercent[4] must be within 0..100, is 200";
         Assert.Equal("Theme will not open: " + reasons, Assert.Single(logged, line => line.Contains(Farm)));
         Assert.Equal(reasons, Assert.Throws<InvalidDataException>(() => catalog.Theme("Farm")).Message);
         Assert.Contains("Casino", Assert.Throws<KeyNotFoundException>(() => catalog.Theme("Pirate")).Message);

@@ -65,7 +65,7 @@ public class ShippedDataTests
     [Fact]
     public void The_data_folder_on_disk_loads_the_same_data_as_the_embedded_files()
     {
-        var fromDisk = ThemeCatalog.LoadFromDirectory(DataFolder());
+        var fromDisk = ThemeCatalog.LoadFromDirectory(DataFolder(), Path.Combine(DataFolder(), "..", "..", "..", "..", "assets", "machines"));
         Assert.Equal(JsonSerializer.Serialize(Catalog.Lines), JsonSerializer.Serialize(fromDisk.Lines));
         Assert.Equal(JsonSerializer.Serialize(Catalog.Ranks), JsonSerializer.Serialize(fromDisk.Ranks));
         foreach (var name in Catalog.AllThemeNames)

@@ -5,7 +5,7 @@ namespace Reelhouse.Game.Content;
 
 /// <summary>
 /// The game's data files, loaded and validated together: the paylines ("lines.json"), the rank
-/// table ("ranks.json") and one file per theme ("themes/&lt;name&gt;.json", lower case). Bad lines or
+/// table ("ranks.json") and one file per theme in its machine folder ("machines/&lt;name&gt;/theme.json", lower case). Bad lines or
 /// ranks stop the whole load; a bad theme is logged once and refuses to open while the
 /// others stay available.
 /// </summary>
@@ -36,16 +36,23 @@ public sealed class ThemeCatalog
     /// <exception cref="InvalidDataException">The lines or the ranks are missing or invalid.</exception>
     public static ThemeCatalog LoadEmbedded() => Load(EmbeddedGameData.Read);
 
-    /// <summary>Loads the same files from <paramref name="directory"/> (the content/data folder), for tools.</summary>
+    /// <summary>
+    /// Loads the same files from <paramref name="dataDirectory"/> (the content/data folder) and the
+    /// theme files from <paramref name="machinesDirectory"/> (assets/machines), for tools.
+    /// </summary>
     /// <exception cref="InvalidDataException">The lines or the ranks are missing or invalid.</exception>
-    public static ThemeCatalog LoadFromDirectory(string directory) => Load(relativePath =>
+    public static ThemeCatalog LoadFromDirectory(string dataDirectory, string machinesDirectory) => Load(relativePath =>
     {
-        var path = Path.Combine(directory, relativePath);
+        var path = relativePath.StartsWith(MachinesFolder, StringComparison.Ordinal)
+            ? Path.Combine(machinesDirectory, relativePath[MachinesFolder.Length..])
+            : Path.Combine(dataDirectory, relativePath);
         return File.Exists(path) ? File.ReadAllText(path) : null;
     });
 
-    /// <summary>The path of a theme's file below the data folder.</summary>
-    public static string ThemeFile(string themeName) => "themes/" + themeName.ToLowerInvariant() + ".json";
+    private const string MachinesFolder = "machines/";
+
+    /// <summary>The path of a theme's file: its machine folder's theme.json.</summary>
+    public static string ThemeFile(string themeName) => MachinesFolder + themeName.ToLowerInvariant() + "/theme.json";
 
     /// <summary>Loads every file through <paramref name="read"/>, which gives a file's text by its relative path or null when absent.</summary>
     internal static ThemeCatalog Load(Func<string, string?> read)
