@@ -18,7 +18,7 @@ public static class GameServices
     public const string OkButton = "Dialog OK Button";
     public const string InterstitialClose = "Interstitial Close Button";
     public const string SkipButton = "Video Skip Button";
-    public const string JackpotWonText = "YOU HAVE WON\n";
+    public const string JackpotWonText = "YOU HAVE WON";
 
     public static SceneObject Create(World world, GameOptions options)
     {
@@ -60,17 +60,40 @@ public static class GameServices
         layer.AddComponent<UiFocus>().ring = ring;
     }
 
+    /// <summary>
+    /// The room jackpot's celebration, over the whole screen: a deep backdrop, turning rays,
+    /// the JACKPOT lettering, the machines of the room, the amount counting up, pulsing stars
+    /// and COLLECT. It is at least as grand as the line jackpot's popup it shares its art with.
+    /// </summary>
     private static void BuildJackpot(World world, SceneObject root)
     {
-        var layer = ModalLayer.Create(world, "Jackpot Congratulation", SortingOrders.JackpotCongratulation, root, 0.7f);
-        var panel = CanvasKit.Element(layer, "Congratulation Panel", 0, 0, 640, 460);
-        CanvasKit.Picture(panel, "jackpot/congrats_panel");
-        CanvasKit.Label(panel, "Title", "JACKPOT!", 0, 150, 520, 70, 72, PanelColours.Gold, Fonts.Display);
-        var amount = CanvasKit.Label(panel, "Amount", JackpotWonText, 0, 10, 540, 150, 54, PanelColours.Ink, Fonts.Display);
+        var layer = ModalLayer.Create(world, "Jackpot Congratulation", SortingOrders.JackpotCongratulation, root, 0.88f);
+        var panel = CanvasKit.Element(layer, "Congratulation Panel", 0, 0, Canvas.Width, Canvas.Height);
+        var celebration = panel.AddComponent<JackpotCelebration>();
+        var rays = CanvasKit.Picture(panel, "Rays", PopupCelebrations.BurstArt, 0, 60, 900, 900);
+        rays.Color = Color.White.WithAlpha(0.55f);
+        celebration.rays = rays.SceneObject;
+        celebration.title = CanvasKit.Picture(panel, "Title", "popups/jackpot", 0, 150, 620, 184).SceneObject;
+        celebration.stars =
+        [
+            CanvasKit.Picture(panel, "Star Left", PopupCelebrations.StarArt, -360, 150, 120, 120).SceneObject,
+            CanvasKit.Picture(panel, "Star Right", PopupCelebrations.StarArt, 360, 150, 120, 120).SceneObject,
+            CanvasKit.Picture(panel, "Star Low Left", PopupCelebrations.StarArt, -300, -70, 80, 80).SceneObject,
+            CanvasKit.Picture(panel, "Star Low Right", PopupCelebrations.StarArt, 300, -70, 80, 80).SceneObject,
+        ];
+        celebration.roomText = CanvasKit.Label(panel, "Room", "", 0, 44, 760, 40, 30, Color.White, Fonts.Display);
+        CanvasKit.Label(panel, "Won", JackpotWonText, 0, 4, 520, 36, 28, PanelColours.Gold, Fonts.Display);
+        var amount = CanvasKit.Label(panel, "Amount", "", 0, -72, 820, 120, 112, PanelColours.Gold, Fonts.Display);
+        amount.Outline = new Color(0.24f, 0.1f, 0f, 0.9f);
+        celebration.amountText = amount;
+        celebration.fanfare = panel.AddComponent<AudioSource>();
+        celebration.fanfare.Clip = SoundBank.Get("bigWin");
+        celebration.fanfare.Volume = 0.9f;
         var manager = root.AddComponent<JackpotManagerScript>();
         manager.congrassText = amount;
         manager.congrassPannel = layer;
-        CanvasKit.Button(panel, CongratulationOk, "jackpot/button_green", "OK", 0, -160, 200, 72, manager.OkButtonInCongrass).SceneObject.AddComponent<DefaultKeyButton>();
+        manager.celebration = celebration;
+        CanvasKit.Button(panel, CongratulationOk, "jackpot/button_green", "COLLECT", 0, -220, 260, 80, manager.OkButtonInCongrass).SceneObject.AddComponent<DefaultKeyButton>();
     }
 
     private static void BuildDialog(World world, SceneObject root)

@@ -2,8 +2,8 @@ using System.Text.Json;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>One theme's tile: the level it opens at and its page.</summary>
-public sealed record LobbyTile(Themes Theme, int MinRank, int Page);
+/// <summary>One theme's tile: the machine's name as the player reads it, the level it opens at and its page.</summary>
+public sealed record LobbyTile(Themes Theme, string Title, int MinRank, int Page);
 
 /// <summary>A tile for a game of its own scene.</summary>
 public sealed record ExtraGameTile(string Scene, string Art);
@@ -27,6 +27,13 @@ public sealed record LobbyData(IReadOnlyList<LobbyTile> Tiles, IReadOnlyList<Ext
 
     public static LobbyData Load() => Shipped.Value;
 
+    /// <summary>The machine's name as the player reads it on its tile, "Pharaoh's Gold" for Egypt.</summary>
+    public string TitleOf(Themes theme) => Tiles.First(tile => tile.Theme == theme).Title;
+
+    /// <summary>The names of the machines whose spins play for the room, in the lobby's order.</summary>
+    public IEnumerable<string> MachinesOf(Rooms room) =>
+        Tiles.Where(tile => SlotManager.RoomOf(tile.Theme) == room).Select(tile => tile.Title);
+
     public static PromoCodeBook PromoCodes => ShippedCodes.Value;
 
     public static LobbyData Parse(string json)
@@ -45,11 +52,13 @@ public sealed record LobbyData(IReadOnlyList<LobbyTile> Tiles, IReadOnlyList<Ext
                 reader.Fail(path + ".theme", "is not a theme: " + name);
                 continue;
             }
+            var title = reader.String(items[i], path + ".title");
+            if (title.Trim().Length == 0) reader.Fail(path + ".title", "must name the machine");
             var minRank = reader.Int(items[i], path + ".minRank");
             var page = reader.Int(items[i], path + ".page");
             if (minRank < 1) reader.Fail(path + ".minRank", "must be at least 1, is " + minRank);
             if (page < 1) reader.Fail(path + ".page", "must be at least 1, is " + page);
-            tiles.Add(new LobbyTile(theme, minRank, page));
+            tiles.Add(new LobbyTile(theme, title, minRank, page));
         }
         foreach (var group in tiles.GroupBy(tile => tile.Page))
         {

@@ -48,6 +48,9 @@ public interface IProgressiveJackpot
 
     /// <summary>The room's jackpot stands at its ceiling, so a qualifying spin wins it whatever the draw.</summary>
     bool MustBeWon(Rooms room);
+
+    /// <summary>A won jackpot's celebration is up or waiting to be: the hand-over to a gamble game waits for it.</summary>
+    bool Celebrating { get; }
 }
 
 /// <summary>Adverts: spins counted towards an interstitial, and rewarded videos that give a lost gamble a second chance.</summary>

@@ -289,8 +289,9 @@ public sealed class SlotManager : Behaviour
 
     public void startGambling()
     {
-        // A big win's celebration plays out before any panel slides over it.
-        if (World.FindObjectOfType<BigWinPopupScript>() != null || World.FindObjectOfType<SuperBigWinPopupScript>() != null)
+        // A big win's or a room jackpot's celebration plays out before any panel slides over it.
+        if (World.FindObjectOfType<BigWinPopupScript>() != null || World.FindObjectOfType<SuperBigWinPopupScript>() != null
+            || PlayServices.Jackpot.Celebrating)
         {
             Invoke(nameof(startGambling), CelebrationWaitStep);
             return;
@@ -353,6 +354,9 @@ public sealed class SlotManager : Behaviour
         _paidBeforeBonus = true;
         GUIManager.instance?.UpdateGUI();
     }
+
+    /// <summary>Whether a gamble game or a jackpot mini-game is on screen (or sliding).</summary>
+    public bool GamePanelOpen => gamblingCanvas is { ActiveSelf: true } || wheelCanvas is { ActiveSelf: true } || tersureCanvas is { ActiveSelf: true };
 
     public IEnumerator showGamblingPanel() => SlideIn(gamblingCanvas, gamblingPanel);
     public IEnumerator ShowWheelPannel() => SlideIn(wheelCanvas, wheelPannel);

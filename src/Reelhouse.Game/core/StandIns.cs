@@ -63,6 +63,7 @@ public sealed class LoggingProgressiveJackpot : IProgressiveJackpot
 {
     public void JackPotWin(Rooms room) => Log.Info("Progressive jackpot drawn for room", room);
     public bool MustBeWon(Rooms room) => false;
+    public bool Celebrating => false;
 }
 
 /// <summary>Stand-in adverts: no rewarded video is ever left, so a lost gamble forfeits its stake.</summary>

@@ -7,9 +7,11 @@ namespace Reelhouse.Game;
 /// <summary>
 /// The six rooms' progressive jackpots: each grows by a coin a second of wall-clock time since
 /// it was last won, from <see cref="restartMin"/>, up to the room's "must be won by" ceiling
-/// (<see cref="JackpotRooms"/>), so a clock moved forward never pays more. A won jackpot is shown on the congratulation
-/// panel, owed from that frame, and paid through the ledger when the player presses OK. Its
-/// balance event credits nothing: it only makes the coin counters count to the new balance.
+/// (<see cref="JackpotRooms"/>), so a clock moved forward never pays more. A won jackpot is owed
+/// from that frame and celebrated full screen (<see cref="JackpotCelebration"/>) as soon as no
+/// other panel is up, so it never lands over a gamble game or a dialog; the player's COLLECT
+/// pays it through the ledger. Its balance event credits nothing: it only makes the coin
+/// counters count to the new balance.
 /// </summary>
 public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyDialog
 {
@@ -30,10 +32,13 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     public SceneObject? congrassPannel;
     public string strAtStart = "";
     public int currentWin;
+    public JackpotCelebration? celebration;
 
     [NotCopied] private readonly int[] _values = new int[RoomCount];
     [NotCopied] private readonly string?[] _startTexts = new string?[RoomCount];
     [NotCopied] private readonly DateTimeOffset[] _starts = new DateTimeOffset[RoomCount];
+    [NotCopied] private bool _celebrationDue;
+    [NotCopied] private Rooms _wonRoom;
 
     public static event JackPotTextUpdate? OnCoinsTextUpdate
     {
@@ -81,6 +86,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     // room restarted, changes nothing.
     protected override void Update()
     {
+        if (_celebrationDue && !OtherPanelOpen()) OpenCelebration();
         var second = Now.UtcTicks / TimeSpan.TicksPerSecond;
         if (second == _refreshedSecond && StartsUnchanged()) return;
         _refreshedSecond = second;
@@ -153,7 +159,6 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         var now = Now;
         var value = ValueAt(StartOf(room, now), now, restartMin, Ceiling(room));
         currentWin = Wallet.Add(currentWin, value);
-        if (congrassText != null) congrassText.Text = strAtStart + CoinText.Of(currentWin);
         var game = GameScope.Of(World);
         World.Store.SetString(GameKeys.JackpotStart(room), JackpotTime.Format(now));
         game.Owed.Set(DebtKind.Jackpot, currentWin);
@@ -162,17 +167,37 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         game.Recall.Settle("jackpot won in the " + room + " room " + value);
         game.Analytics.LogEvent("mega_jackpot");
         Log.Info("Jackpot won in the", room, "room:", value);
-        if (congrassPannel != null && !congrassPannel.ActiveSelf)
+        _wonRoom = room;
+        if (congrassPannel is { ActiveSelf: true }) celebration?.Play(room, currentWin);
+        else _celebrationDue = true;
+        if (_celebrationDue && !OtherPanelOpen()) OpenCelebration();
+    }
+
+    /// <summary>A jackpot is won and not yet collected: its celebration is up or waits for a panel to close.</summary>
+    public bool Celebrating => _celebrationDue || congrassPannel is { ActiveSelf: true };
+
+    // A gamble game, a mini-game or any modal layer keeps the celebration waiting: it is drawn
+    // over nothing but the machine or the lobby.
+    private bool OtherPanelOpen() =>
+        GameScope.Of(World).OpenModals > 0 || GameScope.Of(World).Instances.Get<SlotManager>() is { GamePanelOpen: true };
+
+    private void OpenCelebration()
+    {
+        _celebrationDue = false;
+        var game = GameScope.Of(World);
+        if (congrassPannel != null)
         {
             congrassPannel.SetActive(true);
             game.OpenModals++;
             game.KeyDialogs.Add(this);
         }
+        celebration?.Play(_wonRoom, currentWin);
     }
 
     /// <summary>OK on the congratulation panel: pays the jackpot through the ledger, then lets the counters count to it.</summary>
     public void OkButtonInCongrass()
     {
+        _celebrationDue = false;
         if (congrassPannel is { ActiveSelf: true })
         {
             congrassPannel.SetActive(false);
@@ -186,7 +211,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         game.Tally.JackpotsPaid += game.Purse.Settle(DebtKind.Jackpot, "jackpot paid " + amount);
     }
 
-    // The congratulation panel's only button is OK: Space, Enter and the back key all press it.
+    // The celebration's only button is COLLECT: Space, Enter and the back key all press it.
     public void Accept() => OkButtonInCongrass();
     public void Cancel() => OkButtonInCongrass();
 

@@ -157,7 +157,10 @@ public class JackpotTests
         Assert.Equal(Base, manager.CurrentJackpot(Rooms.Casino));
         Assert.True(manager.CurrentJackpot(Rooms.Egypt) > Base + 99, "the other rooms keep growing");
         manager.JackPotWin(Rooms.Egypt);
-        Assert.EndsWith(CoinText.Of(first + manager.CurrentJackpot(Rooms.Egypt)), manager.congrassText!.Text);
+        var total = first + manager.CurrentJackpot(Rooms.Egypt);
+        Assert.NotEqual(CoinText.Of(total), manager.congrassText!.Text);
+        host.RunSeconds(JackpotCelebration.CountSeconds + 0.1);
+        Assert.Equal(CoinText.Of(total), manager.congrassText.Text);
         var counted = 0;
         JackpotManagerScript.OnCoinsTextUpdate += coins => counted = coins;
         manager.OkButtonInCongrass();
@@ -198,6 +201,35 @@ public class JackpotTests
         Assert.Equal("balanced", summary.GetProperty("books").GetString());
         // The Casino room restarted at the last win.
         Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), Base, Base + 30);
+    }
+
+    [Fact]
+    public void A_jackpot_won_under_an_open_gamble_panel_waits_for_it_to_close_and_the_next_hand_over_waits_for_the_collect()
+    {
+        using var play = new PlayHarness(3, "--theme", "Retro", "--coins", "1000000", "--ads", "off");
+        play.RunSeconds(1);
+        var manager = JackpotManagerScript.instance!;
+        var slots = SlotManager.instance!;
+        var game = GameScope.Of(play.World);
+        slots.gamblingCanvas!.SetActive(true);
+        manager.JackPotWin(Rooms.Casino);
+        play.RunSeconds(1);
+        Assert.False(manager.congrassPannel!.ActiveSelf, "the celebration waits while the gamble panel is up");
+        Assert.True(game.Owed[DebtKind.Jackpot] > 0, "the jackpot is owed meanwhile");
+        slots.gamblingCanvas.SetActive(false);
+        play.Step();
+        Assert.True(manager.congrassPannel.ActiveSelf);
+        Assert.Equal(JackpotCelebration.RoomLine(Rooms.Casino), manager.celebration!.roomText!.Text);
+        Assert.Contains("NEON 80S", manager.celebration.roomText.Text);
+
+        // A win's hand-over to the gamble panel waits until the jackpot is collected.
+        slots.currentSpinWinningAmount = 500;
+        slots.startGambling();
+        play.RunSeconds(2);
+        Assert.False(slots.gamblingCanvas.ActiveSelf);
+        manager.OkButtonInCongrass();
+        play.RunSeconds(1);
+        Assert.True(slots.gamblingCanvas.ActiveSelf);
     }
 
     [Fact]

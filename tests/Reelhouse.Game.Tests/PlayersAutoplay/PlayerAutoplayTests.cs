@@ -147,6 +147,7 @@ public class PlayerAutoplayTests
         }
 
         public bool MustBeWon(Rooms room) => false;
+        public bool Celebrating => false;
     }
 
     [Theory]
