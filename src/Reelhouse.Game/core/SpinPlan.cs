@@ -26,7 +26,7 @@ public sealed class SpinPlan
     [JsonPropertyName("totalBet")] public int TotalBet { get; init; }
     [JsonPropertyName("strips")] public int[][] Strips { get; init; } = [];
     [JsonPropertyName("lucky")] public int[] Lucky { get; init; } = [];
-    [JsonPropertyName("draws")] public int[][] Draws { get; init; } = [];
+    [JsonPropertyName("draws"), JsonConverter(typeof(DrawRowsConverter))] public int[][] Draws { get; init; } = [];
     /// <summary>The room-jackpot draw the spin makes when its reels stop (0 … 1000); none in plans stored before it was kept.</summary>
     [JsonPropertyName("jackpotDraw")] public int? JackpotDraw { get; init; }
 

@@ -1,0 +1,35 @@
+namespace Reelhouse.Game.Tests.Core;
+
+/// <summary>A spin's stored plan reads back as it was drawn, in its short form and in the numbers an earlier version stored.</summary>
+public class SpinPlanStorageTests
+{
+    [Fact]
+    public void A_drawn_plan_reads_back_whole_and_its_draws_take_two_characters_each()
+    {
+        var draws = new[] { new[] { 0, 63, 64, SpinPlan.DrawRange - 1 }, new[] { 4095, 1, 2, 3 } };
+        var plan = new SpinPlan { Theme = Themes.Farm, TotalBet = 2500, Strips = [[0, 1], [2, 3]], Lucky = [1, 2], Draws = draws, JackpotDraw = 7 };
+
+        var text = plan.Serialize();
+        var read = SpinPlan.Parse(text)!;
+
+        Assert.Equal(draws, read.Draws);
+        Assert.Equal(plan.Strips, read.Strips);
+        Assert.Equal(7, read.JackpotDraw);
+        Assert.Contains("\"draws\":[\"00", text);
+    }
+
+    [Theory]
+    [InlineData("""[[5,2699],[4096,-1]]""", "5 2699 4096 -1")]
+    [InlineData("""["05Zz","_-00"]""", "5 2301 4094 0")]
+    [InlineData("""["05Zz","_-0"]""", null)]
+    [InlineData("""["05Zz","_-0*"]""", null)]
+    [InlineData("""["05Zz",true]""", null)]
+    public void Stored_draws_in_numbers_or_digits_read_back_and_anything_else_drops_the_plan(string draws, string? expected)
+    {
+        var text = "{\"theme\":1,\"totalBet\":25,\"strips\":[[0],[1]],\"draws\":" + draws + "}";
+
+        var plan = SpinPlan.Parse(text);
+
+        Assert.Equal(expected, plan == null ? null : string.Join(' ', plan.Draws.SelectMany(row => row)));
+    }
+}
