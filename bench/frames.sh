@@ -12,6 +12,8 @@
 # loaded machine a panel may open later than its click: read the frame counts it prints.
 # Prints the load average with the figures, since they move with it.
 # Usage: bench/frames.sh [WxH ...]   (default 960x640 1920x1080)
+# FRAMES_KEEP=DIR keeps each size's frame logs there (game-WxH.log, bare-WxH.log) with the
+# game's own log (reelhouse-WxH.log).
 source "$(dirname "$0")/timing.sh"
 BENCH_SCREEN=1920x1080x24 under_xvfb "$@"
 if [ $# -gt 0 ]; then SIZES=("$@"); else SIZES=(960x640 1920x1080); fi
@@ -85,6 +87,11 @@ for size in "${SIZES[@]}"; do
     sleep 5
     session
     kill -TERM "$game"; wait "$game"
+    if [ -n "$FRAMES_KEEP" ]; then
+        mkdir -p "$FRAMES_KEEP"
+        cp "$WORK/game.log" "$FRAMES_KEEP/game-$size.log"; cp "$WORK/bare.log" "$FRAMES_KEEP/bare-$size.log"
+        cp "$WORK/data/reelhouse.log" "$FRAMES_KEEP/reelhouse-$size.log"
+    fi
     read -r bi bi99 bimax bn <<< "$(stats "$WORK/bare.log" 1)"
     read -r bd bd99 bdmax _ <<< "$(stats "$WORK/bare.log" 3)"
     read -r gi gi99 gimax gn <<< "$(stats "$WORK/game.log" 1)"
