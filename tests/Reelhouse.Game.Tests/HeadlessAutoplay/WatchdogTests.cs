@@ -33,6 +33,58 @@ public class WatchdogTests
         Assert.Equal(play.Run.Stalled, summary.GetProperty("stalled").GetString());
     }
 
+    /// <summary>A dialog that takes the keys and does nothing with them.</summary>
+    private sealed class DeafDialog : IKeyDialog
+    {
+        public int Presses { get; private set; }
+        public void Accept() => Presses++;
+        public void Cancel() => Presses++;
+    }
+
+    public static TheoryData<string> Deaf => new() { "a dialog that ignores its keys", "a gift whose OK ignores its presses" };
+
+    [Theory]
+    [MemberData(nameof(Deaf))]
+    public void A_dialog_that_swallows_every_press_is_a_stall_however_often_it_is_pressed(string dialog)
+    {
+        var keys = dialog.StartsWith("a dialog");
+        // The gift's case shows a gift every two seconds; the key dialog's shows none, since a gift taken is progress.
+        using var play = new PlayHarness(3, ["--theme", "Egypt", "--autoplay", "50", "--skip-tutorial", "--ads", "off", .. keys ? [] : new[] { "--gift-interval", "2" }]);
+        var game = GameScope.Of(play.World);
+        var presses = 0;
+        var deafAt = 0.0;
+        if (keys)
+        {
+            var spins = 0;
+            game.SpinRequested += (_, _) => spins++;
+            Assert.True(play.RunUntil(() => spins >= 2, 60 * 60));
+            var deaf = new DeafDialog();
+            game.KeyDialogs.Add(deaf);
+            deafAt = play.World.Time.Time;
+            Assert.True(play.RunUntil(() => play.Run.IsFinished, 60 * 90));
+            presses = deaf.Presses;
+        }
+        else
+        {
+            Assert.True(play.RunUntil(() => Reelhouse.Game.Content.GameServices.Gift(play.World) is { PanelShowing: true }, 60 * 120), "no gift was shown");
+            var ok = Reelhouse.Game.Content.GameServices.Gift(play.World)!.congrassPannelGO!.FindChild("Box/" + Reelhouse.Game.Content.GiftPanel.OkButton)!;
+            ok.GetComponent<Button>()!.Interactable = false;
+            deafAt = play.World.Time.Time;
+            for (var frame = 0; frame < 60 * 90 && !play.Run.IsFinished; frame++)
+            {
+                play.Step();
+                if (play.World.Input.PointerHeld) presses++;
+            }
+            Assert.True(Reelhouse.Game.Content.GameServices.Gift(play.World)!.PanelShowing);
+        }
+        Assert.True(play.Run.IsFinished, "the watchdog did not end the run");
+        Assert.True(presses > 10, "the dialog was pressed only " + presses + " times");
+        // Measured from the last spin before the dialog went deaf, which may be a moment earlier.
+        Assert.InRange(play.World.Time.Time - deafAt, ProgressWatchdog.Limit - 5, ProgressWatchdog.Limit + 5);
+        Assert.NotNull(play.Run.Stalled);
+        Assert.False(play.Run.BooksBalanced);
+    }
+
     [Fact]
     public void A_returning_players_lobby_answers_the_start_notice_then_opens_egypt_and_plays()
     {

@@ -102,10 +102,14 @@ public sealed class AutoplayPolicies
         return !game.CanCollect || Target(game.collectButton, out press);
     }
 
+    /// <summary>The control last looked at to be pressed (null when only waiting), set by <see cref="Target"/>.</summary>
+    public SceneObject? Faced { get; set; }
+
     /// <summary>Presses the centre of a shown element, or waits while it is not there yet.</summary>
     public bool Target(SceneObject? element, out Vector2? press)
     {
         press = null;
+        Faced = element;
         if (element is not { ActiveInHierarchy: true } || element.GetComponent<Graphic>() is not { } graphic) return true;
         if (element != _looking)
         {
