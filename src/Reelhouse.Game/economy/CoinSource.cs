@@ -4,7 +4,6 @@ namespace Reelhouse.Game;
 public enum CoinSource
 {
     Bet,
-    Refund,
     GambleCollect,
     Jackpot,
     Treasure,

@@ -62,14 +62,14 @@ public sealed class SpinRecall
     }
 
     /// <summary>The number of the spin a movement from <paramref name="source"/> belongs to, if it is a spin's own.</summary>
-    public int? OwnerOf(CoinSource source) => IsOwn(source) && Open is { } spin ? spin.Number : null;
+    public int? OwnerOf(CoinSource source) => WinSources.IsWin(source) && Open is { } spin ? spin.Number : null;
 
     /// <summary>The ledger booked <paramref name="change"/> coins from <paramref name="source"/>.</summary>
     public void Booked(CoinSource source, int change, string? note)
     {
         // A bet's movement is part of the spin it begins (see Begin).
         if (source == CoinSource.Bet || Open is not { } spin) return;
-        if (IsOwn(source))
+        if (WinSources.IsWin(source))
         {
             spin.BalanceAfter = Wallet.Add(spin.BalanceAfter, change);
             if (note != null) spin.Settled.Add(note);
@@ -85,8 +85,6 @@ public sealed class SpinRecall
         Store.DeleteKey(GameKeys.RecallOpen);
         Store.SetInt(GameKeys.RecallFrom, (int)Math.Min(int.MaxValue, _game.Ledger.Spins + 1));
     }
-
-    private static bool IsOwn(CoinSource source) => source == CoinSource.Refund || WinSources.IsWin(source);
 
     /// <summary>The last spins, oldest first, the one being played included.</summary>
     public List<SpinRecord> Last()

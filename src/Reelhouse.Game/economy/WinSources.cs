@@ -22,6 +22,6 @@ public static class WinSources
         return sum;
     }
 
-    /// <summary>Every coin staked on spins, refunds taken off.</summary>
-    public static long Staked(CoinLedger ledger) => -(ledger.Total(CoinSource.Bet) + ledger.Total(CoinSource.Refund));
+    /// <summary>Every coin staked on spins.</summary>
+    public static long Staked(CoinLedger ledger) => -ledger.Total(CoinSource.Bet);
 }
