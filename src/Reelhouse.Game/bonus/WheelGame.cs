@@ -40,6 +40,8 @@ public sealed class WheelGame : Behaviour, IGambleGame
     [NotCopied] private KivTween? _betCount;
     private int _betTarget;
     private int _waitingStake;
+    /// <summary>The stake the turning wheel will leave, fixed when the turn began.</summary>
+    private int _turnLeaves;
     /// <summary>
     /// The stake on show was lost by the last turn and is no longer owed: it waits only for a
     /// second chance to keep it, and is never paid unless one does.
@@ -134,7 +136,8 @@ public sealed class WheelGame : Behaviour, IGambleGame
         counter = 16 + GameScope.Of(World).GambleRandom.Range(0, 4);
         // The turn's result is fixed now: the wheel stops counter segments on. What it leaves
         // is owed from this frame, so a stop during the turn settles as the turn would have.
-        GameScope.Of(World).Owed.Replace(DebtKind.Win, bet, TurnWins(counter % Segments) ? Wallet.Times(bet, isDouble ? 2 : 4) : 0);
+        _turnLeaves = TurnWins(counter % Segments) ? Wallet.Times(bet, isDouble ? 2 : 4) : 0;
+        GameScope.Of(World).Owed.Replace(DebtKind.Win, bet, _turnLeaves);
         Roll(false);
         Log.Info("Spin");
         spinSound?.Play();
@@ -287,6 +290,24 @@ public sealed class WheelGame : Behaviour, IGambleGame
         slots?.endGambling();
         InitBet(0);
         spinButton?.SetActive(true);
+    }
+
+    // Leaving the play screen (for a bonus round that free spins earned, say) with a stake on the
+    // panel pays it in, and a turn still turning pays what it leaves; a stake already lost is not.
+    protected override void OnDestroy() => PayOnLeaving();
+    protected override void OnApplicationQuit() => PayOnLeaving();
+
+    private void PayOnLeaving()
+    {
+        var stake = !isInput ? _turnLeaves : _stakeLost ? 0 : _betTarget;
+        var amount = Wallet.Add(stake, _waitingStake);
+        bet = _betTarget = _waitingStake = _turnLeaves = 0;
+        _stakeLost = false;
+        isInput = true;
+        if (amount <= 0) return;
+        var game = GameScope.Of(World);
+        var paid = game.Purse.Settle(DebtKind.Win, amount, CoinSource.GambleCollect, "collected on leaving " + amount);
+        game.Collected?.Invoke(paid);
     }
 
     /// <summary>Pays an amount into the wallet through the purse and makes it durable at once.</summary>

@@ -82,6 +82,22 @@ public sealed class SlotManager : Behaviour
         noOfLinesSelected = Game.noOfCoinsLeft > 10000 ? 25 : 10;
     }
 
+    // Leaving the machine before a scored win was handed to a gamble game (a bonus round that
+    // free spins earned opens while a celebration holds the hand-over back) pays the win in.
+    protected override void OnDestroy() => PayHandOversOnLeaving();
+    protected override void OnApplicationQuit() => PayHandOversOnLeaving();
+
+    private void PayHandOversOnLeaving()
+    {
+        var waiting = 0;
+        while (_handOvers.TryDequeue(out var handOver))
+            if (!handOver.PaidBeforeBonus) waiting = Wallet.Add(waiting, handOver.Win);
+        if (waiting <= 0) return;
+        var game = GameScope.Of(World);
+        var paid = game.Purse.Settle(DebtKind.Win, waiting, CoinSource.GambleCollect, "paid on leaving " + waiting);
+        game.Collected?.Invoke(paid);
+    }
+
     public void LoadLevelAdditive(string sceneName)
     {
         Log.Info("Load level additive: " + sceneName);
@@ -350,7 +366,9 @@ public sealed class SlotManager : Behaviour
         var win = currentSpinWinningAmount;
         if (win < 1) return;
         var game = GameScope.Of(World);
-        game.Collected?.Invoke(game.Purse.Settle(DebtKind.Win, win, CoinSource.GambleCollect, "paid before the bonus round " + win));
+        // Paid before it is announced: inside a ?.Invoke the payment would be skipped when no one listens.
+        var paid = game.Purse.Settle(DebtKind.Win, win, CoinSource.GambleCollect, "paid before the bonus round " + win);
+        game.Collected?.Invoke(paid);
         _paidBeforeBonus = true;
         GUIManager.instance?.UpdateGUI();
     }
