@@ -16,11 +16,11 @@ public sealed class GameCommandLine
 {
     public const string ProgramName = "reelhouse";
 
-    private static readonly string[] Themes = Enum.GetNames<Game.Themes>();
-
     private readonly Option<string?> _dataDir = Text("--data-dir", "DIR", "keep the player's data in DIR (the store, the log, the cache and the window's placement)");
     private readonly Option<(int, int)?> _window = Custom("--window", "WxH", "open the window at that size", ReadSize, $"WIDTHxHEIGHT of at least {GameWindow.MinimumWidth}x{GameWindow.MinimumHeight}");
-    private readonly Option<string?> _theme = Choice("--theme", "play that machine; a new player starts on Egypt", Themes);
+    private readonly Option<string?> _theme = Text("--theme", "NAME", "play that machine (any machine found, in any case); a new player starts on Egypt");
+    private readonly Option<string?> _machines = Text("--machines", "DIR", "find the player's own machines in DIR, one folder each (default: machines/ in the data folder)");
+    private readonly Option<string?> _checkMachine = Text("--check-machine", "DIR", "check the machine folder DIR: print each fault as \"file: field: problem\", price it per bet step, write its figures.json and par-sheet.md; exit 0 when it is fit");
     private readonly Option<string?> _quickSpin = Choice("--quick-spin", "turn quick spin on or off (stored): the reels stop as soon as all five have started, on the same faces", ["on", "off"]);
     private readonly Option<bool> _recall = Flag("--recall", "print the last 10 spins kept in the data folder as a JSON array (and on standard error what a stop left owed), and exit (no window)");
 
@@ -35,7 +35,7 @@ public sealed class GameCommandLine
     private readonly Option<int?> _coins = Whole("--coins", "N", "set the wallet to N coins", minimum: 0);
     private readonly Option<int?> _level = Whole("--level", "N", "set the player's level to N (which machines the lobby opens)", minimum: 1);
     private readonly Option<int?> _bet = Whole("--bet", "N", "with --theme: the bet per line the machine opens at, one of its bet steps", minimum: 1);
-    private readonly Option<string?> _about = Choice("--about", "print what the machine's \"About this machine\" page shows (at --bet N, else its first bet) as one JSON object, and exit", Themes);
+    private readonly Option<string?> _about = Text("--about", "NAME", "print what the machine's \"About this machine\" page shows (at --bet N, else its first bet) as one JSON object, and exit");
     private readonly Option<int?> _autoplay = Whole("--autoplay", "N", "press the spin button for N spins, settle every win, print a one-line JSON summary and exit", minimum: 1);
     private readonly Option<string?> _gamble = Choice("--gamble", "with --autoplay: collect at once (the default), or stake once on that choice, then collect", GameOptions.GambleChoices);
     private readonly Option<string?> _bonus = Choice("--bonus", "with --autoplay: take the Egypt prize after the first roll (the default), or spend every chance first", BonusAutoplay.Choices);
@@ -58,7 +58,7 @@ public sealed class GameCommandLine
 
     private IReadOnlyList<OptionGroup> Groups =>
     [
-        new("Player options", [_dataDir, _window, _theme, _quickSpin, _recall, _about]),
+        new("Player options", [_dataDir, _window, _theme, _machines, _checkMachine, _quickSpin, _recall, _about]),
         new("Testing options", [_seed, _scene, _screenshot, _frames, _frameLog, _headless, _today, _now, _coins, _level, _bet, _autoplay, _gamble, _bonus,
             _skipTutorial, _lane, _giftInterval, _miniGame, _secondChance, _video, _ads, _probality, _timeServer]),
     ];
@@ -101,9 +101,12 @@ public sealed class GameCommandLine
         if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new OptionsException("--screenshot saves a PNG: the path must end in .png.");
         var window = result.GetValue(_window);
+        var dataDir = result.GetValue(_dataDir);
+        var machines = Machines(dataDir, result.GetValue(_machines));
         return new Options
         {
-            DataDir = result.GetValue(_dataDir),
+            DataDir = dataDir,
+            CheckMachine = result.GetValue(_checkMachine),
             Seed = result.GetValue(_seed),
             Scene = result.GetValue(_scene),
             ScreenshotPath = screenshot,
@@ -115,22 +118,43 @@ public sealed class GameCommandLine
             WindowSize = window ?? Options.DefaultWindowSize,
             WindowSizeGiven = window != null,
             Recall = result.GetValue(_recall),
-            About = result.GetValue(_about) is { } about ? Enum.Parse<Game.Themes>(about) : null,
-            Game = GameOptionsFrom(result),
+            About = result.GetValue(_about) is { } about ? Machine("--about", about, machines) : null,
+            Game = GameOptionsFrom(result, machines),
         };
     }
 
-    private GameOptions GameOptionsFrom(ParseResult result)
+    /// <summary>
+    /// The machines of the run: the shipped ones and those in the player's folder (--machines, else
+    /// machines/ in the data folder). A machine that fails its checks is left out with one line in the log.
+    /// </summary>
+    private static Game.Content.ThemeCatalog Machines(string? dataDir, string? machinesDir)
+    {
+        var folder = machinesDir ?? Path.Combine(Engine.Storage.PlayerFolders.Resolve(dataDir).Data, MachinesFolder);
+        return Game.Content.GameContent.ShippedCatalog.WithPlayersMachines(folder);
+    }
+
+    /// <summary>The folder of a player's own machines in the data folder.</summary>
+    public const string MachinesFolder = "machines";
+
+    /// <summary>The machine an option names; one that is unknown, or found and refused, is an option error saying why.</summary>
+    private static Game.Themes Machine(string option, string name, Game.Content.ThemeCatalog machines)
+    {
+        if (machines.Named(name) is { } machine) return machine;
+        machines.TryGetTheme(name, out _, out var why);
+        throw new OptionsException(option + " " + name + ": " + why);
+    }
+
+    private GameOptions GameOptionsFrom(ParseResult result, Game.Content.ThemeCatalog machines)
     {
         var theme = result.GetValue(_theme);
         var ads = result.GetValue(_ads);
         var probality = result.GetValue(_probality);
-        var machine = theme == null ? (Game.Themes?)null : Enum.Parse<Game.Themes>(theme);
-        var about = result.GetValue(_about) is { } aboutTheme ? Enum.Parse<Game.Themes>(aboutTheme) : (Game.Themes?)null;
+        var machine = theme == null ? (Game.Themes?)null : Machine("--theme", theme, machines);
+        var about = result.GetValue(_about) is { } aboutTheme ? Machine("--about", aboutTheme, machines) : (Game.Themes?)null;
         var bet = result.GetValue(_bet);
-        if (bet is { } chosen && GameOptions.BetProblem(about ?? machine, chosen) is { } problem) throw new OptionsException(problem);
+        if (bet is { } chosen && GameOptions.BetProblem(about ?? machine, chosen, machines) is { } problem) throw new OptionsException(problem);
         return new GameOptions(
-            theme == null ? null : Enum.Parse<Game.Themes>(theme),
+            machine,
             result.GetValue(_coins),
             result.GetValue(_autoplay) ?? 0,
             result.GetValue(_gamble) ?? GameOptions.GambleChoices[0],
@@ -138,6 +162,7 @@ public sealed class GameCommandLine
             result.GetValue(_bonus) ?? BonusAutoplay.Take,
             result.GetValue(_skipTutorial))
         {
+            Machines = ReferenceEquals(machines, Game.Content.GameContent.ShippedCatalog) ? null : machines,
             Lane = result.GetValue(_lane),
             BetPerLine = bet,
             QuickSpin = result.GetValue(_quickSpin) is { } quick ? quick == "on" : null,

@@ -9,6 +9,8 @@ public sealed class Options
     public static readonly (int Width, int Height) DefaultWindowSize = (960, 640);
 
     public string? DataDir { get; init; }
+    /// <summary>Check the machine folder, price it, write its figures and exit (--check-machine DIR).</summary>
+    public string? CheckMachine { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -17,7 +17,8 @@ public static class Program
         {
             if (commandLine.Read(args, Console.Out, Console.Error, out var options, out _) is { } answered) return answered;
             if (options!.Recall) return RecallCommand.Print(options);
-            if (options.About is { } machine) return AboutCommand.Print(Console.Out, machine, options.Game.BetPerLine);
+            if (options.About is { } machine) return AboutCommand.Print(Console.Out, machine, options.Game.BetPerLine, options.Game.Machines);
+            if (options.CheckMachine is { } folder) return MachineCheckCommand.Run(Console.Out, folder);
             GameOptionsCheck.Run(options);
             using var signal = new ShutdownSignal();
             if (options.Headless) return HeadlessRun.Run(options, signal);

@@ -27,6 +27,8 @@ public static class GameEntry
     {
         var scene = firstScene ?? FirstScene;
         using var entered = world.Enter();
+        GameScope.Of(world).Machines = options.Machines;
+        options.Machines?.LogRefusals();
         // A new player starts on the Egypt machine.
         Game.currentTheme = options.Theme ?? Themes.Egypt;
         if (options.Coins is { } coins)

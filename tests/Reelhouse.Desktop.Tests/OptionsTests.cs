@@ -144,7 +144,7 @@ public sealed class OptionsTests
         Assert.Equal(inReadme.Order(), inHelp.Order());
         Assert.Contains("Player options:", help);
         Assert.Contains("Testing options:", help);
-        Assert.Contains("--theme <Casino|Farm|Egypt|Retro|Vegas|Witch|Zombie>", help);
+        Assert.Contains("--theme <NAME>", help);
     }
 
     private static (int Status, string Output, string Error) Run(string[] args)

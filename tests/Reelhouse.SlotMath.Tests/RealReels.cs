@@ -26,8 +26,7 @@ public sealed class RealReels
         {
             presser = scene.CreateObject("Spin Presser").AddComponent<SpinPresser>();
             var slots = scene.CreateObject("SlotManager").AddComponent<SlotManager>();
-            slots.themeSlotItemPrefabArray = new SceneObject?[(int)theme + 1];
-            slots.themeSlotItemPrefabArray[(int)theme] = ThemeSettings.SymbolTemplate(theme, data);
+            slots.slotItemPrefab = ThemeSettings.SymbolTemplate(theme, data);
         });
         world.Scenes.Register(SceneNames.ThemeScene(theme), scene => ThemeScene.Build(scene, theme, data));
         world.Begin(RigScene);

@@ -50,7 +50,7 @@ public static class Program
         var outside = 0;
         foreach (var check in checks)
         {
-            var figures = MachineFiguresFile.For(Enum.Parse<Themes>(check.Theme))!;
+            var figures = MachineFiguresFile.For(new Themes(check.Theme))!;
             var model = figures.At(check.BetPerLine).ReturnToPlayer;
             var measurement = measured[check];
             var row = ParCheckDocument.Row(check, measurement, model, figures.BonusFrequency > 0 ? figures.BonusFrequency : null);
@@ -95,7 +95,7 @@ public static class Program
             }
             try
             {
-                var session = played[item] = HeadlessSession.Play(program, Enum.Parse<Themes>(check.Theme), check.BetPerLine, check.Spins, seed + i);
+                var session = played[item] = HeadlessSession.Play(program, new Themes(check.Theme), check.BetPerLine, check.Spins, seed + i);
                 if (cache != null) lock (work) File.AppendAllText(cache, key + "\t" + session.ToJson() + "\n");
                 lock (work) progress?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{check.Theme} {check.BetPerLine} seed {seed + i}: {session.Return:P2} over {session.Spins} spins"));
             }
@@ -112,15 +112,16 @@ public static class Program
 
     private static List<Check> Checks(string themes, string bets, int spins)
     {
-        var names = themes.Equals("all", StringComparison.OrdinalIgnoreCase) ? Enum.GetNames<Themes>()
+        var catalog = GameContent.ShippedCatalog;
+        var names = themes.Equals("all", StringComparison.OrdinalIgnoreCase) ? catalog.Machines.Select(machine => machine.Name).ToArray()
             : themes.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-                .Select(name => Enum.GetNames<Themes>().FirstOrDefault(known => known.Equals(name, StringComparison.OrdinalIgnoreCase))
-                    ?? throw new FormatException("Unknown theme: " + name + " (one of " + string.Join(", ", Enum.GetNames<Themes>()) + ", or all)."))
+                .Select(name => catalog.Named(name)?.Name
+                    ?? throw new FormatException("Unknown theme: " + name + " (one of " + string.Join(", ", catalog.Machines) + ", or all)."))
                 .ToArray();
         var checks = new List<Check>();
         foreach (var name in names)
         {
-            if (!GameContent.TryGetTheme(Enum.Parse<Themes>(name), out var data, out var error)) throw new FormatException(error);
+            if (!catalog.TryGetTheme(name, out var data, out var error)) throw new FormatException(error);
             var steps = data.BetAmmountArray;
             foreach (var bet in bets.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).SelectMany(word => word switch
                      {

@@ -14,10 +14,10 @@ namespace Reelhouse.SlotMath;
 /// </summary>
 internal static class BonusRoundValue
 {
-    public static double Coins(ThemeData theme, int betPerLine, double framesPerSecond) => theme.Name switch
+    public static double Coins(ThemeData theme, int betPerLine, double framesPerSecond) => theme.BonusRound switch
     {
-        nameof(Themes.Egypt) => Egypt(betPerLine),
-        nameof(Themes.Casino) => CasinoWheel(framesPerSecond),
+        EgiptBonusController.Round => Egypt(betPerLine),
+        CasinoBonusGame.Round => CasinoWheel(framesPerSecond),
         _ => 0,
     };
 

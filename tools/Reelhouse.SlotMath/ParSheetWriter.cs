@@ -21,9 +21,12 @@ internal sealed class ParSheetWriter
     private readonly ReelTimingResult _reelTiming;
     private readonly ToolOptions _options;
     private readonly StringBuilder _text = new();
+    private readonly string? _command;
 
-    public ParSheetWriter(ThemeCatalog catalog, JackpotRooms rooms, MachineTiming timing, ReelTimingResult reelTiming, ToolOptions options)
+    /// <param name="command">The command that makes the sheets again; null for this tool's own.</param>
+    public ParSheetWriter(ThemeCatalog catalog, JackpotRooms rooms, MachineTiming timing, ReelTimingResult reelTiming, ToolOptions options, string? command = null)
     {
+        _command = command;
         _catalog = catalog;
         _rooms = rooms;
         _timing = timing;
@@ -66,7 +69,7 @@ internal sealed class ParSheetWriter
         Add("Regenerate after any change to the paytables, lucky percentages, free-spin tables, line shapes or reel timing:");
         Add();
         Add("```sh");
-        Add(Command(_options));
+        Add(_command ?? Command(_options));
         Add("```");
         Add();
         Add(FingerprintLabel + DataFingerprint.Of(_catalog, _rooms, _timing) + "` (a hash of the numbers these figures come from;");

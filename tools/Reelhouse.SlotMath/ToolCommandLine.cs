@@ -9,7 +9,7 @@ namespace Reelhouse.SlotMath;
 /// <summary>The tool's command line, read into <see cref="ToolOptions"/>.</summary>
 internal sealed class ToolCommandLine
 {
-    private readonly Option<string?> _theme = Choice("--theme", "the theme to analyse (default all)", [.. Enum.GetNames<Themes>(), "all"]);
+    private readonly Option<string?> _theme = Choice("--theme", "the theme to analyse (default all)", [.. Reelhouse.Game.Content.GameContent.ShippedCatalog.Machines.Select(machine => machine.Name), "all"]);
     private readonly Option<long?> _spins = Long("--spins", "N", "simulated spins per theme (default " + ToolOptions.DefaultSpins.ToString("N0", CultureInfo.InvariantCulture) + ")", minimum: 1);
     private readonly Option<ulong?> _seed = Custom<ulong>("--seed", "S", "seed of the simulation (default 1)",
         text => ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : null, $"a whole number from 0 to {ulong.MaxValue}");

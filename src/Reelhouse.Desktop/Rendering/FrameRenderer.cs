@@ -28,10 +28,11 @@ public sealed class FrameRenderer : IDisposable
     /// <param name="assetsFolder">Holds the SVG pictures and the fonts/ folder.</param>
     /// <param name="textureCacheFolder">Where rendered pictures are kept between runs.</param>
     /// <param name="redrawEverything">Draw every frame in full, leaving nothing out (see <see cref="FramePresenter"/>).</param>
-    public FrameRenderer(string assetsFolder, string textureCacheFolder, bool redrawEverything = false)
+    /// <param name="machineFolders">Folders outside the assets of the player's machines, by the beginning of their pictures' names.</param>
+    public FrameRenderer(string assetsFolder, string textureCacheFolder, bool redrawEverything = false, IReadOnlyDictionary<string, string>? machineFolders = null)
     {
         _presenter = new FramePresenter(redrawEverything);
-        _textures = new TextureCache(assetsFolder, new SvgRasterizer(textureCacheFolder));
+        _textures = new TextureCache(assetsFolder, new SvgRasterizer(textureCacheFolder), machineFolders);
         _prefetch = new AssetPrefetch(_textures);
         _fonts = new FontCache(Path.Combine(assetsFolder, "fonts"));
         _particles = new ParticlePainter(_textures, _list);

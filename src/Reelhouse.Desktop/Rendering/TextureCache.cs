@@ -18,10 +18,37 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<uint, PixelBox> _opaque = new();
     private float _scale;
 
-    public TextureCache(string assetsFolder, SvgRasterizer rasterizer)
+    private readonly IReadOnlyDictionary<string, string> _machineFolders;
+
+    /// <param name="machineFolders">The folders of a player's machines, by the beginning of their pictures' names ("machines/moon").</param>
+    public TextureCache(string assetsFolder, SvgRasterizer rasterizer, IReadOnlyDictionary<string, string>? machineFolders = null)
     {
         _assetsFolder = Path.GetFullPath(assetsFolder);
         _rasterizer = rasterizer;
+        _machineFolders = machineFolders ?? new Dictionary<string, string>();
+    }
+
+    /// <summary>
+    /// The file of a picture: in a player's machine folder when its name begins with that
+    /// machine's, read only as that folder's check allows (a regular file, or a link to one inside
+    /// it); otherwise under the assets folder. Null with the reason when it may not be read.
+    /// </summary>
+    private string? PathOf(string assetName, out string problem)
+    {
+        problem = "";
+        var slash = assetName.IndexOf('/', assetName.IndexOf('/') + 1);
+        if (slash > 0 && _machineFolders.TryGetValue(assetName[..slash], out var machine))
+        {
+            var own = Path.GetFullPath(Path.Combine(machine, assetName[(slash + 1)..] + ".svg"));
+            if (own.StartsWith(machine + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && Game.Content.MachineFolder.Refusal(machine, own) is not { } refused) return own;
+            problem = "not a picture of the machine's folder: " + own;
+            return null;
+        }
+        var path = Path.GetFullPath(Path.Combine(_assetsFolder, assetName + ".svg"));
+        if (path.StartsWith(_assetsFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(path)) return path;
+        problem = "no such file: " + path;
+        return null;
     }
 
     /// <summary>Counts the times every texture was let go, after which a texture name may stand for another picture.</summary>
@@ -75,12 +102,12 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The picture's pixels, or why there are none; touches no graphics state, so any thread may run it.</summary>
     private Decoded Decode(string assetName, float scale)
     {
-        var path = Path.GetFullPath(Path.Combine(_assetsFolder, assetName + ".svg"));
-        if (!path.StartsWith(_assetsFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path))
-            return new Decoded(default, "no such file: " + path);
+        if (PathOf(assetName, out var problem) is not { } path) return new Decoded(default, problem);
         byte[]? png;
         try
         {
+            if (new FileInfo(path).Length > Game.Content.MachineFolder.MaxPictureBytes)
+                return new Decoded(default, "larger than " + Game.Content.MachineFolder.MaxPictureBytes + " bytes");
             png = _rasterizer.RasterizeToPng(File.ReadAllBytes(path), scale);
         }
         catch (Exception error)

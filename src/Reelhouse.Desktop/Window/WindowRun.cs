@@ -29,7 +29,8 @@ public static class WindowRun
         var remembers = manualClock == null;
         if (remembers && !options.WindowSizeGiven) WindowPlacement.Restore(session.Folders.State);
         using var audio = AudioOutput.TryOpen();
-        using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), session.Folders.Pictures);
+        using var renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), session.Folders.Pictures,
+            machineFolders: options.Game.Machines?.PictureFolders);
         using var input = new InputPump();
         using var frameLog = FrameLog.Open(options.FrameLog);
         var pause = new PauseTracker();

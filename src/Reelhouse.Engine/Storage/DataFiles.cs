@@ -15,12 +15,19 @@ public static class DataFiles
     private static readonly UTF8Encoding Utf8 = new(false);
 
     /// <summary>Why <paramref name="path"/> may not be used as a data file, or null when it may (a missing file may be created).</summary>
-    public static string? Refusal(string path) => FileKinds.Of(path) switch
+    public static string? Refusal(string path) => Refusal(path, Path.GetDirectoryName(Path.GetFullPath(path)) ?? "/", "the data folder");
+
+    /// <summary>
+    /// Why <paramref name="path"/> may not be used as a file of <paramref name="folder"/> (named
+    /// <paramref name="folderWords"/> in the reason), or null when it may: a regular file, a
+    /// missing one, or a link to a regular file inside that folder.
+    /// </summary>
+    public static string? Refusal(string path, string folder, string folderWords) => FileKinds.Of(path) switch
     {
         FileKind.Missing or FileKind.Regular => null,
         FileKind.Directory => "is a folder, not a file",
         FileKind.Special => "is not a regular file (a FIFO, socket or device)",
-        _ => LinkRefusal(path),
+        _ => LinkRefusal(path, folder, folderWords),
     };
 
     /// <summary>The whole text of a regular file of at most <paramref name="maxBytes"/> (a small cap: that much is set aside); throws <see cref="DataFileException"/> for any other, IOException when the disk fails.</summary>
@@ -87,7 +94,7 @@ public static class DataFiles
         if (Refusal(path) is { } reason) throw new DataFileException(path, reason);
     }
 
-    private static string? LinkRefusal(string path)
+    private static string? LinkRefusal(string path, string folder, string folderWords)
     {
         FileSystemInfo? target;
         try
@@ -99,11 +106,10 @@ public static class DataFiles
             return "is a link that cannot be followed";
         }
         if (target == null || !target.Exists) return "is a link to nothing";
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "/";
         var realFolder = new DirectoryInfo(folder).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? folder;
         var inside = target.FullName.StartsWith(Path.TrimEndingDirectorySeparator(realFolder) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
             || target.FullName.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        if (!inside) return "is a link out of the data folder";
+        if (!inside) return "is a link out of " + folderWords;
         return FileKinds.Of(target.FullName) == FileKind.Regular ? null : "is a link to something other than a regular file";
     }
 }

@@ -24,6 +24,16 @@ public static class BonusBet
         return Math.Clamp(store.GetInt(GameKeys.BetAmm), Lowest, Highest);
     }
 
+    /// <summary>
+    /// The machine a round of <paramref name="round"/> ("Egypt" or "Casino") goes back to: the one
+    /// playing, when its bonus face opens that round, else the shipped machine the round is named after.
+    /// </summary>
+    public static Themes MachineOf(World world, string round)
+    {
+        var playing = GameScope.Of(world).currentTheme;
+        return Content.GameContent.TryGetTheme(playing, out var data, out _) && data.BonusRound == round ? playing : new Themes(round);
+    }
+
     /// <summary>Goes back to the machine the round was won on, asking it to keep the round's bet per line.</summary>
     public static void ReturnToMachine(World world, Themes theme, int bet, int won)
     {

@@ -12,6 +12,9 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class CasinoBonusGame : Behaviour
 {
+    /// <summary>The bonus round this is, as a theme file names it.</summary>
+    public const string Round = "Casino";
+
     public const float FullSpeedSeconds = 7.0f;
     public const float PayDelay = 1.0f;
     public const int RankPoints = 100;
@@ -74,7 +77,7 @@ public sealed class CasinoBonusGame : Behaviour
     {
         if (!_paid || _left) return;
         _left = true;
-        BonusBet.ReturnToMachine(World, Themes.Casino, BonusBet.Read(World.Store), Prizes.GetValueOrDefault(winnings));
+        BonusBet.ReturnToMachine(World, BonusBet.MachineOf(World, Round), BonusBet.Read(World.Store), Prizes.GetValueOrDefault(winnings));
     }
 
     protected override void Update()

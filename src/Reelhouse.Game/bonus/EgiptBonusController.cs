@@ -10,6 +10,9 @@ namespace Reelhouse.Game;
 /// </summary>
 public sealed class EgiptBonusController : Behaviour
 {
+    /// <summary>The bonus round this is, as a theme file names it.</summary>
+    public const string Round = "Egypt";
+
     public const int TakeButton = 0;
     public const int RiskButton = 1;
     public const int DigitPlaces = 6;
@@ -206,7 +209,7 @@ public sealed class EgiptBonusController : Behaviour
     {
         if (!_taken || _left) return;
         _left = true;
-        BonusBet.ReturnToMachine(World, Themes.Egypt, _bet, rand);
+        BonusBet.ReturnToMachine(World, BonusBet.MachineOf(World, Round), _bet, rand);
     }
 
     /// <summary>Pays the prize owed since the roll that showed it.</summary>

@@ -19,7 +19,7 @@ public static class WonBonusRound
     public static Themes? Pending(IKeyValueStore store)
     {
         if (!store.HasKey(GameKeys.BonusRoundWon)) return null;
-        if (Enum.TryParse<Themes>(store.GetString(GameKeys.BonusRoundWon), out var theme) && GameEffects.BonusSceneOf(theme) != null) return theme;
+        if (Content.GameContent.Catalog.Named(store.GetString(GameKeys.BonusRoundWon)) is { } theme && GameEffects.BonusSceneOf(theme) != null) return theme;
         store.DeleteKey(GameKeys.BonusRoundWon);
         return null;
     }

@@ -1,15 +1,29 @@
 using System.Diagnostics.CodeAnalysis;
+using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>The game's data files, read once per process from the game's own assembly.</summary>
+/// <summary>
+/// The game's data: the lines and ranks built into the assembly, and the machines of the
+/// current world's catalogue (the shipped ones, plus a player's when the run was given them),
+/// else the shipped catalogue, read once per process.
+/// </summary>
 public static class GameContent
 {
-    private static readonly Lazy<ThemeCatalog> Catalog = new(ThemeCatalog.LoadEmbedded);
+    private static readonly Lazy<ThemeCatalog> Shipped = new(ThemeCatalog.LoadEmbedded);
 
-    public static LineData Lines => Catalog.Value.Lines;
-    public static RankData Ranks => Catalog.Value.Ranks;
+    /// <summary>The game's own machines and data, shared by every world.</summary>
+    public static ThemeCatalog ShippedCatalog => Shipped.Value;
+
+    /// <summary>The machines the current world plays, or the shipped ones outside any world.</summary>
+    public static ThemeCatalog Catalog => GameScope.CurrentOrNull?.Machines ?? Shipped.Value;
+
+    public static LineData Lines => Shipped.Value.Lines;
+    public static RankData Ranks => Shipped.Value.Ranks;
+
+    /// <summary>The machines that open, in order.</summary>
+    public static IReadOnlyList<Themes> Machines => Catalog.Machines;
 
     public static bool TryGetTheme(Themes theme, [NotNullWhen(true)] out ThemeData? data, out string error) =>
-        Catalog.Value.TryGetTheme(theme.ToString(), out data, out error);
+        Catalog.TryGetTheme(theme.Name, out data, out error);
 }

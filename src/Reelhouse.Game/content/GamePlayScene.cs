@@ -34,10 +34,7 @@ public static class GamePlayScene
         var slots = scene.CreateObject("SlotManager").AddComponent<SlotManager>();
         slots.SceneObject.AddComponent<SecondChanceOffer>();
         ThemeSettings.ApplyMachine(slots, data);
-        slots.themeSlotItemPrefabArray = Enum.GetValues<Themes>()
-            .Select(t => GameContent.TryGetTheme(t, out var other, out _) ? ThemeSettings.SymbolTemplate(t, other) : null)
-            .ToArray();
-        slots.themePayTablePrefabArray = new SceneObject?[slots.themeSlotItemPrefabArray.Length];
+        slots.slotItemPrefab = ThemeSettings.SymbolTemplate(theme, data);
 
         BuildPaylines(scene);
         var highlightBox = HighlightBoxTemplate();
@@ -45,7 +42,7 @@ public static class GamePlayScene
         var operations = scene.CreateObject("GameOperations").AddComponent<GameOperations>();
         operations.highlightBoxPrefab = highlightBox;
         PopupTemplates.Build(scene, theme, data, out var payTablePrefab, out var freeSpinBanner);
-        slots.themePayTablePrefabArray[(int)theme] = payTablePrefab;
+        hud.payTablePopupPrefab = payTablePrefab;
         operations.freeSpinIndicationPrefeb = freeSpinBanner;
         hud.recallPopupPrefab = RecallPopup.Build();
         HudLayout.Build(scene, hud, slots, palette);

@@ -2,7 +2,7 @@ using Reelhouse.Engine;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen, the seven theme scenes, the two bonus rounds and the lobby's extra games.</summary>
+/// <summary>Registers the start-up screen, the lobby, the sign-in screen, the play screen, a scene for every machine found, the two bonus rounds and the lobby's extra games.</summary>
 public static class GameScenes
 {
     public static void Register(World world)
@@ -15,10 +15,11 @@ public static class GameScenes
         world.Scenes.Register(GameEffects.CasinoBonusScene, CasinoBonusScene.Build);
         world.Scenes.Register(SceneNames.LadderGame, LadderScene.Build);
         world.Scenes.Register(SceneNames.AreaCapture, CaptureScene.Build);
-        foreach (var theme in Enum.GetValues<Themes>())
+        var machines = GameScope.Of(world).Machines ?? GameContent.ShippedCatalog;
+        foreach (var theme in machines.Machines)
             world.Scenes.Register(SceneNames.ThemeScene(theme), scene =>
             {
-                if (GameContent.TryGetTheme(theme, out var data, out var error)) ThemeScene.Build(scene, theme, data);
+                if (machines.TryGetTheme(theme.Name, out var data, out var error)) ThemeScene.Build(scene, theme, data);
                 else Log.Info("Theme scene cannot open:", theme, error);
             });
     }

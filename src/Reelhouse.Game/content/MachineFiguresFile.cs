@@ -14,7 +14,24 @@ public static class MachineFiguresFile
 
     private static readonly Lazy<IReadOnlyDictionary<string, MachineFigures>> Embedded = new(() => Parse(ReadEmbedded()));
 
-    public static MachineFigures? For(Themes theme) => Embedded.Value.GetValueOrDefault(theme.ToString());
+    /// <summary>The machine's figures: a shipped machine's from the embedded file, a player's from its own folder.</summary>
+    public static MachineFigures? For(Themes theme, ThemeCatalog? machines = null) =>
+        Embedded.Value.GetValueOrDefault(theme.Name) ?? (machines ?? GameContent.Catalog).Find(theme)?.Figures;
+
+    /// <summary>The fingerprint a figures file records of the data it was made from; null when it records none.</summary>
+    public static string? FingerprintOf(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("fingerprint", out var print)
+                && print.ValueKind == JsonValueKind.String ? print.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>The embedded file as it stands, for the test that compares it with the tool's output.</summary>
     public static string ReadEmbedded()

@@ -211,7 +211,7 @@ public static class MainMenuScene
     private static int SmallestFullBet()
     {
         var smallest = int.MaxValue;
-        foreach (var theme in Enum.GetValues<Themes>())
+        foreach (var theme in GameContent.Machines)
             if (GameContent.TryGetTheme(theme, out var data, out _) && data.BetAmmountArray.Count > 0)
                 smallest = Math.Min(smallest, data.BetAmmountArray.Min() * GUIManager.MaxLines);
         return smallest == int.MaxValue ? 0 : smallest;

@@ -12,8 +12,6 @@ public sealed class SlotManager : Behaviour
 {
     public static SlotManager? instance { get => GameScope.Current.Instances.Get<SlotManager>(); set => GameScope.Current.Instances.Set(value); }
 
-    public SceneObject?[] themeSlotItemPrefabArray = Array.Empty<SceneObject?>();
-    public SceneObject?[] themePayTablePrefabArray = Array.Empty<SceneObject?>();
     public float probality;
     public SceneObject? gamblingPanel;
     public SceneObject? spinButton;
@@ -71,14 +69,7 @@ public sealed class SlotManager : Behaviour
         instance = this;
         var theme = Game.currentTheme;
         // Only a theme the catalogue holds has a scene and art to load.
-        if (Content.GameContent.TryGetTheme(theme, out _, out _))
-        {
-            LoadLevelAdditive(SceneNames.ThemeScene(theme));
-            var index = (int)theme;
-            if (index < themeSlotItemPrefabArray.Length) slotItemPrefab = themeSlotItemPrefabArray[index];
-            if (index < themePayTablePrefabArray.Length && GUIManager.instance != null)
-                GUIManager.instance.payTablePopupPrefab = themePayTablePrefabArray[index];
-        }
+        if (Content.GameContent.TryGetTheme(theme, out _, out _)) LoadLevelAdditive(SceneNames.ThemeScene(theme));
         noOfLinesSelected = Game.noOfCoinsLeft > 10000 ? 25 : 10;
     }
 

@@ -83,10 +83,14 @@ public sealed class GameEffects : Behaviour, IWinPopups
     }
 
     /// <summary>The bonus round's scene of a theme, or null for the themes without one.</summary>
-    public static string? BonusSceneOf(Themes theme) => theme switch
+    public static string? BonusSceneOf(Themes theme) =>
+        Content.GameContent.TryGetTheme(theme, out var data, out _) ? BonusSceneOf(data.BonusRound) : null;
+
+    /// <summary>The scene of a bonus round by the name a theme file gives it.</summary>
+    public static string? BonusSceneOf(string? round) => round switch
     {
-        Themes.Casino => CasinoBonusScene,
-        Themes.Egypt => EgyptBonusScene,
+        "Casino" => CasinoBonusScene,
+        "Egypt" => EgyptBonusScene,
         _ => null,
     };
 

@@ -110,7 +110,7 @@ public sealed class RecallPopupScript : Behaviour, IKeyDialog
 
     private void ShowGrid(SceneObject row, SpinRecord spin)
     {
-        if (!Enum.TryParse<Themes>(spin.Theme, out var theme)) return;
+        if (Content.GameContent.Catalog.Named(spin.Theme) is not { } theme) return;
         var art = ThemeArt.For(theme);
         for (var reel = 0; reel < spin.Grid.Length; reel++)
             for (var r = 0; r < spin.Grid[reel].Length; r++)

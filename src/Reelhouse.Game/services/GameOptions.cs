@@ -18,6 +18,9 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
 
     /// <summary>Seconds between timed gifts, for testing; null keeps the shipped interval.</summary>
     public int? GiftInterval { get; init; }
+    /// <summary>The machines the run plays (the shipped ones and a player's); null plays the shipped ones.</summary>
+    public Content.ThemeCatalog? Machines { get; init; }
+
     /// <summary>The jackpot, jackpot-game and advert settings.</summary>
     public PlayPolicies Policies { get; init; } = PlayPolicies.Default;
 
@@ -111,10 +114,10 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
     }
 
     /// <summary>Why a bet per line cannot be played on the theme (it must be one of the theme's bet steps), or null when it can.</summary>
-    public static string? BetProblem(Themes? theme, int betPerLine)
+    public static string? BetProblem(Themes? theme, int betPerLine, Content.ThemeCatalog? machines = null)
     {
         if (theme is not { } machine) return "--bet needs --theme: the bet steps are the machine's own";
-        if (!Content.GameContent.TryGetTheme(machine, out var data, out var error)) return error;
+        if (!(machines ?? Content.GameContent.Catalog).TryGetTheme(machine.Name, out var data, out var error)) return error;
         return data.BetAmmountArray.Contains(betPerLine)
             ? null
             : "--bet " + betPerLine.ToString(CultureInfo.InvariantCulture) + " is not a bet step of " + machine + ": one of " +
@@ -129,11 +132,11 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
         store.SetFloat(GameKeys.RankPoints, 0f);
     }
 
-    // Names only, in any case: the enum's own parser would also take "3" and "Farm,Egypt".
-    private static Themes ParseTheme(string name)
+    /// <summary>The machine of that name in <paramref name="machines"/> (in any case, spelt as the catalogue spells it).</summary>
+    /// <exception cref="FormatException">No machine of that name opens.</exception>
+    public static Themes ParseTheme(string name, Content.ThemeCatalog? machines = null)
     {
-        foreach (var theme in Enum.GetValues<Themes>())
-            if (string.Equals(theme.ToString(), name, StringComparison.OrdinalIgnoreCase)) return theme;
-        throw new FormatException("Unknown theme: " + name + " (one of " + string.Join(", ", Enum.GetNames<Themes>()) + ")");
+        var catalog = machines ?? Content.GameContent.ShippedCatalog;
+        return catalog.Named(name) ?? throw new FormatException("Unknown machine: " + name + " (one of " + string.Join(", ", catalog.Machines) + ")");
     }
 }

@@ -94,14 +94,14 @@ public class PanelContrastTests
     private static bool IsRed(Color color) => color.R > 0.6f && color.G < 0.45f && color.B < 0.45f;
 
     [Theory]
-    [InlineData(Themes.Casino)]
-    [InlineData(Themes.Egypt)]
-    [InlineData(Themes.Farm)]
-    [InlineData(Themes.Retro)]
-    [InlineData(Themes.Vegas)]
-    [InlineData(Themes.Witch)]
-    [InlineData(Themes.Zombie)]
-    public void Every_hud_figure_of_every_machine_stands_out_on_its_box_and_no_coin_figure_is_red(Themes theme)
+    [InlineData("Casino")]
+    [InlineData("Egypt")]
+    [InlineData("Farm")]
+    [InlineData("Retro")]
+    [InlineData("Vegas")]
+    [InlineData("Witch")]
+    [InlineData("Zombie")]
+    public void Every_hud_figure_of_every_machine_stands_out_on_its_box_and_no_coin_figure_is_red(string theme)
     {
         var host = new HeadlessHost(1, new KeyValueStore(new MemoryStoreBackend()));
         using var run = GameEntry.Start(host.World, ["--coins", "100000", "--skip-tutorial", "--theme", theme.ToString()], SceneNames.GamePlay);

@@ -1,38 +1,25 @@
-using System.Text.Json.Nodes;
 using Reelhouse.Game.Content;
 
 namespace Reelhouse.Game.Tests.Content;
 
-/// <summary>The lobby lays out as many pages as its data fills, and refuses a layout a page cannot hold or reach.</summary>
+/// <summary>The lobby gives every machine that opens a tile, by level, on as many pages as they fill.</summary>
 public class LobbyPagesTests
 {
     private static string Shipped => EmbeddedGameData.Read(LobbyData.File)!;
 
-    /// <summary>The shipped lobby with each named theme's tile moved to a page.</summary>
-    private static string Moved(params (string Theme, int Page)[] moves)
-    {
-        var root = JsonNode.Parse(Shipped)!;
-        foreach (var tile in root["tiles"]!.AsArray())
-            foreach (var (theme, page) in moves)
-                if ((string?)tile!["theme"] == theme) tile["page"] = page;
-        return root.ToJsonString();
-    }
-
     [Fact]
-    public void The_shipped_lobby_fills_two_pages_and_a_tile_moved_to_a_third_page_adds_one()
+    public void The_shipped_machines_fill_two_pages_by_level_and_more_machines_add_pages()
     {
-        Assert.Equal(2, LobbyData.Parse(Shipped).Pages);
-        Assert.Equal(3, LobbyData.Parse(Moved(("Zombie", 3))).Pages);
-    }
+        var shipped = LobbyData.Parse(Shipped, GameContent.ShippedCatalog);
+        Assert.Equal(2, shipped.Pages);
+        Assert.Equal(["Egypt", "Casino", "Farm", "Retro", "Vegas", "Witch", "Zombie"], shipped.Tiles.Select(tile => tile.Theme.Name));
+        Assert.Equal([1, 1, 1, 1, 2, 2, 2], shipped.Tiles.Select(tile => tile.Page));
 
-    [Theory]
-    [InlineData("Vegas", 1, "page 1 holds at most 4 tiles, has 5")]
-    [InlineData("Retro", 2, "page 2 holds at most 3 tiles, has 4")]
-    [InlineData("Zombie", 4, "page 3 has no tile, so the pages after it cannot be reached")]
-    [InlineData("Zombie", 0, "tiles[6].page must be at least 1, is 0")]
-    public void A_page_that_cannot_hold_or_be_reached_is_refused_by_name(string theme, int page, string problem)
-    {
-        var fault = Assert.Throws<FormatException>(() => LobbyData.Parse(Moved((theme, page))));
-        Assert.Contains(problem, fault.Message);
+        using var shelf = new MachineShelf();
+        foreach (var (name, level) in new[] { ("Moon", 2), ("Mars", 20) }) MachineShelf.PriceAs(shelf.Copy("Farm", name, theme => theme["level"] = level), "Farm");
+        var more = LobbyData.Parse(Shipped, GameContent.ShippedCatalog.WithPlayersMachines(shelf.Root));
+        Assert.Equal(3, more.Pages);
+        Assert.Equal(["Egypt", "Casino", "Moon", "Farm", "Retro", "Vegas", "Witch", "Zombie", "Mars"], more.Tiles.Select(tile => tile.Theme.Name));
+        Assert.Equal([1, 1, 1, 1, 2, 2, 2, 3, 3], more.Tiles.Select(tile => tile.Page));
     }
 }

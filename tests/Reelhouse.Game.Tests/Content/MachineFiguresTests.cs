@@ -12,7 +12,7 @@ public class MachineFiguresTests
         Assert.NotNull(folder);
         var onDisk = Path.Combine(folder!.FullName, "docs", "machine-figures.json");
         Assert.Equal(File.ReadAllText(onDisk), MachineFiguresFile.ReadEmbedded());
-        foreach (var theme in Enum.GetValues<Themes>())
+        foreach (var theme in GameContent.ShippedCatalog.Machines)
         {
             var figures = MachineFiguresFile.For(theme);
             Assert.NotNull(figures);

@@ -10,7 +10,7 @@ public class ShippedDataTests
     [Fact]
     public void Every_theme_opens_and_only_the_bonus_themes_carry_the_bonus_face()
     {
-        Assert.Equal(Enum.GetNames<Themes>(), Catalog.AllThemeNames);
+        Assert.Equal(["Casino", "Farm", "Egypt", "Retro", "Vegas", "Witch", "Zombie"], Catalog.AllThemeNames);
         foreach (var name in Catalog.AllThemeNames)
         {
             Assert.True(Catalog.TryGetTheme(name, out var theme, out var error), error);

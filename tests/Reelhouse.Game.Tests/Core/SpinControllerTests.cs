@@ -179,13 +179,13 @@ public class SpinControllerTests
     }
 
     [Theory]
-    [InlineData(Themes.Casino, Rooms.Casino)]
-    [InlineData(Themes.Retro, Rooms.Casino)]
-    [InlineData(Themes.Farm, Rooms.Farm)]
-    [InlineData(Themes.Egypt, Rooms.Egypt)]
-    [InlineData(Themes.Vegas, Rooms.Vegas)]
-    [InlineData(Themes.Witch, Rooms.Witch)]
-    [InlineData(Themes.Zombie, Rooms.Zoombie)]
-    public void Each_theme_plays_in_its_own_room_and_retro_in_the_casino(Themes theme, Rooms room) =>
-        Assert.Equal(room, SlotManager.RoomOf(theme));
+    [InlineData("Casino", Rooms.Casino)]
+    [InlineData("Retro", Rooms.Casino)]
+    [InlineData("Farm", Rooms.Farm)]
+    [InlineData("Egypt", Rooms.Egypt)]
+    [InlineData("Vegas", Rooms.Vegas)]
+    [InlineData("Witch", Rooms.Witch)]
+    [InlineData("Zombie", Rooms.Zoombie)]
+    public void Each_theme_plays_in_its_own_room_and_retro_in_the_casino(string theme, Rooms room) =>
+        Assert.Equal(room, SlotManager.RoomOf(new Themes(theme)));
 }

@@ -62,10 +62,10 @@ public class JackpotTests
     }
 
     [Theory]
-    [InlineData("""{ "base": 50000, "rooms": [] }""", "jackpots.json: rooms must hold Casino")]
-    [InlineData("""{ "base": 50000, "rooms": [{ "room": "Casino", "mustBeWonBy": 50000 }] }""", "rooms[0].mustBeWonBy must be above the base 50000, is 50000")]
-    [InlineData("""{ "base": 0, "rooms": [] }""", "base must be above 0, is 0")]
-    [InlineData("""{ "base": 5, "rooms": [{ "room": "Moon", "mustBeWonBy": 9 }] }""", "rooms[0].room is not a room: Moon")]
+    [InlineData("""{ "base": 50000, "rooms": [] }""", "jackpots.json: rooms: must hold Casino")]
+    [InlineData("""{ "base": 50000, "rooms": [{ "room": "Casino", "mustBeWonBy": 50000 }] }""", "rooms[0].mustBeWonBy: must be above the base 50000, is 50000")]
+    [InlineData("""{ "base": 0, "rooms": [] }""", "base: must be above 0, is 0")]
+    [InlineData("""{ "base": 5, "rooms": [{ "room": "Moon", "mustBeWonBy": 9 }] }""", "rooms[0].room: is not a room: Moon")]
     public void A_jackpot_file_without_a_sound_ceiling_for_every_room_is_refused(string json, string fault)
     {
         var error = Assert.Throws<FormatException>(() => JackpotRooms.Parse(json));
@@ -134,11 +134,11 @@ public class JackpotTests
     }
 
     [Theory]
-    [InlineData(Themes.Retro, Rooms.Casino)]
-    [InlineData(Themes.Zombie, Rooms.Zoombie)]
-    [InlineData((Themes)99, Rooms.Casino)]
-    [InlineData(Themes.Farm, Rooms.Farm)]
-    public void A_theme_plays_for_its_room(Themes theme, Rooms room) => Assert.Equal(room, SlotManager.RoomOf(theme));
+    [InlineData("Retro", Rooms.Casino)]
+    [InlineData("Zombie", Rooms.Zoombie)]
+    [InlineData("Pirate", Rooms.Casino)]
+    [InlineData("Farm", Rooms.Farm)]
+    public void A_theme_plays_for_its_room(string theme, Rooms room) => Assert.Equal(room, SlotManager.RoomOf(new Themes(theme)));
 
     [Fact]
     public void A_win_is_owed_until_OK_pays_it_through_the_ledger_a_second_win_adds_to_it_and_the_room_restarts()

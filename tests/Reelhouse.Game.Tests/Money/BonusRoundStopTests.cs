@@ -78,10 +78,11 @@ public class BonusRoundStopTests
     }
 
     [Theory]
-    [InlineData(Themes.Egypt, "Game Play")]
-    [InlineData(Themes.Casino, "Splash")]
-    public void A_round_won_and_not_played_opens_again_on_its_machine_at_the_next_start_and_pays(Themes theme, string scene)
+    [InlineData("Egypt", "Game Play")]
+    [InlineData("Casino", "Splash")]
+    public void A_round_won_and_not_played_opens_again_on_its_machine_at_the_next_start_and_pays(string machine, string scene)
     {
+        var theme = new Themes(machine);
         var backend = new MemoryStoreBackend();
         var store = new KeyValueStore(backend);
         store.SetInt(GameKeys.CoinsLeft, 10_000);

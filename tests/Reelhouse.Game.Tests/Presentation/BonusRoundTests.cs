@@ -5,11 +5,12 @@ public class BonusRoundTests
     private const double Frame = 1.0 / 60.0;
 
     [Theory]
-    [InlineData(Themes.Egypt, GameEffects.EgyptBonusScene, true)]
-    [InlineData(Themes.Casino, GameEffects.CasinoBonusScene, true)]
-    [InlineData(Themes.Egypt, SceneNames.GamePlay, false)]
-    public void The_bonus_popup_stores_the_bet_first_and_opens_the_round_two_seconds_later(Themes theme, string expected, bool roundBuilt)
+    [InlineData("Egypt", GameEffects.EgyptBonusScene, true)]
+    [InlineData("Casino", GameEffects.CasinoBonusScene, true)]
+    [InlineData("Egypt", SceneNames.GamePlay, false)]
+    public void The_bonus_popup_stores_the_bet_first_and_opens_the_round_two_seconds_later(string machine, string expected, bool roundBuilt)
     {
+        var theme = new Themes(machine);
         using var play = new PopupWorld(theme);
         var loads = new List<(string Name, double At)>();
         if (roundBuilt) play.World.Scenes.Register(GameEffects.BonusSceneOf(theme)!, _ => { });

@@ -93,7 +93,7 @@ public class PayTablePopupTests
     public static TheoryData<Themes> AllThemes()
     {
         var themes = new TheoryData<Themes>();
-        foreach (var theme in Enum.GetValues<Themes>()) themes.Add(theme);
+        foreach (var theme in GameContent.ShippedCatalog.Machines) themes.Add(theme);
         return themes;
     }
 

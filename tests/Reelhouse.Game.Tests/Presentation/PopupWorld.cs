@@ -14,8 +14,9 @@ internal sealed class PopupWorld : IDisposable
     public const int BetPerLine = 250;
     public const int TotalBet = 25 * BetPerLine;
 
-    public PopupWorld(Themes theme = Themes.Egypt)
+    public PopupWorld(Themes? machine = null)
     {
+        var theme = machine ?? Themes.Egypt;
         Backend = new MemoryStoreBackend();
         var store = new KeyValueStore(Backend);
         Host = new HeadlessHost(1, store);

@@ -3,11 +3,11 @@ namespace Reelhouse.Game.Tests.Services;
 public sealed class GameOptionsTests
 {
     [Theory]
-    [InlineData("Farm", Themes.Farm)]
-    [InlineData("zombie", Themes.Zombie)]
-    [InlineData("EGYPT", Themes.Egypt)]
-    public void A_theme_is_named_in_any_case(string name, Themes expected) =>
-        Assert.Equal(expected, GameOptions.Parse(["--theme", name]).Theme);
+    [InlineData("Farm", "Farm")]
+    [InlineData("zombie", "Zombie")]
+    [InlineData("EGYPT", "Egypt")]
+    public void A_theme_is_named_in_any_case(string name, string expected) =>
+        Assert.Equal(new Themes(expected), GameOptions.Parse(["--theme", name]).Theme);
 
     [Theory]
     [InlineData("--theme", "3")]

@@ -4,7 +4,7 @@ using Reelhouse.Engine;
 namespace Reelhouse.Game.Content;
 
 /// <summary>
-/// Reads typed fields out of one file's JSON and records each problem as "file: path problem".
+/// Reads typed fields out of one file's JSON and records each problem as "file: path: problem".
 /// A path names a field from the top of the file ("palette.frame", "lines[3].rowIndex"); its
 /// last part is the field looked up in the given parent. A field that cannot be read yields a
 /// neutral value (0, "", empty) so reading goes on, and only the first problem of each path is
@@ -22,7 +22,7 @@ internal sealed class JsonFieldReader
 
     public void Fail(string path, string problem)
     {
-        if (_failedPaths.Add(path)) _errors.Add(_file + ": " + path + " " + problem);
+        if (_failedPaths.Add(path)) _errors.Add(_file + ": " + path + ": " + problem);
     }
 
     public string String(JsonElement parent, string path) => Field(parent, path) is { } value ? AsString(value, path) : "";

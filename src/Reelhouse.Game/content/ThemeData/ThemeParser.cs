@@ -3,27 +3,65 @@ using static System.FormattableString;
 
 namespace Reelhouse.Game.Content;
 
-/// <summary>Reads and validates a theme file such as "themes/egypt.json".</summary>
+/// <summary>Reads and validates a machine's theme file, such as Egypt's "machines/egypt/theme.json".</summary>
 internal static class ThemeParser
 {
     private const int PaidSymbols = 9;
     private const int LongestRun = 5;
     private const int Reels = 5;
 
-    public static ParseResult<ThemeData> Parse(string file, string? json, string expectedName) =>
-        DataFileReader.Read(file, json, (reader, root) => Build(reader, root, expectedName));
+    /// <summary>The bonus rounds a machine's bonus face can open.</summary>
+    public static readonly IReadOnlyList<string> BonusRounds = ["Egypt", "Casino"];
 
-    private static ThemeData Build(JsonFieldReader reader, JsonElement root, string expectedName)
+    /// <summary>Every field a theme file may hold; any other is a mistake, such as a price for a symbol the machine does not have.</summary>
+    private static readonly HashSet<string> Fields = new(StringComparer.Ordinal)
+    {
+        "theme", "title", "scene", "room", "level", "bonusRound", "symbolFaces",
+        "item1", "item2", "item3", "item4", "item5", "item6", "item7", "item8", "item9",
+        "WildInSequanceAmount", "autoSpinActive", "luckyItemPercent", "probality", "minForWheel", "minForTeasure",
+        "treasureChests", "treasurePrizes", "wheelPrizes", "betAmmountArray", "palette",
+    };
+
+    /// <summary>
+    /// A fault for each field of a theme file's object that no machine reads (a price for a
+    /// symbol the machine does not have, a misspelt name). They do not stop the rest being read,
+    /// so a machine can still be priced while they are put right.
+    /// </summary>
+    public static IReadOnlyList<string> UnknownFields(string file, string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) return [];
+        return document.RootElement.EnumerateObject().Where(field => !Fields.Contains(field.Name))
+            .Select(field => file + ": " + field.Name + ": " + (field.Name.StartsWith("item", StringComparison.Ordinal)
+                ? "is not a symbol of the machine: the paid symbols are item1 to item9"
+                : "is not a field of a theme file"))
+            .ToArray();
+    }
+
+    /// <param name="folderName">The name of the machine's folder, which the theme's name must match but for case.</param>
+    public static ParseResult<ThemeData> Parse(string file, string? json, string folderName) =>
+        DataFileReader.Read(file, json, (reader, root) => Build(reader, root, folderName));
+
+    private static ThemeData Build(JsonFieldReader reader, JsonElement root, string folderName)
     {
         var name = reader.String(root, "theme");
-        if (name != expectedName) reader.Fail("theme", "must be \"" + expectedName + "\", is \"" + name + "\"");
+        if (!string.Equals(name, folderName, StringComparison.OrdinalIgnoreCase))
+            reader.Fail("theme", "must name the machine's folder \"" + folderName + "\" (in any case), is \"" + name + "\"");
+        else if (name.Length > MaxNameLength || !name.All(char.IsAsciiLetterOrDigit))
+            reader.Fail("theme", Invariant($"must be 1 to {MaxNameLength} letters or digits, is \"{name}\""));
+        var title = reader.String(root, "title");
+        if (title.Trim().Length == 0 || title.Length > MaxTitleLength) reader.Fail("title", Invariant($"must name the machine in 1 to {MaxTitleLength} characters, is \"{title}\""));
         var scene = reader.String(root, "scene");
         if (scene.Length == 0) reader.Fail("scene", "must not be empty");
         var roomName = reader.String(root, "room");
         if (!Enum.TryParse<Rooms>(roomName, out var room) || !Enum.IsDefined(room) || roomName != room.ToString())
             reader.Fail("room", "must be one of " + string.Join(", ", Enum.GetNames<Rooms>()) + ", is \"" + roomName + "\"");
+        var level = reader.Int(root, "level");
+        if (level < 1) reader.Fail("level", Invariant($"must be at least 1, is {level}"));
+        else if (new Themes(folderName) == Themes.Egypt && level != 1) reader.Fail("level", Invariant($"must be 1: a new player starts on Egypt, is {level}"));
         var faces = reader.Int(root, "symbolFaces");
         if (faces is not (11 or 12)) reader.Fail("symbolFaces", Invariant($"must be 11 or 12, is {faces}"));
+        var bonusRound = BonusRound(reader, root, faces);
 
         var paytable = Enumerable.Range(1, PaidSymbols).Select(item => ItemArray(reader, root, "item" + item)).ToList();
         var wilds = reader.Pairs(root, "WildInSequanceAmount");
@@ -38,7 +76,25 @@ internal static class ThemeParser
 
         return new ThemeData(name, scene, room, faces, paytable, wilds, freeSpins, LuckyPercents(reader, root),
             Probality(reader, root), wheel, treasure, Bets(reader, root), Palette(reader, root),
-            chests, TreasurePrizes(reader, root, chests), WheelPrizes(reader, root));
+            chests, TreasurePrizes(reader, root, chests), WheelPrizes(reader, root), level, bonusRound, title);
+    }
+
+    private const int MaxNameLength = 24;
+    private const int MaxTitleLength = 32;
+
+    /// <summary>The twelfth face opens a bonus round, so a machine with it names one and a machine without it none.</summary>
+    private static string? BonusRound(JsonFieldReader reader, JsonElement root, int faces)
+    {
+        const string path = "bonusRound";
+        var named = root.TryGetProperty(path, out _);
+        if (faces != 12)
+        {
+            if (named) reader.Fail(path, "belongs only to a machine with the bonus face (symbolFaces 12)");
+            return null;
+        }
+        var round = reader.String(root, path);
+        if (!BonusRounds.Contains(round)) reader.Fail(path, "must be one of " + string.Join(", ", BonusRounds) + ", is \"" + round + "\"");
+        return round;
     }
 
     private const int MinChests = 2;
