@@ -23,6 +23,12 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
     public SceneObject? spinButton;
     /// <summary>Shown whenever the stake can be collected.</summary>
     public SceneObject? collectButton;
+    /// <summary>The "YOU WON" screen over the panel after a collect that paid, with its amount.</summary>
+    public SceneObject? resultScreen;
+    public UIText? resultAmount;
+
+    /// <summary>How long the "YOU WON" screen stays before the panel slides away by itself.</summary>
+    public const float ResultSeconds = 2.5f;
 
     [NotCopied] private KivTween? _count;
     [NotCopied] private int _target;
@@ -64,6 +70,7 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
     /// </summary>
     public void InitBet(int val)
     {
+        if (val > 0 && ShowingResult) HideResult();
         if (val > 0 && (MissPending || KitBusy || _hasDrawn))
         {
             _waiting = Wallet.Add(_waiting, val);
@@ -166,7 +173,10 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         if (CanCollect) Correct();
     }
 
-    /// <summary>Collects: pays the stake (and any win that waited) into the wallet and closes the panel.</summary>
+    /// <summary>
+    /// Collects: pays the stake (and any win that waited) into the wallet, then shows what it
+    /// paid on the "YOU WON" screen, or closes the panel at once when it paid nothing.
+    /// </summary>
     public void Correct()
     {
         Log.Info("Correct");
@@ -175,11 +185,41 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
         var amount = Wallet.Add(_target, _waiting);
         _waiting = 0;
         _forfeited = false;
-        var slots = SlotManager.instance;
-        slots?.ShowCollected(amount);
+        SlotManager.instance?.ShowCollected(amount);
         PayIn(amount);
-        if (slots != null) HidePanel(slots);
         InitBet(0);
+        if (amount > 0 && resultScreen != null) ShowResult(amount);
+        else ClosePanel();
+    }
+
+    /// <summary>The "YOU WON" screen is up: the win is paid and the panel waits for CONTINUE or its time.</summary>
+    public bool ShowingResult => resultScreen is { ActiveSelf: true };
+
+    private void ShowResult(int amount)
+    {
+        if (resultAmount != null) resultAmount.Text = CoinText.Of(amount);
+        resultScreen!.SetActive(true);
+        World.Tweens.ScaleFrom(resultScreen, System.Numerics.Vector3.One * 0.6f, 0.3f);
+        Invoke(nameof(Continue), ResultSeconds);
+    }
+
+    /// <summary>CONTINUE on the "YOU WON" screen (or its time running out): the panel slides away.</summary>
+    public void Continue()
+    {
+        if (!ShowingResult) return;
+        HideResult();
+        ClosePanel();
+    }
+
+    private void HideResult()
+    {
+        CancelInvoke(nameof(Continue));
+        resultScreen?.SetActive(false);
+    }
+
+    private void ClosePanel()
+    {
+        if (SlotManager.instance is { } slots) HidePanel(slots);
         spinButton?.SetActive(true);
     }
 
@@ -198,7 +238,11 @@ public abstract class MiniGameStake : Behaviour, IGambleGame
     protected override void Update() => collectButton?.SetActive(CanCollect);
 
     // Leaving the play screen with a stake on the panel pays it in; a stake already lost is not.
-    protected override void OnDestroy() => PayOnLeaving();
+    protected override void OnDestroy()
+    {
+        PayOnLeaving();
+        HideResult();
+    }
     protected override void OnApplicationQuit() => PayOnLeaving();
 
     private void PayOnLeaving()

@@ -26,4 +26,24 @@ public static class MiniGamePanelKit
         collect.AddComponent<Button>().AddListener(onCollect);
         return (stake, collect);
     }
+
+    /// <summary>
+    /// The "YOU WON" screen over the whole panel, hidden until a collect pays: it takes every
+    /// press meant for the game under it, and its CONTINUE (Enter or Space) ends it.
+    /// </summary>
+    public static void Result(SceneObject panel, MiniGameStake game, string continueName)
+    {
+        var screen = CanvasKit.Element(panel, "Result", 0, 0, 880, 540);
+        var shade = screen.AddComponent<Image>();
+        shade.Color = new Color(0.03f, 0.02f, 0.08f, 0.9f);
+        shade.CornerRadius = 28;
+        shade.RaycastTarget = true;
+        CanvasKit.Picture(screen, "Rays", PopupCelebrations.BurstArt, 0, 40, 560, 560).Color = Color.White.WithAlpha(0.4f);
+        CanvasKit.Label(screen, "Won", "YOU WON", 0, 130, 600, 80, 76, Color.White, Fonts.Display);
+        game.resultAmount = CanvasKit.Label(screen, "Amount", "", 0, 20, 760, 130, 120, PanelColours.Gold, Fonts.Display);
+        CanvasKit.Label(screen, "Coins", "COINS", 0, -62, 300, 40, 36, Color.White, Fonts.Display);
+        CanvasKit.Button(screen, continueName, "jackpot/button_green", "CONTINUE", 0, -170, 260, 76, game.Continue).SceneObject.AddComponent<DefaultKeyButton>();
+        game.resultScreen = screen;
+        screen.SetActive(false);
+    }
 }

@@ -11,6 +11,7 @@ namespace Reelhouse.Game.Content;
 public static class PrizeWheelPanel
 {
     public const string SpinButton = "Prize Wheel Spin Button";
+    public const string ContinueButton = "Prize Wheel Continue Button";
     public const string CollectButton = "Prize Wheel Collect Button";
     private const float LabelRadius = 128f;
 
@@ -43,6 +44,7 @@ public static class PrizeWheelPanel
         (game.betLabel, game.collectButton) = MiniGamePanelKit.StakeAndCollect(panel, CollectButton, game.OnClickCollect);
         CanvasKit.Label(panel, "Hint", "SPIN TO MULTIPLY\nYOUR STAKE", 230, 50, 320, 60, 24, PanelColours.Ink, Fonts.Body);
         game.spinControl = CanvasKit.Button(panel, SpinButton, "prizewheel/button_spin", "", 230, -70, 220, 84, spinner.OnClickSpin).SceneObject;
+        MiniGamePanelKit.Result(panel, game, ContinueButton);
         game.spinButton = slots.spinButton;
 
         slots.wheelCanvas = canvas;

@@ -9,6 +9,7 @@ namespace Reelhouse.Game.Content;
 /// </summary>
 public static class TreasurePanel
 {
+    public const string ContinueButton = "Treasure Continue Button";
     public const string CollectButton = "Treasure Collect Button";
     public static string ChestName(int index) => "Chest " + index;
     private const int Columns = 3;
@@ -43,6 +44,7 @@ public static class TreasurePanel
         (game.betLabel, game.collectButton) = MiniGamePanelKit.StakeAndCollect(panel, CollectButton, game.OnClickCollect);
         game.toastText = CanvasKit.Label(panel, "Found", "", 230, 40, 300, 110, 100, PanelColours.Gold, Fonts.Display);
         CanvasKit.Label(panel, "Hint", "PICK A CHEST\nTO MULTIPLY YOUR STAKE", 230, -70, 320, 60, 24, PanelColours.Ink, Fonts.Body);
+        MiniGamePanelKit.Result(panel, game, ContinueButton);
         game.spinButton = slots.spinButton;
 
         slots.tersureCanvas = canvas;

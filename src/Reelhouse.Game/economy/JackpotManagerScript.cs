@@ -179,7 +179,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     // A gamble game, a mini-game or any modal layer keeps the celebration waiting: it is drawn
     // over nothing but the machine or the lobby.
     private bool OtherPanelOpen() =>
-        GameScope.Of(World).OpenModals > 0 || GameScope.Of(World).Instances.Get<SlotManager>() is { GamePanelOpen: true };
+        GameScope.Of(World).OpenModals > 0 || GameScope.Of(World).Instances.Get<SlotManager>() is { IsDestroyed: false, GamePanelOpen: true };
 
     private void OpenCelebration()
     {

@@ -27,7 +27,14 @@ public class MiniGameTests
         Assert.Equal(15_000, stage.Paid(CoinSource.Treasure));
         Assert.Equal(15_000, stage.World.Store.GetInt(GameKeys.LastWinAmm));
         Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
-        Assert.True(stage.RunUntil(() => !stage.Slots.tersureCanvas!.ActiveSelf, 3), "the panel slides away");
+        // The game ends on what it paid, which the WIN box takes too, and then slides away by itself.
+        Assert.True(game.ShowingResult);
+        Assert.Equal("15,000", game.resultAmount!.Text);
+        Assert.Equal(15_000, stage.Slots.currentSpinWinningAmount);
+        stage.RunSeconds(MiniGameStake.ResultSeconds - 0.5);
+        Assert.True(stage.Slots.tersureCanvas!.ActiveSelf);
+        Assert.False(stage.Slots.spinButton!.ActiveSelf, "no spin under the result");
+        Assert.True(stage.RunUntil(() => !stage.Slots.tersureCanvas!.ActiveSelf, 2), "the panel slides away");
         Assert.True(stage.Slots.spinButton!.ActiveSelf);
     }
 
@@ -105,6 +112,12 @@ public class MiniGameTests
         game.OnClickCollect();
         Assert.Equal(3000, Game.noOfCoinsLeft);
         Assert.Equal(3000, stage.Paid(CoinSource.PrizeWheel));
+        Assert.Equal("3,000", game.resultAmount!.Text);
+        stage.RunSeconds(0.5);
+        stage.Tap(game.resultScreen!.FindChild(Reelhouse.Game.Content.PrizeWheelPanel.ContinueButton)!);
+        Assert.False(game.ShowingResult);
+        Assert.True(stage.RunUntil(() => !stage.Slots.wheelCanvas!.ActiveSelf, 1), "CONTINUE slides the panel away");
+        Assert.Equal(3000, Game.noOfCoinsLeft);
     }
 
     [Theory]

@@ -40,7 +40,17 @@ public sealed class AutoplayPolicies
         if (slots == null) return false;
         // The prize wheel draws over the treasure hunt: with both holding a stake (free spins hand on
         // a win while a panel is open) the wheel takes the presses, so it is played first.
-        return PlayWheel(slots, out press) || PlayTreasure(slots, out press);
+        return Result(slots.wheelPannel, Content.PrizeWheelPanel.ContinueButton, out press)
+            || Result(slots.tersurePannel, Content.TreasurePanel.ContinueButton, out press)
+            || PlayWheel(slots, out press) || PlayTreasure(slots, out press);
+    }
+
+    /// <summary>A jackpot game's "YOU WON" screen: its CONTINUE is pressed.</summary>
+    private bool Result(SceneObject? panel, string continueName, out Vector2? press)
+    {
+        press = null;
+        if (panel?.GetComponent<MiniGameStake>() is not { IsDestroyed: false, ShowingResult: true } game) return false;
+        return Target(game.resultScreen!.FindChild(continueName), out press);
     }
 
     /// <summary>
