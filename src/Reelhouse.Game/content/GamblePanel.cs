@@ -29,18 +29,18 @@ public static class GamblePanel
         var canvas = scene.CreateObject("Gamble Canvas");
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrders.GamblePanel;
         var panel = Element(scene, canvas, "Gamble Panel", 0, SlotManager.PanelHiddenY, 900, 560);
-        Picture(panel, "gamble/panel");
+        Picture(panel, GameContent.PictureOf("gamble/panel"));
         var game = panel.AddComponent<WheelGame>();
 
         var title = Element(scene, panel, "Title", 0, 238, 420, 34);
-        Picture(title, "gamble/caption_double");
+        Picture(title, GameContent.PictureOf("gamble/caption_double"));
 
         var wheel = Element(scene, panel, "Wheel", -220, 20, 340, 340);
-        Picture(wheel, "gamble/wheel");
+        Picture(wheel, GameContent.PictureOf("gamble/wheel"));
         game.wheelTr = wheel.Transform;
         var pointer = Element(scene, panel, "Pointer", -220, 200, 44, 58);
         pointer.Transform.Pivot = new Vector2(0.5f, 0.8f);
-        Picture(pointer, "gamble/pointer");
+        Picture(pointer, GameContent.PictureOf("gamble/pointer"));
         game.indicatorTr = pointer.Transform;
 
         // The strip shows five results; the sixth slot waits, clipped, at the left to slide in.
@@ -50,16 +50,16 @@ public static class GamblePanel
         for (var i = 0; i < HistorySlots; i++)
         {
             var slot = Element(scene, history, "History " + i, 0, 0, 50, 50);
-            Picture(slot, "gamble/history_slot");
+            Picture(slot, GameContent.PictureOf("gamble/history_slot"));
             slot.AddComponent<HistoryItem>();
             // The slot's ring stays drawn over whatever result icon the slot shows; its centre is open.
             var frame = Element(scene, slot, "Frame", 0, 0, 54, 54);
-            Picture(frame, HistoryRingArt);
+            Picture(frame, GameContent.PictureOf(HistoryRingArt));
             frame.GetComponent<Image>()!.RaycastTarget = false;
         }
-        game.icons = SuitNames.Select(name => (Sprite?)new Sprite("gamble/suit_" + name)).ToArray();
+        game.icons = SuitNames.Select(name => (Sprite?)new Sprite(GameContent.PictureOf("gamble/suit_" + name))).ToArray();
 
-        Picture(Element(scene, panel, "Stake Caption", 200, 205, 200, 30), "gamble/caption_stake");
+        Picture(Element(scene, panel, "Stake Caption", 200, 205, 200, 30), GameContent.PictureOf("gamble/caption_stake"));
         var stake = Element(scene, panel, "Stake", 200, 155, 320, 60).AddComponent<UIText>();
         stake.FontSize = 46;
         stake.Font = Fonts.Display;
@@ -80,7 +80,7 @@ public static class GamblePanel
         odds.Color = Color.FromHex("#fff8e1");
         odds.Outline = new Color(0, 0, 0, 0.8f);
         var collect = Element(scene, panel, CollectButton, 200, -185, 220, 72);
-        Picture(collect, "gamble/button_collect");
+        Picture(collect, GameContent.PictureOf("gamble/button_collect"));
         collect.AddComponent<Button>().AddListener(game.OnClickCollect);
 
         game.spinSound = Sound(scene, panel, "Wheel Spin Sound", "spin", loop: true);
@@ -96,7 +96,7 @@ public static class GamblePanel
     private static void ChoiceButtonAt(Scene scene, SceneObject panel, string choice, float x, float y, float width, float height, Action onClick)
     {
         var button = Element(scene, panel, ChoiceButton(choice), x, y, width, height);
-        Picture(button, "gamble/button_" + choice);
+        Picture(button, GameContent.PictureOf("gamble/button_" + choice));
         button.AddComponent<Button>().AddListener(onClick);
     }
 

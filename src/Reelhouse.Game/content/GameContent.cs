@@ -24,6 +24,17 @@ public static class GameContent
     /// <summary>The machines that open, in order.</summary>
     public static IReadOnlyList<Themes> Machines => Catalog.Machines;
 
+    /// <summary>
+    /// The asset name of a shared picture of the gamble panel, the treasure hunt or the prize
+    /// wheel ("gamble/panel") as the machine shows it: the machine's own when its folder has one
+    /// (machines/&lt;id&gt;/gamble/panel.svg), else the shared one.
+    /// </summary>
+    public static string PictureOf(Themes theme, string shared) => Catalog.Find(theme)?.Picture(shared) ?? shared;
+
+    /// <inheritdoc cref="PictureOf(Themes, string)"/>
+    /// <remarks>For the machine being played.</remarks>
+    public static string PictureOf(string shared) => PictureOf(Game.currentTheme, shared);
+
     public static bool TryGetTheme(Themes theme, [NotNullWhen(true)] out ThemeData? data, out string error) =>
         Catalog.TryGetTheme(theme.Name, out data, out error);
 }

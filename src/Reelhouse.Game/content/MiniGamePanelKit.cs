@@ -22,7 +22,7 @@ public static class MiniGamePanelKit
         CanvasKit.Label(panel, "Stake Caption", "STAKE", 230, 190, 300, 34, 30, PanelColours.Ink, Fonts.Display);
         var stake = CanvasKit.Label(panel, "Stake", "0", 230, 140, 320, 60, 48, PanelColours.Gold, Fonts.Display);
         var collect = CanvasKit.Element(panel, collectName, 230, -185, 220, 72);
-        CanvasKit.Picture(collect, "gamble/button_collect");
+        CanvasKit.Picture(collect, GameContent.PictureOf("gamble/button_collect"));
         collect.AddComponent<Button>().AddListener(onCollect);
         return (stake, collect);
     }

@@ -17,12 +17,12 @@ public static class PrizeWheelPanel
 
     public static void Build(Scene scene, SlotManager slots, ThemeData data)
     {
-        var (canvas, panel) = MiniGamePanelKit.Open(scene.World, "Prize Wheel", SortingOrders.PrizeWheelPanel, "prizewheel/panel", "PRIZE WHEEL");
+        var (canvas, panel) = MiniGamePanelKit.Open(scene.World, "Prize Wheel", SortingOrders.PrizeWheelPanel, GameContent.PictureOf("prizewheel/panel"), "PRIZE WHEEL");
 
         var spinner = panel.AddComponent<PrizeWheelSpinner>();
         spinner.rewards = data.WheelPrizes.ToArray();
         var wheel = CanvasKit.Element(panel, "Wheel", -200, -10, 390, 390);
-        CanvasKit.Picture(wheel, "prizewheel/wheel");
+        CanvasKit.Picture(wheel, GameContent.PictureOf("prizewheel/wheel"));
         spinner.wheelTr = wheel.Transform;
         for (var i = 0; i < spinner.rewards.Length; i++)
         {
@@ -33,9 +33,9 @@ public static class PrizeWheelPanel
             label.Transform.LocalEulerAngles = new Vector3(0f, 0f, -i * spinner.DegreesPerSegment);
         }
         var hub = CanvasKit.Element(wheel, "Hub", 0, 0, 90, 90);
-        CanvasKit.Picture(hub, "prizewheel/hub");
+        CanvasKit.Picture(hub, GameContent.PictureOf("prizewheel/hub"));
         var pointer = CanvasKit.Element(panel, "Pointer", -200, 196, 50, 64);
-        CanvasKit.Picture(pointer, "prizewheel/pointer");
+        CanvasKit.Picture(pointer, GameContent.PictureOf("prizewheel/pointer"));
         spinner.spinSound = UiKit.Sound(scene, panel, "Prize Wheel Spin Sound", "spin", loop: true);
         spinner.stopSound = UiKit.Sound(scene, panel, "Prize Wheel Stop Sound", "reelStop", loop: false);
 
@@ -43,7 +43,7 @@ public static class PrizeWheelPanel
         game._Game = spinner;
         (game.betLabel, game.collectButton) = MiniGamePanelKit.StakeAndCollect(panel, CollectButton, game.OnClickCollect);
         CanvasKit.Label(panel, "Hint", "SPIN TO MULTIPLY\nYOUR STAKE", 230, 50, 320, 60, 24, PanelColours.Ink, Fonts.Body);
-        game.spinControl = CanvasKit.Button(panel, SpinButton, "prizewheel/button_spin", "", 230, -70, 220, 84, spinner.OnClickSpin).SceneObject;
+        game.spinControl = CanvasKit.Button(panel, SpinButton, GameContent.PictureOf("prizewheel/button_spin"), "", 230, -70, 220, 84, spinner.OnClickSpin).SceneObject;
         MiniGamePanelKit.Result(panel, game, ContinueButton);
         game.spinButton = slots.spinButton;
 

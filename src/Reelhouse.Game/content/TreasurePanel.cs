@@ -16,12 +16,12 @@ public static class TreasurePanel
 
     public static void Build(Scene scene, SlotManager slots, ThemeData data)
     {
-        var (canvas, panel) = MiniGamePanelKit.Open(scene.World, "Treasure", SortingOrders.TreasurePanel, "treasure/panel", "TREASURE HUNT");
+        var (canvas, panel) = MiniGamePanelKit.Open(scene.World, "Treasure", SortingOrders.TreasurePanel, GameContent.PictureOf("treasure/panel"), "TREASURE HUNT");
 
         var hunt = panel.AddComponent<TreasureHunt>();
-        hunt.closedSprite = new Sprite("treasure/chest_closed");
-        hunt.openSprite = new Sprite("treasure/chest_open");
-        hunt.emptySprite = new Sprite("treasure/chest_empty");
+        hunt.closedSprite = new Sprite(GameContent.PictureOf("treasure/chest_closed"));
+        hunt.openSprite = new Sprite(GameContent.PictureOf("treasure/chest_open"));
+        hunt.emptySprite = new Sprite(GameContent.PictureOf("treasure/chest_empty"));
         hunt.rewards = data.TreasurePrizes.ToArray();
         var chests = new Image[data.TreasureChests];
         var labels = new UIText[data.TreasureChests];
@@ -31,7 +31,7 @@ public static class TreasurePanel
             var x = -290f + 140f * (i % Columns);
             var y = 60f * (rows - 1) - 120f * (i / Columns) - 20f;
             var chest = CanvasKit.Element(panel, ChestName(i), x, y, 124, 104);
-            chests[i] = CanvasKit.Picture(chest, "treasure/chest_closed");
+            chests[i] = CanvasKit.Picture(chest, GameContent.PictureOf("treasure/chest_closed"));
             chest.AddComponent<Button>();
             labels[i] = CanvasKit.Label(chest, "Found", "", 0, 38, 120, 40, 34, PanelColours.Gold, Fonts.Display);
         }

@@ -10,7 +10,9 @@ namespace Reelhouse.Game.Content;
 /// What reading one machine folder gave: each fault in one line; <see cref="Data"/> when the
 /// theme file's fields read (it can be priced), and <see cref="Theme"/> only when every check passed.
 /// </summary>
-public sealed record MachineReading(string Folder, string Name, ThemeData? Data, string? ThemeText, IReadOnlyList<string> Faults)
+/// <param name="OwnPictures">The shared pictures the machine dresses in its own ("gamble/panel"), found in its panel folders.</param>
+public sealed record MachineReading(string Folder, string Name, ThemeData? Data, string? ThemeText, IReadOnlyList<string> Faults,
+    IReadOnlySet<string> OwnPictures)
 {
     public ThemeData? Theme => Faults.Count == 0 ? Data : null;
     public bool Fit => Theme != null;
@@ -61,7 +63,7 @@ public static class MachineFolder
         var name = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
         var faults = new List<string>();
         var root = RealFolder(folder);
-        if (root == null) return new MachineReading(folder, name, null, null, [name + ": folder: is not a folder"]);
+        if (root == null) return new MachineReading(folder, name, null, null, [name + ": folder: is not a folder"], new HashSet<string>());
 
         var themeText = ReadFile(root, ThemeFile, MaxThemeBytes, name, faults);
         var parsed = themeText == null ? null : ThemeParser.Parse(name + "/" + ThemeFile, themeText, name);
@@ -96,7 +98,8 @@ public static class MachineFolder
         foreach (var (picture, shows) in Required(faces))
             if (!seen.Contains(picture) && !faults.Any(fault => fault.StartsWith(name + "/" + picture + ".svg:", StringComparison.Ordinal)))
                 faults.Add(name + "/" + picture + ".svg: picture: is missing (" + shows + ")");
-        return new MachineReading(folder, name, theme, themeText, faults);
+        var own = seen.Where(picture => picture.Contains('/')).ToHashSet(StringComparer.Ordinal);
+        return new MachineReading(folder, name, theme, themeText, faults, own);
     }
 
     /// <summary>The pictures a machine with <paramref name="faces"/> symbol faces must carry (eleven when the theme file could not say).</summary>

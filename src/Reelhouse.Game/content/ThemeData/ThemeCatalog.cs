@@ -23,8 +23,15 @@ public sealed class ThemeCatalog
     private readonly Dictionary<string, Machine> _machines;
     private readonly Dictionary<string, string> _failures;
 
-    /// <summary>A machine that opens: its data, where its folder is and, for a player's machine, the figures its check wrote.</summary>
-    public sealed record Machine(Themes Id, ThemeData Data, string Folder, MachineFigures? Figures);
+    /// <summary>
+    /// A machine that opens: its data, where its folder is, for a player's machine the figures its
+    /// check wrote, and the shared pictures it has its own of ("gamble/panel").
+    /// </summary>
+    public sealed record Machine(Themes Id, ThemeData Data, string Folder, MachineFigures? Figures, IReadOnlySet<string> OwnPictures)
+    {
+        /// <summary>The asset name of a shared picture ("gamble/panel") as this machine shows it: its own when it has one, else the shared one.</summary>
+        public string Picture(string shared) => OwnPictures.Contains(shared) ? ThemeArt.For(Id).Folder + "/" + shared : shared;
+    }
 
     private ThemeCatalog(LineData lines, RankData ranks, Dictionary<string, Machine> machines, Dictionary<string, string> failures, IReadOnlyList<string> names,
         IReadOnlyList<string>? refusals = null)
@@ -112,7 +119,7 @@ public sealed class ThemeCatalog
             found.Add(name);
             if (faults.Count == 0 && reading.Theme != null)
             {
-                machines[name] = new Machine(new Themes(name), reading.Theme, Path.GetFullPath(path), figures);
+                machines[name] = new Machine(new Themes(name), reading.Theme, Path.GetFullPath(path), figures, reading.OwnPictures);
                 continue;
             }
             failures[name] = string.Join("; ", faults);
@@ -214,7 +221,7 @@ public sealed class ThemeCatalog
 
     /// <summary>A catalogue of this one's lines and ranks and the one machine <paramref name="theme"/>, for figures of that machine alone.</summary>
     public ThemeCatalog Only(ThemeData theme, string folder) => new(Lines, Ranks,
-        new(StringComparer.OrdinalIgnoreCase) { [theme.Name] = new Machine(new Themes(theme.Name), theme, Path.GetFullPath(folder), null) },
+        new(StringComparer.OrdinalIgnoreCase) { [theme.Name] = new Machine(new Themes(theme.Name), theme, Path.GetFullPath(folder), null, new HashSet<string>()) },
         new(StringComparer.OrdinalIgnoreCase), [theme.Name]);
 
     /// <summary>The named theme (case-insensitive); false with the reasons when it is unknown or its folder did not pass its checks.</summary>
