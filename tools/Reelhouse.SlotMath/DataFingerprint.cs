@@ -36,7 +36,7 @@ internal static class DataFingerprint
             Line("treasure", theme.TreasureChests, Prizes(theme.TreasurePrizes));
             Line("wheel", Prizes(theme.WheelPrizes));
         }
-        Line("jackpot base", rooms.Base, string.Join(',', Enum.GetValues<Reelhouse.Game.Rooms>().Select(rooms.MustBeWonBy)));
+        Line("jackpot bases", string.Join(',', Enum.GetValues<Reelhouse.Game.Rooms>().Select(rooms.BaseOf)), string.Join(',', Enum.GetValues<Reelhouse.Game.Rooms>().Select(rooms.MustBeWonBy)));
         Line("assumptions", EconomyAssumptions.SecondsPerSpin, EconomyAssumptions.SpinsPerDay, EconomyAssumptions.SecondChancesPerDay);
         foreach (var theme in catalog.AllThemeNames)
             if (catalog.TryGetTheme(theme, out var data, out _))

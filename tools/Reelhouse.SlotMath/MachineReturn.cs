@@ -44,7 +44,7 @@ internal sealed record MachineReturn(int BetPerLine, ReturnParts Parts)
         var secondChances = misses <= 0 ? 0 : Math.Min(1, allowance / misses) * lostAndReplayed;
 
         var room = theme.Room;
-        var jackpot = RoomJackpotValue.PerSpin(theme.Probality, rooms.Base, rooms.MustBeWonBy(room), EconomyAssumptions.SecondsPerSpin) / totalBet;
+        var jackpot = RoomJackpotValue.PerSpin(theme.Probality, rooms.BaseOf(room), rooms.MustBeWonBy(room), EconomyAssumptions.SecondsPerSpin) / totalBet;
         return new MachineReturn(bet, new ReturnParts(exact.Rtp, 0, bonus, added, jackpot, secondChances));
     }
 

@@ -130,7 +130,7 @@ internal sealed class ParSheetWriter
         Add("  multiplier less one times the line wins it is handed (simulated). Both shipped tables give the stake back on");
         Add("  average, so this part is nought at every bet, and neither has an empty chest or a losing segment.");
         Add(string.Create(Invariant, $"- **Room jackpot**: won when the spin's draw of 0 … 1000 is at most 1000 × its chance (so 1 in 1,001 at chance 0), on all"));
-        Add(string.Create(Invariant, $"  25 lines only; it starts at {_rooms.Base:N0}, grows a coin a second to its room's ceiling, and at the ceiling the next spin"));
+        Add(string.Create(Invariant, $"  25 lines only; it starts at its room's base ({RoomBases()}), grows a coin a second to its room's ceiling, and at the ceiling the next spin"));
         Add(string.Create(Invariant, $"  wins it. Assumed pace: {EconomyAssumptions.SecondsPerSpin} s a spin (the headless autoplay's), so it grows about that many coins a spin."));
         Add(string.Create(Invariant, $"- **Second chances**: a missed jackpot game's stake kept by watching a video and played again, at most"));
         Add(string.Create(Invariant, $"  {EconomyAssumptions.SecondChancesPerDay} a day; assumed {EconomyAssumptions.SpinsPerDay:N0} spins a day. The shipped jackpot games never miss, so it is nought; on the"));
@@ -324,13 +324,15 @@ internal sealed class ParSheetWriter
     /// The jackpot games' expected multipliers of the stake, and the room jackpot's share of the
     /// bet at its base: chance per qualifying spin × base ÷ total bet (it grows a coin a second on top).
     /// </summary>
+    private string RoomBases() => string.Join(", ",
+        Enum.GetValues<Reelhouse.Game.Rooms>().Select(room => string.Create(Invariant, $"{room} {_rooms.BaseOf(room):N0}")));
+
     private void Jackpots(IReadOnlyList<ThemeReport> reports)
     {
         const int lines = 25;
-        var jackpotBase = _rooms.Base;
         Add("## Jackpots and jackpot games");
         Add();
-        Add(string.Create(Invariant, $"A win of at least the treasure threshold opens the treasure hunt, else one of at least the wheel threshold the prize wheel. Returns are the expected multiple of the stake for one chest or one spin, before any second chance. Only spins on all {lines} lines are in the room's jackpot draw; the jackpot starts at {jackpotBase:N0} and grows a coin a second of wall-clock time, so its share below is the least it is."));
+        Add(string.Create(Invariant, $"A win of at least the treasure threshold opens the treasure hunt, else one of at least the wheel threshold the prize wheel. Returns are the expected multiple of the stake for one chest or one spin, before any second chance. Only spins on all {lines} lines are in the room's jackpot draw; the jackpot starts at its room's base ({RoomBases()}) and grows a coin a second of wall-clock time, so its share below is the least it is."));
         Add();
         Add("| theme | wheel from | treasure from | treasure return (chance of a prize) | wheel return (chance of a win) | jackpot chance per spin | jackpot share at the smallest bet | at the largest bet |");
         Add("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
@@ -340,6 +342,7 @@ internal sealed class ParSheetWriter
             var chestPrize = PrizeDraw.ChestReturn(theme.TreasurePrizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList(), theme.TreasureChests);
             var wheelWin = PrizeDraw.WheelReturn(theme.WheelPrizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList());
             var chance = (Math.Floor(theme.Probality * 1000) + 1) / 1001.0;
+            var jackpotBase = _rooms.BaseOf(theme.Room);
             double Share(int betPerLine) => chance * jackpotBase / (lines * (double)betPerLine);
             Add(string.Create(Invariant,
                 $"| {r.Theme} | {theme.MinForWheel:N0} | {theme.MinForTeasure:N0} | {F(PrizeDraw.ChestReturn(theme.TreasurePrizes, theme.TreasureChests), 3)}× ({P(chestPrize, 1)}) | ") +

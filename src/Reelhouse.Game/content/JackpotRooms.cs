@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Reelhouse.Game.Content;
 
 /// <summary>
-/// The rooms' jackpot figures, read from "jackpots.json" and checked: the base every room
-/// starts from and restarts at, and each room's "must be won by" ceiling, above the base. A
+/// The rooms' jackpot figures, read from "jackpots.json" and checked: each room's base, which it
+/// starts from and restarts at after a win, and its "must be won by" ceiling, above the base. A
 /// room's jackpot never grows past its ceiling, so no clock change can pay more, and a
 /// qualifying spin with the room at its ceiling wins it.
 /// </summary>
@@ -13,18 +13,19 @@ public sealed class JackpotRooms
     public const string File = "jackpots.json";
     private static readonly Lazy<JackpotRooms> Shipped = new(() => Parse(EmbeddedGameData.Read(File) ?? throw new FileNotFoundException(File)));
 
+    private readonly int[] _bases;
     private readonly int[] _mustBeWonBy;
 
-    private JackpotRooms(int jackpotBase, int[] mustBeWonBy)
+    private JackpotRooms(int[] bases, int[] mustBeWonBy)
     {
-        Base = jackpotBase;
+        _bases = bases;
         _mustBeWonBy = mustBeWonBy;
     }
 
     public static JackpotRooms Load() => Shipped.Value;
 
-    /// <summary>The base every room starts from and restarts at after a win.</summary>
-    public int Base { get; }
+    /// <summary>The base the room starts from and restarts at after a win.</summary>
+    public int BaseOf(Rooms room) => _bases[(int)room];
 
     /// <summary>The room's ceiling: its jackpot is won by the time it reaches this figure.</summary>
     public int MustBeWonBy(Rooms room) => _mustBeWonBy[(int)room];
@@ -34,8 +35,7 @@ public sealed class JackpotRooms
         var reader = new JsonFieldReader(File);
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
-        var jackpotBase = reader.Int(root, "base");
-        if (jackpotBase <= 0) reader.Fail("base", "must be above 0, is " + jackpotBase);
+        var bases = new int[JackpotManagerScript.RoomCount];
         var ceilings = new int[JackpotManagerScript.RoomCount];
         var items = reader.Objects(root, "rooms");
         for (var i = 0; i < items.Count; i++)
@@ -48,6 +48,9 @@ public sealed class JackpotRooms
                 continue;
             }
             if (ceilings[(int)room] != 0) reader.Fail(path + ".room", "names " + name + " twice");
+            var jackpotBase = reader.Int(items[i], path + ".base");
+            if (jackpotBase <= 0) reader.Fail(path + ".base", "must be above 0, is " + jackpotBase);
+            bases[(int)room] = jackpotBase;
             var ceiling = reader.Int(items[i], path + ".mustBeWonBy");
             if (ceiling <= jackpotBase) reader.Fail(path + ".mustBeWonBy", "must be above the base " + jackpotBase + ", is " + ceiling);
             ceilings[(int)room] = ceiling;
@@ -55,6 +58,6 @@ public sealed class JackpotRooms
         foreach (var room in Enum.GetValues<Rooms>())
             if (ceilings[(int)room] == 0) reader.Fail("rooms", "must hold " + room);
         if (reader.Errors.Count > 0) throw new FormatException(string.Join("\n", reader.Errors));
-        return new JackpotRooms(jackpotBase, ceilings);
+        return new JackpotRooms(bases, ceilings);
     }
 }

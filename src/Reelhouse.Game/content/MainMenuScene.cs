@@ -27,7 +27,7 @@ public static class MainMenuScene
         var root = kit.Group("Lobby");
         kit.Picture("Background", root, "lobby/background", 960, 640, 0, 0, 0);
         BuildTopBar(scene, kit, root, lobby);
-        BuildJackpots(kit, root);
+        BuildJackpots(kit, root, data);
         BuildTiles(kit, root, lobby, data);
 
         var canvas = scene.CreateObject("Canvas");
@@ -88,22 +88,31 @@ public static class MainMenuScene
         rewards.dailyLabel = kit.Text("Label", daily, "", 17, 0, 0, Value, 3, Fonts.Display);
     }
 
-    private static void BuildJackpots(SceneKit kit, SceneObject root)
+    /// <summary>
+    /// A plaque for every room a machine of the lobby plays for: the machines by the names on
+    /// their tiles, the room's growing jackpot and its ceiling, side by side and centred.
+    /// </summary>
+    private static void BuildJackpots(SceneKit kit, SceneObject root, LobbyData data)
     {
         kit.Picture("Jackpots Caption", root, "lobby/caption_jackpots", 300, 22, 0, 240, 2);
-        var rooms = Enum.GetValues<Rooms>();
+        var rooms = Enum.GetValues<Rooms>().Where(room => data.MachinesOf(room).Any()).ToArray();
         for (var i = 0; i < rooms.Length; i++)
         {
-            var x = -385f + i * 154f;
+            var x = (i - (rooms.Length - 1) / 2f) * PlaqueStep;
             var plaque = kit.Group("Jackpot " + rooms[i], root, x, 198);
             kit.Picture("Plaque", plaque, "lobby/plaque", 144, 62, 0, 0, 2);
-            kit.Picture("Room", plaque, "lobby/room_" + rooms[i].ToString().ToLowerInvariant(), 120, 18, 0, 16, 3);
+            kit.Text("Machines", plaque, JackpotCelebration.RoomLine(rooms[i]), MachinesSize(rooms[i], data), 0, 16, Text, 4, Fonts.Display);
             var widget = plaque.AddComponent<UpdateJackpot>();
             widget.room = rooms[i];
             widget.texMesh = kit.Text("Amount", plaque, "0", 19, 0, -4, Value, 4);
             widget.ceilingText = kit.Text("Ceiling", plaque, "", 10, 0, -21, Text, 4);
         }
     }
+
+    private const float PlaqueStep = 154f;
+
+    // Two machines' names share one line of the plaque, so they are set a size smaller.
+    private static float MachinesSize(Rooms room, LobbyData data) => data.MachinesOf(room).Count() > 1 ? 12f : 15f;
 
     /// <summary>
     /// Every page side by side on one panel, as many as the lobby's data fills: four tiles on the

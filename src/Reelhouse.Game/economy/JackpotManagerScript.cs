@@ -6,7 +6,7 @@ namespace Reelhouse.Game;
 
 /// <summary>
 /// The six rooms' progressive jackpots: each grows by a coin a second of wall-clock time since
-/// it was last won, from <see cref="restartMin"/>, up to the room's "must be won by" ceiling
+/// it was last won, from the room's base, up to the room's "must be won by" ceiling
 /// (<see cref="JackpotRooms"/>), so a clock moved forward never pays more. A won jackpot is owed
 /// from that frame and celebrated full screen (<see cref="JackpotCelebration"/>) as soon as no
 /// other panel is up, so it never lands over a gamble game or a dialog; the player's COLLECT
@@ -22,12 +22,11 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
 
     public const string jackpotTimeString = "JACKPOT_START";
     public const string jackpotValSTring = "JACKPOT_COINS";
-    /// <summary>The base every room starts from and restarts at after a win.</summary>
-    public static int DefaultRestartMin => JackpotRooms.Load().Base;
     public const int RoomCount = 6;
     public const string QualifyingRule = "Play 25 lines to win the jackpot";
 
-    public int restartMin = DefaultRestartMin;
+    /// <summary>Each room's base, which it starts from and restarts at after a win, in the order of <see cref="Rooms"/>.</summary>
+    public int[] restartMin = Enum.GetValues<Rooms>().Select(room => JackpotRooms.Load().BaseOf(room)).ToArray();
     public UIText? congrassText;
     public SceneObject? congrassPannel;
     public string strAtStart = "";
@@ -124,7 +123,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
         for (var i = 0; i < RoomCount; i++)
         {
             var room = (Rooms)i;
-            _values[i] = ValueAt(StartOf(room, now), now, restartMin, Ceiling(room));
+            _values[i] = ValueAt(StartOf(room, now), now, restartMin[(int)room], Ceiling(room));
             store.SetInt(GameKeys.JackpotCoins(room), _values[i]);
             if (raise) update?.Invoke(room, _values[i]);
         }
@@ -157,7 +156,7 @@ public sealed class JackpotManagerScript : Behaviour, IProgressiveJackpot, IKeyD
     public void JackPotWin(Rooms room)
     {
         var now = Now;
-        var value = ValueAt(StartOf(room, now), now, restartMin, Ceiling(room));
+        var value = ValueAt(StartOf(room, now), now, restartMin[(int)room], Ceiling(room));
         currentWin = Wallet.Add(currentWin, value);
         var game = GameScope.Of(World);
         World.Store.SetString(GameKeys.JackpotStart(room), JackpotTime.Format(now));

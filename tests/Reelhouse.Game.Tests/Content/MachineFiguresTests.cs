@@ -20,7 +20,7 @@ public class MachineFiguresTests
             Assert.True(GameContent.TryGetTheme(theme, out var data, out _));
             Assert.Equal(data.BetAmmountArray, figures!.Bets.Select(bet => bet.BetPerLine));
             Assert.All(figures.Bets, bet => Assert.InRange(bet.ReturnToPlayer, 0.92, 0.97));
-            Assert.All(figures.Bets, bet => Assert.Equal(bet.ReturnToPlayer, bet.Parts.Sum(part => part.Value), 4));
+            Assert.All(figures.Bets, bet => Assert.Equal(bet.ReturnToPlayer, bet.Parts.Sum(part => part.Value), tolerance: 1e-4));
             Assert.InRange(figures.HitFrequency, 0.01, 1.0);
         }
     }

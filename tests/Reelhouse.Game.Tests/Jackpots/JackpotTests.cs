@@ -8,9 +8,11 @@ namespace Reelhouse.Game.Tests.Jackpots;
 public class JackpotTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 18, 12, 0, 0, TimeSpan.Zero);
-    // The shipped rooms' base and ceiling (jackpots.json).
+    // A room's base for the arithmetic of the clock, and the shipped rooms' ceiling (jackpots.json).
     private const int Base = 50_000;
     private const int Ceiling = 1_000_000;
+
+    private static int BaseOf(Rooms room) => JackpotRooms.Load().BaseOf(room);
 
     /// <summary>A world with the persistent services and nothing else, its wall clock starting at <paramref name="now"/>.</summary>
     private static (HeadlessHost Host, JackpotManagerScript Manager) Services(DateTimeOffset now, IKeyValueStore? store = null)
@@ -27,12 +29,12 @@ public class JackpotTests
         var (host, manager) = Services(Noon);
         var shown = new Dictionary<Rooms, int>();
         JackpotManagerScript.OnUpdateJackpot += (room, coins) => shown[room] = coins;
-        foreach (var room in Enum.GetValues<Rooms>()) Assert.Equal(Base, manager.CurrentJackpot(room));
+        foreach (var room in Enum.GetValues<Rooms>()) Assert.Equal(BaseOf(room), manager.CurrentJackpot(room));
         host.RunSeconds(60);
         foreach (var room in Enum.GetValues<Rooms>())
         {
-            Assert.Equal(Base + 60, shown[room]);
-            Assert.Equal(Base + 60, host.World.Store.GetInt(GameKeys.JackpotCoins(room)));
+            Assert.Equal(BaseOf(room) + 60, shown[room]);
+            Assert.Equal(BaseOf(room) + 60, host.World.Store.GetInt(GameKeys.JackpotCoins(room)));
         }
     }
 
@@ -54,18 +56,19 @@ public class JackpotTests
     }
 
     [Fact]
-    public void The_shipped_rooms_start_at_the_base_and_each_has_a_ceiling_above_it()
+    public void The_shipped_rooms_start_at_bases_of_their_own_each_under_its_ceiling()
     {
         var rooms = JackpotRooms.Load();
-        Assert.Equal(Base, rooms.Base);
-        foreach (var room in Enum.GetValues<Rooms>()) Assert.Equal(Ceiling, rooms.MustBeWonBy(room));
+        var all = Enum.GetValues<Rooms>();
+        Assert.Equal(all.Length, all.Select(rooms.BaseOf).Distinct().Count());
+        foreach (var room in all) Assert.Equal(Ceiling, rooms.MustBeWonBy(room));
     }
 
     [Theory]
-    [InlineData("""{ "base": 50000, "rooms": [] }""", "jackpots.json: rooms: must hold Casino")]
-    [InlineData("""{ "base": 50000, "rooms": [{ "room": "Casino", "mustBeWonBy": 50000 }] }""", "rooms[0].mustBeWonBy: must be above the base 50000, is 50000")]
-    [InlineData("""{ "base": 0, "rooms": [] }""", "base: must be above 0, is 0")]
-    [InlineData("""{ "base": 5, "rooms": [{ "room": "Moon", "mustBeWonBy": 9 }] }""", "rooms[0].room: is not a room: Moon")]
+    [InlineData("""{ "rooms": [] }""", "jackpots.json: rooms: must hold Casino")]
+    [InlineData("""{ "rooms": [{ "room": "Casino", "base": 50000, "mustBeWonBy": 50000 }] }""", "rooms[0].mustBeWonBy: must be above the base 50000, is 50000")]
+    [InlineData("""{ "rooms": [{ "room": "Casino", "base": 0, "mustBeWonBy": 9 }] }""", "rooms[0].base: must be above 0, is 0")]
+    [InlineData("""{ "rooms": [{ "room": "Moon", "base": 5, "mustBeWonBy": 9 }] }""", "rooms[0].room: is not a room: Moon")]
     public void A_jackpot_file_without_a_sound_ceiling_for_every_room_is_refused(string json, string fault)
     {
         var error = Assert.Throws<FormatException>(() => JackpotRooms.Parse(json));
@@ -85,7 +88,7 @@ public class JackpotTests
         Assert.Equal(Ceiling, jackpots.GetProperty("paid").GetInt64());
         Assert.Equal(Ceiling, summary.GetProperty("ledger").GetProperty("jackpot").GetInt64());
         Assert.Equal(Ceiling, JackpotManagerScript.instance!.CurrentJackpot(Rooms.Egypt));
-        Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), Base, Base + 60);
+        Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), BaseOf(Rooms.Casino), BaseOf(Rooms.Casino) + 60);
     }
 
     [Theory]
@@ -106,7 +109,7 @@ public class JackpotTests
     public void A_plaque_shows_its_rooms_jackpot_each_second_past_a_change_in_its_number_of_digits()
     {
         var (host, manager) = Services(Noon);
-        manager.restartMin = 99_990;
+        manager.restartMin[(int)Rooms.Farm] = 99_990;
         var plaque = host.World.CreateObject("Plaque").AddComponent<UpdateJackpot>();
         plaque.room = Rooms.Farm;
         plaque.texMesh = plaque.SceneObject.AddComponent<TextMesh>();
@@ -129,8 +132,8 @@ public class JackpotTests
         host.RunSeconds(30.5);
         host.World.Store.SetString(GameKeys.JackpotStart(Rooms.Witch), "garbage");
         host.Step();
-        Assert.Equal(Base, manager.CurrentJackpot(Rooms.Witch));
-        Assert.True(manager.CurrentJackpot(Rooms.Farm) >= Base + 30);
+        Assert.Equal(BaseOf(Rooms.Witch), manager.CurrentJackpot(Rooms.Witch));
+        Assert.True(manager.CurrentJackpot(Rooms.Farm) >= BaseOf(Rooms.Farm) + 30);
     }
 
     [Theory]
@@ -151,11 +154,11 @@ public class JackpotTests
         Assert.True(manager.congrassPannel!.ActiveSelf);
         Assert.Equal(balance, game.noOfCoinsLeft);
         var first = manager.currentWin;
-        Assert.InRange(first, Base + 100, Base + 101);
+        Assert.InRange(first, BaseOf(Rooms.Casino) + 100, BaseOf(Rooms.Casino) + 101);
         Assert.Equal(first, host.World.Store.GetInt(GameKeys.JackpotOwed));
         host.Step();
-        Assert.Equal(Base, manager.CurrentJackpot(Rooms.Casino));
-        Assert.True(manager.CurrentJackpot(Rooms.Egypt) > Base + 99, "the other rooms keep growing");
+        Assert.Equal(BaseOf(Rooms.Casino), manager.CurrentJackpot(Rooms.Casino));
+        Assert.True(manager.CurrentJackpot(Rooms.Egypt) > BaseOf(Rooms.Egypt) + 99, "the other rooms keep growing");
         manager.JackPotWin(Rooms.Egypt);
         var total = first + manager.CurrentJackpot(Rooms.Egypt);
         Assert.NotEqual(CoinText.Of(total), manager.congrassText!.Text);
@@ -200,7 +203,7 @@ public class JackpotTests
         Assert.Equal(jackpots.GetProperty("paid").GetInt64(), summary.GetProperty("ledger").GetProperty("jackpot").GetInt64());
         Assert.Equal("balanced", summary.GetProperty("books").GetString());
         // The Casino room restarted at the last win.
-        Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), Base, Base + 30);
+        Assert.InRange(JackpotManagerScript.instance!.CurrentJackpot(Rooms.Casino), BaseOf(Rooms.Casino), BaseOf(Rooms.Casino) + 30);
     }
 
     [Fact]
@@ -259,5 +262,23 @@ public class JackpotTests
         Assert.Equal(1, answers);
         Assert.False(ModalLayer.AnyOpen(host.World));
         Assert.Null(GameScope.Of(host.World).TopDialog);
+    }
+
+    [Fact]
+    public void The_lobby_strip_names_each_rooms_machines_and_shows_its_own_jackpot_growing()
+    {
+        var host = new HeadlessHost(1, new KeyValueStore(new MemoryStoreBackend()), now: Noon);
+        using var run = GameEntry.Start(host.World, ["--coins", "100000", "--skip-tutorial", "--ads", "off"], SceneNames.MainMenu);
+        host.Step();
+        var plaques = host.World.FindObjectsOfType<UpdateJackpot>().ToList();
+        Assert.Equal(Enum.GetValues<Rooms>().Length, plaques.Count);
+        string Machines(UpdateJackpot plaque) => plaque.SceneObject.FindChild("Machines")!.GetComponent<TextMesh>()!.Text;
+        Assert.Equal("ROYAL CASINO \u00B7 NEON 80S", Machines(plaques.Single(plaque => plaque.room == Rooms.Casino)));
+        Assert.Equal("ZOMBIE RUSH", Machines(plaques.Single(plaque => plaque.room == Rooms.Zoombie)));
+        var first = plaques.ToDictionary(plaque => plaque.room, plaque => plaque.texMesh!.Text);
+        Assert.Equal(plaques.Count, first.Values.Distinct().Count());
+        host.RunSeconds(5);
+        foreach (var plaque in plaques)
+            Assert.Equal(CoinText.Of(BaseOf(plaque.room) + 5), plaque.texMesh!.Text);
     }
 }
