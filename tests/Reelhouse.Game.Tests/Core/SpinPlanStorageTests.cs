@@ -15,7 +15,22 @@ public class SpinPlanStorageTests
         Assert.Equal(draws, read.Draws);
         Assert.Equal(plan.Strips, read.Strips);
         Assert.Equal(7, read.JackpotDraw);
+        Assert.Equal(Themes.Farm, read.Theme);
         Assert.Contains("\"draws\":[\"00", text);
+        Assert.Contains("\"theme\":\"Farm\"", text);
+    }
+
+    [Theory]
+    [InlineData("2", "Egypt")]
+    [InlineData("6", "Zombie")]
+    [InlineData("\"Moon\"", "Moon")]
+    [InlineData("7", null)]
+    [InlineData("\"\"", null)]
+    public void A_stored_machine_reads_by_its_name_or_the_number_an_earlier_version_stored(string theme, string? expected)
+    {
+        var plan = SpinPlan.Parse("{\"theme\":" + theme + ",\"totalBet\":25,\"strips\":[[0]],\"draws\":[[1]]}");
+
+        Assert.Equal(expected, plan?.Theme.Name);
     }
 
     [Theory]
