@@ -181,19 +181,7 @@ public static class MainMenuScene
         item.page = tile.Page;
         item.textureSwitcher = switcher;
         item.lockText = kit.Text("Lock Text", item.SceneObject, "LEVEL " + tile.MinRank, 24, 0, -height * 0.18f, Value, 6, Fonts.Display);
-        RoomRibbon(kit, item.SceneObject, SlotManager.RoomOf(tile.Theme), height / 2f - 2f);
         return item;
-    }
-
-    /// <summary>Across a tile's top edge, the room the machine plays for and that room's jackpot, live.</summary>
-    private static void RoomRibbon(SceneKit kit, SceneObject tile, Rooms room, float y)
-    {
-        var ribbon = kit.Group("Room Jackpot", tile, 0, y);
-        kit.Picture("Ribbon", ribbon, "lobby/pill", 176, 26, 0, 0, 7);
-        kit.Picture("Room", ribbon, "lobby/room_" + room.ToString().ToLowerInvariant(), 90, 14, -36, 0, 8);
-        var widget = ribbon.AddComponent<UpdateJackpot>();
-        widget.room = room;
-        widget.texMesh = kit.Text("Amount", ribbon, "0", 16, 44, 0, Value, 8);
     }
 
     private static void ExtraTile(SceneKit kit, SceneObject panel, ExtraGameTile game, float x, float y)
