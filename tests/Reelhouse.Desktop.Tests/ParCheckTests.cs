@@ -18,6 +18,7 @@ public class ParCheckTests
         var measured = Reelhouse.ParCheck.Program.Measure([check], sessions: 12, seed: 40, Environment.ProcessorCount)[check];
         var model = MachineFiguresFile.For(Themes.Farm)!.At(100).ReturnToPlayer;
 
+        Assert.Equal(0, measured.Failed);
         Assert.All(measured.Sessions, session => Assert.True(session.Spins >= 400 && session.Bet >= 400 * 2500L, "every session played its spins"));
         Assert.InRange(measured.ReturnStdErr, 0.001, 0.2);
         Assert.True(Math.Abs(measured.Deviation(model)) <= Reelhouse.ParCheck.Program.Allowed,
@@ -25,13 +26,24 @@ public class ParCheckTests
     }
 
     [Fact]
-    public void A_session_s_return_counts_the_machine_s_sources_and_what_it_owes_and_leaves_the_gift_out()
+    public void A_session_s_return_counts_the_machine_s_sources_and_leaves_the_gift_out()
     {
-        var session = HeadlessSession.Read("""
-            {"ledger":{"bet":-10000,"gambleCollect":7000,"prizeWheel":1500,"jackpot":400,"gift":3000,"adjustment":1000000},
-             "owed":100,"meters":{"spins":4},"bonusRounds":{"Egypt":1}}
-            """);
-        Assert.Equal((10000L, 9000L, 4L, 1), (session.Bet, session.Paid, session.Spins, session.BonusRounds));
-        Assert.Equal(0.9, session.Return, 9);
+        var session = HeadlessSession.Read(Summary("balanced", owed: 0), "run");
+        Assert.Equal((10000L, 8900L, 4L, 1), (session.Bet, session.Paid, session.Spins, session.BonusRounds));
+        Assert.Equal(0.89, session.Return, 9);
     }
+
+    [Theory]
+    [InlineData("off by 100", 100)]
+    [InlineData("unfinished", 0)]
+    public void A_session_whose_books_do_not_balance_is_refused(string books, int owed)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => HeadlessSession.Read(Summary(books, owed), "Egypt at 100, seed 3"));
+        Assert.Contains("Egypt at 100, seed 3", refused.Message);
+        Assert.Contains(books, refused.Message);
+    }
+
+    private static string Summary(string books, int owed) =>
+        "{\"ledger\":{\"bet\":-10000,\"gambleCollect\":7000,\"prizeWheel\":1500,\"jackpot\":400,\"gift\":3000,\"adjustment\":1000000},"
+        + "\"owed\":" + owed + ",\"books\":\"" + books + "\",\"meters\":{\"spins\":4},\"bonusRounds\":{\"Egypt\":1}}";
 }

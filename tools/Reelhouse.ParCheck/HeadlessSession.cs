@@ -9,11 +9,11 @@ namespace Reelhouse.ParCheck;
 /// One session of the real game: its headless autoplay run as a child process on a fresh data
 /// folder, every choice but the machine, the bet and the seed at its default, read back from the
 /// run's summary. What the machine paid is what its own sources booked in the ledger (line wins
-/// collected, the jackpot games, the room jackpot, the bonus rounds) and what it still owed when
-/// the run ended (it is paid at the next start); faucets that are not the machine's (the timed
-/// gift, the wallet set for the run) are left out.
+/// collected, the jackpot games, the room jackpot, the bonus rounds); faucets that are not the
+/// machine's (the timed gift, the wallet set for the run) are left out. A session counts only when
+/// its books balance at the end, every win paid and nothing left owed.
 /// </summary>
-public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusRounds, long Owed = 0)
+public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusRounds)
 {
     /// <summary>The ledger sources that are the machine's return.</summary>
     public static readonly CoinSource[] MachineSources =
@@ -25,14 +25,17 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
     /// <summary>The wall clock every session starts at: early in a day, so the day's second chances are the model's.</summary>
     public const string Morning = "2027-01-04T06:00:00Z";
 
+    /// <summary>What the summary's "books" says of a run that ended with every coin where the ledger says.</summary>
+    private const string Balanced = "balanced";
+
     public double Return => Bet == 0 ? 0 : (double)Paid / Bet;
 
-    public string ToJson() => JsonSerializer.Serialize(new long[] { Bet, Paid, Spins, BonusRounds, Owed });
+    public string ToJson() => JsonSerializer.Serialize(new long[] { Bet, Paid, Spins, BonusRounds });
 
     public static HeadlessSession FromJson(string json)
     {
         var values = JsonSerializer.Deserialize<long[]>(json) ?? throw new JsonException("no session");
-        return new HeadlessSession(values[0], values[1], values[2], (int)values[3], values[4]);
+        return new HeadlessSession(values[0], values[1], values[2], (int)values[3]);
     }
 
     /// <summary>Far more than a session needs even on a crowded machine (a spin takes a few milliseconds).</summary>
@@ -67,9 +70,8 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
                 throw new TimeoutException($"{theme} at {betPerLine}, seed {seed}: the session did not end within {LimitFor(spins).TotalMinutes:F0} minutes.");
             }
             reading.Wait();
-            // A run that ended owing coins still played its spins; what it owes is the machine's and counts as paid.
             if (summary == null) throw new InvalidOperationException($"{theme} at {betPerLine}, seed {seed}: the game exited {process.ExitCode} without a summary");
-            return Read(summary);
+            return Read(summary, $"{theme} at {betPerLine}, seed {seed}");
         }
         finally
         {
@@ -77,15 +79,17 @@ public sealed record HeadlessSession(long Bet, long Paid, long Spins, int BonusR
         }
     }
 
-    public static HeadlessSession Read(string summary)
+    /// <summary>The session a run's summary describes; a run whose books do not balance (a win left owed, a coin paid twice) is refused, naming <paramref name="run"/>.</summary>
+    public static HeadlessSession Read(string summary, string run)
     {
         using var json = JsonDocument.Parse(summary);
         var root = json.RootElement;
+        if (root.GetProperty("books").GetString() is var books and not Balanced)
+            throw new InvalidOperationException($"{run}: the books are {books} at the end ({root.GetProperty("owed").GetInt64()} coins owed)");
         var ledger = root.GetProperty("ledger");
         long Booked(CoinSource source) => ledger.TryGetProperty(CoinLedger.Name(source), out var value) ? value.GetInt64() : 0;
         var rounds = root.GetProperty("bonusRounds").EnumerateObject().Sum(theme => theme.Value.GetInt32());
-        var owed = root.TryGetProperty("owed", out var debt) ? debt.GetInt64() : 0;
-        return new HeadlessSession(-Booked(CoinSource.Bet), MachineSources.Sum(Booked) + owed, root.GetProperty("meters").GetProperty("spins").GetInt64(), rounds, owed);
+        return new HeadlessSession(-Booked(CoinSource.Bet), MachineSources.Sum(Booked), root.GetProperty("meters").GetProperty("spins").GetInt64(), rounds);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

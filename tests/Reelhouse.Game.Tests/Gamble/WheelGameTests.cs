@@ -345,4 +345,41 @@ public class WheelGameTests
         Assert.Equal((0, "balanced"), (collected.Summary.GetProperty("owed").GetInt32(), collected.Summary.GetProperty("books").GetString()));
         Assert.True(collected.Summary.GetProperty("coinsCollected").GetInt64() > 0);
     }
+
+    /// <summary>
+    /// A bonus round won in free spins replaces the play screen while the last free spin's win
+    /// may still be on the panel, even mid-turn: leaving pays in exactly what the panel owed, once.
+    /// </summary>
+    [Theory]
+    [InlineData("wheel turning")]
+    [InlineData("stake lost")]
+    public void Leaving_the_play_screen_pays_what_the_panel_owes(string state)
+    {
+        using var stage = new GambleStage(seed: 6, balance: 10_000);
+        stage.World.Scenes.Register("Elsewhere", _ => { });
+        var game = GameScope.Of(stage.World);
+        for (var round = 0; ; round++)
+        {
+            Assert.True(round < 40, "the state is reached");
+            game.Owed.Add(DebtKind.Win, 1000);
+            stage.Open(1000);
+            stage.ButtonOf("spade").Click();
+            // A turn that will win, caught while it turns.
+            if (state == "wheel turning" && game.Owed[DebtKind.Win] > 0) break;
+            Assert.True(stage.RunUntil(() => stage.Wheel.isInput, 5));
+            if (state == "stake lost" && stage.Wheel.bet == 0) break;
+            stage.RunSeconds(0.5 + Frame);
+            if (stage.Wheel.bet > 0) stage.ButtonOf("collect").Click();
+            WaitClosed(stage);
+        }
+        var (balance, owed) = (Game.noOfCoinsLeft, game.Owed[DebtKind.Win]);
+        Assert.Equal(state == "stake lost", owed == 0);
+        Assert.Equal(state == "wheel turning", !stage.Wheel.isInput);
+
+        stage.World.Scenes.Load("Elsewhere");
+        stage.Step();
+        stage.Step();
+
+        Assert.Equal((balance + owed, 0), (Game.noOfCoinsLeft, game.Owed[DebtKind.Win]));
+    }
 }
