@@ -6,23 +6,31 @@ namespace Reelhouse.Desktop.Tests;
 
 /// <summary>
 /// A small par check: sessions of the real headless game on a steady machine, measured against
-/// the model's whole return at that bet. The bound is the check's own: outside 4 of the
-/// measurement's standard errors the game does not pay what the figures say.
+/// the model's whole return at that bet, and the bonus rounds they meet against the rate the
+/// about page shows. The bound is the check's own: outside 4 of the measurement's standard
+/// errors the game does not pay what the figures say.
 /// </summary>
 public class ParCheckTests
 {
-    [Fact]
-    public void The_real_game_pays_its_model_s_return_within_four_standard_errors()
+    [Theory]
+    [InlineData(Themes.Farm)]
+    [InlineData(Themes.Egypt)]
+    public void The_real_game_pays_its_model_s_return_and_meets_its_bonus_rounds_within_four_standard_errors(Themes theme)
     {
-        var check = new Check(nameof(Themes.Farm), 100, Spins: 400);
+        var check = new Check(theme.ToString(), 100, Spins: 400);
         var measured = Reelhouse.ParCheck.Program.Measure([check], sessions: 12, seed: 40, Environment.ProcessorCount)[check];
-        var model = MachineFiguresFile.For(Themes.Farm)!.At(100).ReturnToPlayer;
+        var figures = MachineFiguresFile.For(theme)!;
+        var model = figures.At(100).ReturnToPlayer;
 
         Assert.Equal(0, measured.Failed);
         Assert.All(measured.Sessions, session => Assert.True(session.Spins >= 400 && session.Bet >= 400 * 2500L, "every session played its spins"));
         Assert.InRange(measured.ReturnStdErr, 0.001, 0.2);
         Assert.True(Math.Abs(measured.Deviation(model)) <= Reelhouse.ParCheck.Program.Allowed,
             $"measured {measured.Return:P2} ± {measured.ReturnStdErr:P2}, model {model:P2}");
+        if (figures.BonusFrequency == 0) return;
+        Assert.True(measured.BonusRateStdErr > 0, "some bonus rounds were met");
+        Assert.True(Math.Abs(measured.BonusRate - figures.BonusFrequency) <= Reelhouse.ParCheck.Program.Allowed * measured.BonusRateStdErr,
+            $"bonus rounds measured {measured.BonusRate:P3} ± {measured.BonusRateStdErr:P3}, shown {figures.BonusFrequency:P3}");
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public class ExactSimulationTests
         var defaults = MachineTiming.GameDefaults();
         var timing = defaults with { TimeOfSpin = defaults.TimeOfSpin + laterStop };
         var reelTiming = ReelStepper.WrapCounts(timing, SpinStart.Button);
-        var report = ThemeReport.Analyse(Catalog.Theme(theme), Catalog.Lines, timing, reelTiming, Spins, seed: 11, Environment.ProcessorCount);
+        // One unbroken chain of spins, as the exact figures assume: no rebuild after a bonus round.
+        var report = ThemeReport.Analyse(Catalog.Theme(theme), Catalog.Lines, timing, reelTiming, Spins, seed: 11, Environment.ProcessorCount, rebuildsAfterRound: false);
         Assert.Equal(laterStop > 0, report.Model.Placements.Any(starts => starts.Any(placement => placement.KeepsSymbol)));
 
         var (exact, sim) = (report.Exact, report.Simulation);

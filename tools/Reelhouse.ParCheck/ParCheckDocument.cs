@@ -23,13 +23,22 @@ public static class ParCheckDocument
             $"| {check.Theme} | {check.BetPerLine:N0} | {check.Spins:N0} | {measured.Sessions.Count}{(measured.Failed > 0 ? $" ({measured.Failed} failed)" : "")} | {measured.Return * 100:F2} ± {measured.ReturnStdErr * 100:F2} % | {model * 100:F2} % | {Math.Round(measured.Deviation(model), 1):+0.0;-0.0;0.0} SE | {(band ? "yes" : "no")} | {bonus} |");
     }
 
-    /// <summary>The file with <paramref name="rows"/> written over the rows of the same theme, bet and session length.</summary>
+    /// <summary>
+    /// The file with <paramref name="rows"/> written over the rows of the same theme, bet and
+    /// session length, and <paramref name="command"/> over the command that measured sessions of
+    /// the same length, so the file names every run its rows come from.
+    /// </summary>
     public static string Merge(string? existing, IReadOnlyList<(Check Check, string Row)> rows, string command)
     {
         var kept = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var commands = new List<string>();
         foreach (var line in (existing ?? "").Split('\n'))
+        {
+            if (line.StartsWith(CommandStart, StringComparison.Ordinal) && SpinsOf(line) != SpinsOf(command)) commands.Add(line);
             if (line.StartsWith("| ", StringComparison.Ordinal) && !line.StartsWith("| theme", StringComparison.Ordinal) && KeyOf(line) is { } key)
                 kept[key] = line;
+        }
+        commands.Add(command);
         foreach (var (check, row) in rows) kept[check.Key] = row;
         var text = new StringBuilder();
         text.Append("# Par check\n\n");
@@ -39,11 +48,23 @@ public static class ParCheckDocument
         text.Append("is what the machine's own ledger sources paid over what was bet; the timed gift is not the machine's and is\n");
         text.Append("left out. The model is the slot-mathematics tool's whole return for that bet, as `--about THEME --bet N` prints\n");
         text.Append("it. Generated; do not edit by hand. Measure again with, for example:\n\n");
-        text.Append("```sh\n").Append(command).Append("\n```\n\n");
+        text.Append("```sh\n");
+        foreach (var line in commands) text.Append(line).Append('\n');
+        text.Append("```\n\n");
         text.Append(TableHead).Append('\n');
         text.Append("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- | ---: | ---: |\n");
         foreach (var row in kept.Values) text.Append(row).Append('\n');
         return text.ToString();
+    }
+
+    /// <summary>How every command line of the file starts.</summary>
+    public const string CommandStart = "dotnet run --project tools/Reelhouse.ParCheck ";
+
+    private static string? SpinsOf(string command)
+    {
+        var words = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var at = Array.IndexOf(words, "--spins");
+        return at >= 0 && at + 1 < words.Length ? words[at + 1] : null;
     }
 
     private static string? KeyOf(string row)

@@ -60,7 +60,7 @@ public static class Program
         }
         if (result.GetValue(Out) is { } path)
         {
-            var command = "dotnet run --project tools/Reelhouse.ParCheck -c Release -- " + string.Join(' ', args.Select(Quote));
+            var command = ParCheckDocument.CommandStart + "-c Release -- " + string.Join(' ', args.Select(Quote));
             File.WriteAllText(path, ParCheckDocument.Merge(File.Exists(path) ? File.ReadAllText(path) : null, rows, command));
         }
         if (outside > 0) Console.Error.WriteLine(outside + " of " + checks.Count + " checks lie more than " + Allowed + " standard errors from the model or lost a session.");

@@ -36,7 +36,7 @@ internal static class FiguresWriter
                 Number(json, "hitFrequency", exact.HitFrequency ?? sim.HitFrequency);
                 Number(json, "winsBelowBet", WinsBelowBet(sim));
                 Number(json, "freeSpinFrequency", exact.FreeSpinFrequency);
-                Number(json, "bonusFrequency", exact.BonusFrequency);
+                Number(json, "bonusFrequency", sim.BonusRoundFrequency);
                 Number(json, "volatility", exact.Volatility);
                 json.WriteString("character", ParSheetWriter.Character(exact.Volatility));
                 json.WriteStartArray("bets");

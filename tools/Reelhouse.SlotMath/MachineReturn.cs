@@ -8,7 +8,8 @@ namespace Reelhouse.SlotMath;
 /// who plays every other choice at its default (collects on the gamble panel, plays the jackpot
 /// games and takes every second chance offered):
 /// the lines (exact); free spins, which take the bet like any spin and so add nothing of their
-/// own; the bonus round, its mean prize times how often a spin opens it; the jackpot games, what
+/// own; the bonus round, its mean prize times how often a spin opens it over a session (simulated:
+/// free spins open at most one round, and the reels are built afresh after each); the jackpot games, what
 /// a game adds to the stakes it is handed (its mean multiplier less one, times the line wins
 /// that reach its threshold at this bet, simulated); the room jackpot, its mean value when won
 /// over the spins it takes to be won; and the second chances, the lost stakes of the jackpot
@@ -27,7 +28,7 @@ internal sealed record MachineReturn(int BetPerLine, ReturnParts Parts)
         var (theme, exact, sim) = (report.Model.Theme, report.Exact, report.Simulation);
         var lines = report.Model.Lines.Length;
         var totalBet = (double)lines * bet;
-        var bonus = exact.BonusFrequency * BonusRoundValue.Coins(theme, bet, framesPerSecond) / totalBet;
+        var bonus = sim.BonusRoundFrequency * BonusRoundValue.Coins(theme, bet, framesPerSecond) / totalBet;
 
         var games = JackpotGame.Both(theme);
         var (added, misses, lostAndReplayed) = (0.0, 0.0, 0.0);

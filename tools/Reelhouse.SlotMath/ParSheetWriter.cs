@@ -82,13 +82,13 @@ internal sealed class ParSheetWriter
     {
         Add("## Summary");
         Add();
-        Add("| theme | RTP exact | RTP simulated (95% interval) | hit frequency | free spins (3+ scatters) | bonus line | volatility | character |");
-        Add("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        Add("| theme | RTP exact | RTP simulated (95% interval) | hit frequency | free spins (3+ scatters) | bonus line | bonus round | volatility | character |");
+        Add("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
         foreach (var r in reports)
         {
             var (exact, sim) = (r.Exact, r.Simulation);
             Add($"| {r.Theme} | {P(exact.Rtp, 3)} | {P(sim.Rtp, 3)} ({P(sim.RtpLow, 2)} – {P(sim.RtpHigh, 2)}) | {Hit(exact, sim)} | " +
-                $"{Report.OneIn(exact.FreeSpinFrequency)} | {Report.OneIn(exact.BonusFrequency)} | {F(exact.Volatility, 2)} | {Character(exact.Volatility)} |");
+                $"{Report.OneIn(exact.FreeSpinFrequency)} | {Report.OneIn(exact.BonusFrequency)} | {Report.OneIn(sim.BonusRoundFrequency)} | {F(exact.Volatility, 2)} | {Character(exact.Volatility)} |");
         }
         Add();
         var steady = reports.Where(r => Character(r.Exact.Volatility) == "steady").Select(r => r.Theme).ToList();
@@ -121,10 +121,12 @@ internal sealed class ParSheetWriter
         Add();
         Add("- **Lines**: the exact line return above. **Free spins** take the bet like any spin and are scored like one, so they");
         Add("  add nothing of their own: they play at the bet the player has when they start.");
-        Add("- **Bonus round**: how often a spin opens it (a bonus line) times its mean prize. The Egypt counter pays from");
+        Add("- **Bonus round**: how often a spin opens it over a session times its mean prize. The Egypt counter pays from");
         Add("  5 up to 25 bets per line, or one roll in twenty from 50 up to 100, whatever rolls are spent; the Casino wheel's");
         Add("  prizes are coins, not bets, and its mean is worked out over all its 100 × 100 equally likely speeds, stepped as");
-        Add("  the game steps them. Bonus lines met during free spins open one round at their end, which the figure counts as one each.");
+        Add("  the game steps them. How often is simulated as a session plays: a bonus line opens a round (and its scatters give");
+        Add("  no free spins), the bonus lines of one run of free spins open one round at its end, and the play screen is built");
+        Add("  again after every round, so the reels start without a lucky symbol carried over. Spins count free spins too.");
         Add("- **Jackpot games**: a line win of at least the wheel's threshold (in coins, so at a higher bet a smaller multiple of");
         Add("  the bet) goes to the prize wheel, one of at least the treasure's to the treasure hunt; each adds its mean");
         Add("  multiplier less one times the line wins it is handed (simulated). Both shipped tables give the stake back on");
@@ -206,7 +208,9 @@ internal sealed class ParSheetWriter
         Add();
         Add("**Simulation.** A seeded Monte-Carlo run played as the game plays: per reel a spin draws its lucky position, the");
         Add("lucky symbol's outcome (starting from the face the last lucky symbol left where it is carried over) and the");
-        Add("normal faces, and every line is scored through the automaton. Intervals are 95% (±1.96 standard errors).");
+        Add("normal faces, and every line is scored through the automaton. Like a session of the game it plays free spins and");
+        Add("bonus rounds out, and builds the reels afresh after every round, which breaks the chain of carried faces the exact");
+        Add("figures assume: its bonus lines come a little less often than the exact ones. Intervals are 95% (±1.96 standard errors).");
         Add();
         Add("**What the lucky positions do to one spin.** No session keeps a placement: each spin draws its own. The RTP of a");
         Add("spin given its placement, over the 1024 placements:");
@@ -260,6 +264,7 @@ internal sealed class ParSheetWriter
         Add($"| hit frequency | {(exact.HitFrequency is { } hit ? P(hit) : "—")} | {Interval(sim, sim.Tally.Hits)} |");
         Add($"| free spins (3+ scatters on the grid) | {P(exact.FreeSpinFrequency, 3)} ({Report.OneIn(exact.FreeSpinFrequency)}) | {Interval(sim, sim.Tally.FreeSpinTriggers, 3)} |");
         Add($"| bonus line (3+ bonus symbols on a line) | {P(exact.BonusFrequency, 3)} ({Report.OneIn(exact.BonusFrequency)}) | {Interval(sim, sim.Tally.BonusLines, 3)} |");
+        Add($"| bonus round (a session's, free spins counted) | — | {Interval(sim, sim.Tally.BonusRounds, 3)} |");
         Add($"| volatility | {F(exact.Volatility, 2)} | {F(sim.Volatility, 2)} |");
         Add();
         Add("Wins in multiples of the total bet (simulated):");
@@ -279,7 +284,7 @@ internal sealed class ParSheetWriter
         Tier("super big win", "≥ 8× bet and ≥ 15001, below a jackpot", sim.Tally.Tiers[2], sim);
         Tier("jackpot", "≥ 10× bet and ≥ 20001", sim.Tally.Tiers[3], sim);
         Add();
-        Evening(model, exact);
+        Evening(model, exact, sim);
         Add();
     }
 
@@ -290,7 +295,7 @@ internal sealed class ParSheetWriter
     /// What an evening of spins brings: scatters are not counted while free spins run, so
     /// triggers come once in 1/p + F spins on average, where F is the free spins a trigger gives.
     /// </summary>
-    private void Evening(MachineModel model, ExactFigures exact)
+    private void Evening(MachineModel model, ExactFigures exact, SimulationFigures sim)
     {
         var counts = exact.ScatterCounts;
         var trigger = exact.FreeSpinFrequency;
@@ -299,9 +304,9 @@ internal sealed class ParSheetWriter
             ? (counts[5] * granted[0].y + counts[4] * granted[1].y + counts[3] * granted[2].y) / trigger
             : 0;
         var triggers = EveningSpins * trigger / (1 + trigger * freeSpins);
-        var bonuses = EveningSpins * exact.BonusFrequency;
+        var rounds = sim.BonusRoundFrequency;
         var bonusPart = exact.BonusFrequency > 0
-            ? string.Create(Invariant, $", and {bonuses:F1} bonus lines (at least one with chance {P(1 - Math.Pow(1 - exact.BonusFrequency, EveningSpins), 0)}).")
+            ? string.Create(Invariant, $", and {EveningSpins * rounds:F1} bonus rounds (at least one with chance {P(1 - Math.Pow(1 - rounds, EveningSpins), 0)}).")
             : "; this theme has no bonus symbol.";
         Add(string.Create(Invariant,
             $"In an evening of {EveningSpins} spins (free spins included): about {triggers:F1} free-spin awards of {freeSpins:F1} spins on average ") +

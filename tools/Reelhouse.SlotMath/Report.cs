@@ -38,6 +38,7 @@ internal static class Report
             .Append(" | hit ").Append(exact.HitFrequency is { } hit ? Percent(hit) : "n/a").Append(" (sim ").Append(Percent(sim.HitFrequency)).Append(')')
             .Append(" | free spins ").Append(Percent(exact.FreeSpinFrequency, 3)).Append(" (").Append(OneIn(exact.FreeSpinFrequency)).Append(')')
             .Append(" | bonus line ").Append(Percent(exact.BonusFrequency, 3)).Append(" (").Append(OneIn(exact.BonusFrequency)).Append(')')
+            .Append(", round ").Append(Percent(sim.BonusRoundFrequency, 3)).Append(" (").Append(OneIn(sim.BonusRoundFrequency)).Append(')')
             .Append(" | volatility ").Append(Number(exact.Volatility, 2)).Append(" (sim ").Append(Number(sim.Volatility, 2)).Append(')')
             .Append(" | ").Append((sim.SpinsPerSecond / 1e6).ToString("F1", Invariant)).Append("M spins/s on ")
             .Append(sim.Threads).Append(sim.Threads == 1 ? " thread" : " threads")
@@ -69,6 +70,7 @@ internal static class Report
             json.WriteNumber("freeSpinFrequencySim", sim.FreeSpinFrequency);
             json.WriteNumber("bonusFrequency", exact.BonusFrequency);
             json.WriteNumber("bonusFrequencySim", sim.BonusFrequency);
+            json.WriteNumber("bonusRoundFrequency", sim.BonusRoundFrequency);
             json.WriteNumber("volatility", exact.Volatility);
             json.WriteNumber("volatilitySim", sim.Volatility);
             json.WriteStartObject("winDistribution");

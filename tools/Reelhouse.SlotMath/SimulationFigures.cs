@@ -27,6 +27,9 @@ internal sealed record SimulationFigures(SimulationTally Tally, int Lines, int T
 
     public double BonusFrequency => Fraction(Tally.BonusLines);
 
+    /// <summary>The bonus rounds a spin opens over a session, free spins counted as spins: what a player meets.</summary>
+    public double BonusRoundFrequency => Fraction(Tally.BonusRounds);
+
     public double SpinsPerSecond => Spins / Seconds;
 
     public double Fraction(long count) => (double)count / Spins;

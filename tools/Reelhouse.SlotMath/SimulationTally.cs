@@ -9,6 +9,8 @@ internal struct SimulationTally
     public Int128 SumWinSquared;
     public long FreeSpinTriggers;
     public long BonusLines;
+    /// <summary>Bonus rounds opened, as a session of the game opens them (see <see cref="SpinKernel"/>).</summary>
+    public long BonusRounds;
     /// <summary>Spins by win range (<see cref="WinBuckets"/>).</summary>
     public TallyCounts Buckets;
     /// <summary>Spins by scatters on the grid: 0 … 5.</summary>
@@ -27,6 +29,7 @@ internal struct SimulationTally
         SumWinSquared += other.SumWinSquared;
         FreeSpinTriggers += other.FreeSpinTriggers;
         BonusLines += other.BonusLines;
+        BonusRounds += other.BonusRounds;
         for (var i = 0; i < TallyCounts.Size; i++)
         {
             Buckets[i] += other.Buckets[i];

@@ -9,9 +9,13 @@ namespace Reelhouse.SlotMath;
 /// its wraps at p, one of the three special faces alike) and the normal faces the other
 /// symbols show; the lucky symbol starts with the last lucky symbol's face when p is where that
 /// one ended, else with a normal face. Lines are scored through the line automaton, stopping
-/// at the first reel after which a line can no longer pay. The kernel owns its reels' state and
-/// scratch grid, so a worker makes one and runs every piece of its work on it; nothing allocates
-/// while it plays.
+/// at the first reel after which a line can no longer pay. Rounds are counted as a session of the
+/// game meets them: a bonus line opens one (and takes the place of the free spins its scatters
+/// would have given), bonus lines during free spins open one when the free spins end, and the
+/// play screen is built again after every round, its reels fresh (unless
+/// <c>rebuildsAfterRound</c> is off, which keeps the chain of carried faces unbroken, as the exact
+/// figures assume). The kernel owns its reels' state and scratch grid, so a worker makes one and
+/// runs every piece of its work on it; nothing allocates while it plays.
 /// </summary>
 internal sealed class SpinKernel
 {
@@ -35,9 +39,14 @@ internal sealed class SpinKernel
     private readonly int[] _lastEnd = new int[Reels];
     private readonly int[] _lastFace = new int[Reels];
     private readonly int[] _grid = new int[Reels * Rows];
+    /// <summary>The free spins three, four and five scatters give (the pay table's entries 2, 1 and 0).</summary>
+    private readonly int[] _freeSpinsFor = new int[Reels + 1];
+    private readonly bool _rebuildsAfterRound;
+    private int _freeSpinsLeft;
+    private bool _roundWonInFreeSpins;
 
     /// <param name="thresholds">Line wins (sums of multipliers) whose spins and wins at or above are counted, at most <see cref="TallyCounts.Size"/>.</param>
-    public SpinKernel(MachineModel model, LineAutomaton automaton, IReadOnlyList<long> thresholds, CelebrationTiers tiers)
+    public SpinKernel(MachineModel model, LineAutomaton automaton, IReadOnlyList<long> thresholds, CelebrationTiers tiers, bool rebuildsAfterRound = true)
     {
         if (model.Reels != Reels) throw new InvalidOperationException("The kernel plays five reels.");
         if (thresholds.Count > TallyCounts.Size) throw new ArgumentException("Too many win thresholds for a tally.", nameof(thresholds));
@@ -63,14 +72,23 @@ internal sealed class SpinKernel
         for (var win = 0; win <= cap; win++) _ranges[win] = (byte)(WinBuckets.Of(win, _lines.Length) | tiers.Of(win) << 4);
         _thresholdSlots = Enumerable.Range(0, thresholds.Count).OrderBy(i => thresholds[i]).ToArray();
         _thresholds = _thresholdSlots.Select(i => thresholds[i]).ToArray();
+        var granted = model.Theme.AutoSpinActive;
+        for (var scatters = 3; scatters <= Reels; scatters++)
+        {
+            var entry = Reels - scatters;
+            _freeSpinsFor[scatters] = entry < granted.Count ? (int)granted[entry].y : 0;
+        }
+        _rebuildsAfterRound = rebuildsAfterRound;
         BuildReels();
     }
 
-    /// <summary>A fresh machine: no lucky symbol carried over from a spin before.</summary>
+    /// <summary>A fresh machine: no lucky symbol carried over from a spin before, no free spins under way.</summary>
     public void BuildReels()
     {
         Array.Fill(_lastEnd, -1);
         Array.Clear(_lastFace);
+        _freeSpinsLeft = 0;
+        _roundWonInFreeSpins = false;
     }
 
     public void Run(ref Xoshiro256 rng, long spins, ref SimulationTally tally) => Play(ref rng, spins, ref tally, null);
@@ -99,13 +117,29 @@ internal sealed class SpinKernel
             tally.Tiers[range >> 4]++;
             tally.Scatters[scatters]++;
             if (scatters >= 3) tally.FreeSpinTriggers++;
-            if (bonuses >= 3 && BonusLine()) tally.BonusLines++;
+            var bonusLine = bonuses >= 3 && BonusLine();
+            if (bonusLine) tally.BonusLines++;
+            if (_freeSpinsLeft > 0)
+            {
+                _freeSpinsLeft--;
+                _roundWonInFreeSpins |= bonusLine;
+                if (_freeSpinsLeft == 0 && _roundWonInFreeSpins) PlayRound(ref tally);
+            }
+            else if (bonusLine) PlayRound(ref tally);
+            else if (scatters >= 3) _freeSpinsLeft = _freeSpinsFor[scatters];
             for (var i = 0; i < _thresholds.Length && win >= _thresholds[i]; i++)
             {
                 tally.TailSpins[_thresholdSlots[i]]++;
                 tally.TailWins[_thresholdSlots[i]] += win;
             }
         }
+    }
+
+    private void PlayRound(ref SimulationTally tally)
+    {
+        tally.BonusRounds++;
+        _roundWonInFreeSpins = false;
+        if (_rebuildsAfterRound) BuildReels();
     }
 
     /// <summary>Draws the grid; returns how many scatters and bonus symbols it shows.</summary>

@@ -8,13 +8,13 @@ internal sealed record ThemeReport(MachineModel Model, ExactFigures Exact, Simul
     public string Theme => Model.Theme.Name;
 
     public static ThemeReport Analyse(ThemeData theme, LineData lines, MachineTiming timing, ReelTimingResult reelTiming,
-        long spins, ulong seed, int threads)
+        long spins, ulong seed, int threads, bool rebuildsAfterRound = true)
     {
         var model = new MachineModel(theme, lines, timing, reelTiming);
         var automaton = LineAutomaton.From(LinePayTable.Build(theme));
         var exact = new ExactAnalysis(model, automaton).Compute();
         var thresholds = WinThresholds.Of(theme);
-        var simulation = SlotMath.Simulation.Run(model, automaton, thresholds.Multipliers, spins, seed, threads);
+        var simulation = SlotMath.Simulation.Run(model, automaton, thresholds.Multipliers, spins, seed, threads, rebuildsAfterRound);
         return new ThemeReport(model, exact, simulation, thresholds);
     }
 
