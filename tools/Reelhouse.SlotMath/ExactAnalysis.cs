@@ -28,8 +28,7 @@ internal sealed class ExactAnalysis
 
     public ExactFigures Compute()
     {
-        var byConfiguration = Enumerable.Range(0, _model.Configurations).AsParallel().AsOrdered()
-            .Select(ConfigurationRtp).ToArray();
+        var byConfiguration = ConfigurationRtps();
         var byReelStart = Enumerable.Range(0, _model.Reels)
             .Select(reel => (IReadOnlyList<double>)Enumerable.Range(0, _model.Positions)
                 .Select(start => Enumerable.Range(0, _model.Configurations)
@@ -55,12 +54,41 @@ internal sealed class ExactAnalysis
         return sum;
     }
 
-    private double ConfigurationRtp(int configuration)
+    /// <summary>
+    /// The RTP of every configuration. A reel's cell at a line's row is the lucky face for the one
+    /// start that ends there and the normal face for every other, so a line has only 2⁵ moments,
+    /// one per set of reels whose lucky symbol it crosses: each is worked out once and shared.
+    /// </summary>
+    private double[] ConfigurationRtps()
     {
-        var total = 0.0;
-        foreach (var rows in _model.Lines)
-            total += LineMoment(reel => _model.Cell(reel, _model.Start(configuration, reel), rows[reel]), square: false);
-        return total / _model.Lines.Length;
+        var lines = _model.Lines;
+        var reels = _model.Reels;
+        var moments = lines.AsParallel().AsOrdered().Select(rows => Enumerable.Range(0, 1 << reels)
+                .Select(crossed => LineMoment(reel => (crossed >> reel & 1) != 0 ? LuckyCell(reel, rows[reel]) : _model.Normal, square: false))
+                .ToArray())
+            .ToArray();
+        var rtps = new double[_model.Configurations];
+        for (var configuration = 0; configuration < rtps.Length; configuration++)
+        {
+            var total = 0.0;
+            for (var line = 0; line < lines.Length; line++)
+            {
+                var crossed = 0;
+                for (var reel = 0; reel < reels; reel++)
+                    if (_model.Placements[reel][_model.Start(configuration, reel)].EndRow == lines[line][reel]) crossed |= 1 << reel;
+                total += moments[line][crossed];
+            }
+            rtps[configuration] = total / lines.Length;
+        }
+        return rtps;
+    }
+
+    /// <summary>The lucky face of the one start whose lucky symbol ends at <paramref name="row"/>.</summary>
+    private double[] LuckyCell(int reel, int row)
+    {
+        for (var start = 0; start < _model.Positions; start++)
+            if (_model.Placements[reel][start].EndRow == row) return _model.LuckyFace[reel][start];
+        throw new InvalidOperationException("No lucky symbol ends at row " + row + " of reel " + reel + ".");
     }
 
     /// <summary>The line's mean multiplier (or mean square) when reel c's cell has distribution <paramref name="cell"/>(c).</summary>
@@ -99,7 +127,9 @@ internal sealed class ExactAnalysis
         for (var a = 0; a < lines.Length; a++)
             for (var b = a + 1; b < lines.Length; b++)
                 pairs.Add((a, b));
-        var crossTerms = pairs.AsParallel().Sum(pair => PairMoment(lines[pair.Item1], lines[pair.Item2]));
+        var faces = PairsOfFaces();
+        var lastPays = LastReelPays();
+        var crossTerms = pairs.AsParallel().Sum(pair => PairMoment(lines[pair.Item1], lines[pair.Item2], faces, lastPays));
         var squares = lines.Sum(rows => LineMoment(reel => Marginal(reel, rows[reel]), square: true));
         return squares + 2 * crossTerms;
     }
@@ -119,17 +149,66 @@ internal sealed class ExactAnalysis
         return joint;
     }
 
-    private double PairMoment(int[] rowsA, int[] rowsB)
+    /// <summary>
+    /// The faces a reel can show at two rows together, with their chance (left out where it is
+    /// nought), in the order of the faces: <c>[reel][rowA · rows + rowB]</c>. At one row the two
+    /// faces are the same face.
+    /// </summary>
+    private FacePairs[][] PairsOfFaces()
+    {
+        var rows = MachineModel.VisibleRows;
+        return Enumerable.Range(0, _model.Reels).Select(reel => Enumerable.Range(0, rows * rows).Select(both =>
+        {
+            var (rowA, rowB) = (both / rows, both % rows);
+            var marginal = rowA == rowB ? Marginal(reel, rowA) : null;
+            var joint = marginal == null ? Joint(reel, rowA, rowB) : null;
+            var pairs = new List<(int A, int B, double P)>();
+            for (var fa = 0; fa < Faces; fa++)
+                for (var fb = 0; fb < Faces; fb++)
+                {
+                    var p = marginal != null ? (fa == fb ? marginal[fa] : 0) : joint![fa * Faces + fb];
+                    if (p != 0) pairs.Add((fa, fb, p));
+                }
+            return new FacePairs(pairs.Select(pair => pair.A).ToArray(), pairs.Select(pair => pair.B).ToArray(), pairs.Select(pair => pair.P).ToArray());
+        }).ToArray()).ToArray();
+    }
+
+    private sealed record FacePairs(int[] A, int[] B, double[] Chance);
+
+    /// <summary>
+    /// <c>[row][start][class]</c>: the mean pay of the last reel's face at that row, given its
+    /// lucky symbol's start and the class of the reels before. A reel's two rows are independent
+    /// given its start, so a pair of lines at two rows of the last reel pays on average the mean
+    /// over the starts of the product of these, twelve by twelve faces less.
+    /// </summary>
+    private double[][][] LastReelPays()
+    {
+        var last = LineAutomaton.Levels - 1;
+        var classes = _automaton.ClassCounts[last];
+        return Enumerable.Range(0, MachineModel.VisibleRows).Select(row => Enumerable.Range(0, _model.Positions).Select(start =>
+        {
+            var cell = _model.Cell(last, start, row);
+            var pays = new double[classes];
+            for (var cls = 0; cls < classes; cls++)
+                for (var face = 0; face < Faces; face++)
+                    pays[cls] += cell[face] * _automaton.FinalPay[cls * Faces + face];
+            return pays;
+        }).ToArray()).ToArray();
+    }
+
+    private double PairMoment(int[] rowsA, int[] rowsB, FacePairs[][] faces, double[][][] lastPays)
     {
         var counts = _automaton.ClassCounts;
+        var rows = MachineModel.VisibleRows;
         var weights = new double[] { 1.0 };
         var last = LineAutomaton.Levels - 1;
         var moment = 0.0;
         for (var level = 0; level <= last; level++)
         {
-            var shared = rowsA[level] == rowsB[level];
-            var marginal = Marginal(level, rowsA[level]);
-            var joint = shared ? null : Joint(level, rowsA[level], rowsB[level]);
+            var both = faces[level][rowsA[level] * rows + rowsB[level]];
+            var (faceA, faceB, chance) = (both.A, both.B, both.Chance);
+            var step = _automaton.Next[level < last ? level : 0];
+            var pay = _automaton.FinalPay;
             var width = counts[level];
             var next = level < last ? new double[counts[level + 1] * counts[level + 1]] : null;
             var nextWidth = level < last ? counts[level + 1] : 0;
@@ -137,17 +216,21 @@ internal sealed class ExactAnalysis
             {
                 var weight = weights[state];
                 if (weight == 0) continue;
-                var (ca, cb) = (state / width, state % width);
-                for (var fa = 0; fa < Faces; fa++)
-                    for (var fb = 0; fb < Faces; fb++)
-                    {
-                        var p = shared ? (fa == fb ? marginal[fa] : 0) : joint![fa * Faces + fb];
-                        if (p == 0) continue;
-                        if (next != null)
-                            next[_automaton.Next[level][ca * Faces + fa] * nextWidth + _automaton.Next[level][cb * Faces + fb]] += weight * p;
-                        else
-                            moment += weight * p * _automaton.FinalPay[ca * Faces + fa] * (double)_automaton.FinalPay[cb * Faces + fb];
-                    }
+                var (a, b) = (state / width * Faces, state % width * Faces);
+                if (next != null)
+                    for (var i = 0; i < chance.Length; i++)
+                        next[step[a + faceA[i]] * nextWidth + step[b + faceB[i]]] += weight * chance[i];
+                else if (rowsA[level] != rowsB[level])
+                {
+                    var (payA, payB) = (lastPays[rowsA[level]], lastPays[rowsB[level]]);
+                    var (ca, cb) = (state / width, state % width);
+                    var together = 0.0;
+                    for (var start = 0; start < payA.Length; start++) together += payA[start][ca] * payB[start][cb];
+                    moment += weight * together / payA.Length;
+                }
+                else
+                    for (var i = 0; i < chance.Length; i++)
+                        moment += weight * chance[i] * pay[a + faceA[i]] * (double)pay[b + faceB[i]];
             }
             if (next != null) weights = next;
         }
@@ -193,19 +276,34 @@ internal sealed class ExactAnalysis
         var lines = _model.Lines;
         return columns0.AsParallel().Sum(column0 =>
         {
+            // Given reel 0's column, what each face of reel 1 at a row does to the lines through
+            // that row: the faces that win them for sure, and, per row of reel 2, the reel-2 faces
+            // that would. A column of reel 1 then costs a look-up per row instead of one per line.
+            Span<int> sureByRow = stackalloc int[rows];
+            Span<int> reel2ByFace = stackalloc int[rows * rows * Faces];
+            sureByRow.Clear();
+            reel2ByFace.Clear();
+            foreach (var line in lines)
+            {
+                var afterOne = _automaton.Next[0][column0.Faces[line[0]]];
+                for (var face = 0; face < Faces; face++)
+                {
+                    var afterTwo = _automaton.Next[1][afterOne * Faces + face];
+                    if (sureWin[afterTwo]) sureByRow[line[1]] |= 1 << face;
+                    reel2ByFace[(line[1] * rows + line[2]) * Faces + face] |= winningFaces[afterTwo];
+                }
+            }
             var hit = 0.0;
             Span<int> reel2Masks = stackalloc int[rows];
             foreach (var column1 in columns1)
             {
-                reel2Masks.Clear();
                 var won = false;
-                foreach (var line in lines)
-                {
-                    var afterOne = _automaton.Next[0][column0.Faces[line[0]]];
-                    var afterTwo = _automaton.Next[1][afterOne * Faces + column1.Faces[line[1]]];
-                    if (sureWin[afterTwo]) { won = true; break; }
-                    reel2Masks[line[2]] |= winningFaces[afterTwo];
-                }
+                for (var row1 = 0; row1 < rows; row1++) won |= (sureByRow[row1] >> column1.Faces[row1] & 1) != 0;
+                reel2Masks.Clear();
+                if (!won)
+                    for (var row1 = 0; row1 < rows; row1++)
+                        for (var row2 = 0; row2 < rows; row2++)
+                            reel2Masks[row2] |= reel2ByFace[(row1 * rows + row2) * Faces + column1.Faces[row1]];
                 var weight = column0.Chance * column1.Chance;
                 if (won) { hit += weight; continue; }
                 var noWin = 0.0;

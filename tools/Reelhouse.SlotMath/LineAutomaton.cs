@@ -68,11 +68,13 @@ internal sealed class LineAutomaton
         for (var level = Levels - 1; level >= 0; level--)
         {
             var prefixes = (int)Math.Pow(Faces, level);
-            var ids = new Dictionary<string, int>(StringComparer.Ordinal);
+            // A prefix's signature is the classes of its twelve extensions, which lie side by side.
+            var after = classOf[level + 1];
+            var ids = new Dictionary<Signature, int>();
             classOf[level] = new int[prefixes];
             for (var prefix = 0; prefix < prefixes; prefix++)
             {
-                var signature = string.Join(',', Enumerable.Range(0, Faces).Select(face => classOf[level + 1][prefix * Faces + face]));
+                var signature = new Signature(after, prefix * Faces);
                 if (!ids.TryGetValue(signature, out var id)) ids[signature] = id = ids.Count;
                 classOf[level][prefix] = id;
             }
@@ -93,5 +95,18 @@ internal sealed class LineAutomaton
             for (var face = 0; face < Faces; face++)
                 table[from[prefix] * Faces + face] = to[prefix * Faces + face];
         return table;
+    }
+
+    /// <summary>The classes of a prefix's extensions, <see cref="Faces"/> of them from <c>At</c> on, compared by value.</summary>
+    private readonly record struct Signature(int[] Classes, int At)
+    {
+        public bool Equals(Signature other) => Classes.AsSpan(At, Faces).SequenceEqual(other.Classes.AsSpan(other.At, Faces));
+
+        public override int GetHashCode()
+        {
+            var hash = new HashCode();
+            foreach (var cls in Classes.AsSpan(At, Faces)) hash.Add(cls);
+            return hash.ToHashCode();
+        }
     }
 }

@@ -47,10 +47,18 @@ internal static class Program
         if (options.ParSheet != null)
         {
             var sheet = new ParSheetWriter(catalog, rooms, timing, reelTiming, options).Write(reports, returns);
-            File.WriteAllText(options.ParSheet, sheet);
             // The figures the game shows come from the same run, written beside the sheets.
             var figures = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ParSheet))!, FiguresWriter.FileName);
-            File.WriteAllText(figures, FiguresWriter.Write(DataFingerprint.Of(catalog, rooms, timing), reports, returns));
+            try
+            {
+                File.WriteAllText(options.ParSheet, sheet);
+                File.WriteAllText(figures, FiguresWriter.Write(DataFingerprint.Of(catalog, rooms, timing), reports, returns));
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("The par sheets cannot be written: " + error.Message);
+                return 1;
+            }
             if (!options.Json) Console.WriteLine("Par sheets written to " + options.ParSheet);
         }
         return 0;
