@@ -13,11 +13,12 @@ namespace Reelhouse.Desktop.Tests;
 public class ParCheckTests
 {
     [Theory]
-    [InlineData(Themes.Farm)]
-    [InlineData(Themes.Egypt)]
-    public void The_real_game_pays_its_model_s_return_and_meets_its_bonus_rounds_within_four_standard_errors(Themes theme)
+    [InlineData("Farm")]
+    [InlineData("Egypt")]
+    public void The_real_game_pays_its_model_s_return_and_meets_its_bonus_rounds_within_four_standard_errors(string name)
     {
-        var check = new Check(theme.ToString(), 100, Spins: 400);
+        var theme = new Themes(name);
+        var check = new Check(name, 100, Spins: 400);
         var measured = Reelhouse.ParCheck.Program.Measure([check], sessions: 12, seed: 40, Environment.ProcessorCount)[check];
         var figures = MachineFiguresFile.For(theme)!;
         var model = figures.At(100).ReturnToPlayer;
