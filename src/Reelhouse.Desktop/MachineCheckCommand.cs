@@ -31,8 +31,17 @@ public static class MachineCheckCommand
             faults.Add(reading.Name + "/" + MachineFolder.ThemeFile + ": return: " + ThemeCatalog.ReturnFault(outside.Total, outside.BetPerLine));
         if (faults.Count > 0) return Refuse(output, faults);
 
-        DataFiles.WriteText(Path.Combine(folder, MachineFolder.FiguresFile), priced.Figures);
-        DataFiles.WriteText(Path.Combine(folder, MachineFolder.ParSheetFile), priced.ParSheet);
+        foreach (var (file, text) in new[] { (MachineFolder.FiguresFile, priced.Figures), (MachineFolder.ParSheetFile, priced.ParSheet) })
+        {
+            try
+            {
+                DataFiles.WriteText(Path.Combine(folder, file), text);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(output, [reading.Name + "/" + file + ": file: cannot be written (" + error.Message + ")"]);
+            }
+        }
         var returns = priced.Returns.Select(bet => bet.Total).ToArray();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{theme.Name}: fit; it returns {returns.Min() * 100:0.0}–{returns.Max() * 100:0.0} % over its {returns.Length} bet steps; {MachineFolder.FiguresFile} and {MachineFolder.ParSheetFile} written"));
