@@ -38,6 +38,39 @@ public sealed class WindowInputTests
     }
 
     [Fact]
+    public void F11_twice_gives_back_the_window_as_it_was_and_the_next_start_opens_it_so()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");
+        Assert.SkipWhen(!OnPath("xdotool"), "needs xdotool");
+        using var temp = new TempFolder();
+        using var game = new RunningProgram(["--data-dir", temp.Path, "--scene", "Platform Check", "--window", "1000x700"]);
+        Assert.True(game.WaitForLine("Reelhouse starting", DesktopProcess.DefaultTimeout), game.Errors);
+        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Reelhouse$").Split('\n')[0];
+        Thread.Sleep(2000);
+        var windowed = Geometry(window);
+        Assert.Equal("1000x700", windowed.Size);
+
+        // Without a window manager nothing gives the focus back after a change of size, so each press is sent to the window.
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("key", "F11");
+        Assert.True(SpinWait.SpinUntil(() => Geometry(window).Size != "1000x700", TimeSpan.FromSeconds(10)), "F11 did not go full screen");
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("key", "F11");
+        Assert.True(SpinWait.SpinUntil(() => Geometry(window) == windowed, TimeSpan.FromSeconds(10)), "the second F11 left " + Geometry(window));
+        Assert.Equal(Program.ExitOk, game.Terminate(DesktopProcess.DefaultTimeout));
+
+        var saved = File.ReadAllText(temp.File(Window.WindowPlacement.FileName)).Split(' ');
+        Assert.Equal(["1000", "700", "0"], saved[2..]);
+    }
+
+    /// <summary>The window's position and size as the X server has them.</summary>
+    private static (string Position, string Size) Geometry(string window)
+    {
+        var lines = Xdotool("getwindowgeometry", window).Split('\n');
+        return (lines[1].Split(':')[1].Trim().Split(' ')[0], lines[2].Split(':')[1].Trim());
+    }
+
+    [Fact]
     public void Without_a_sound_card_the_only_sound_line_is_the_games_own()
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (run the tests under xvfb-run)");

@@ -38,9 +38,10 @@ public sealed class GameWindow : IDisposable
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public void HandleFullscreenKey()
+    /// <summary>F11 from the frame's input, where a press released again before the frame still counts.</summary>
+    public void HandleFullscreenKey(Engine.InputState input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.GetKeyDown(Engine.Key.F11)) FullScreen.Toggle();
     }
 
     public void Dispose() => Raylib.CloseWindow();

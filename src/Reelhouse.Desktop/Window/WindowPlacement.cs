@@ -39,16 +39,14 @@ public static class WindowPlacement
         line = line.FitTo(Screens());
         Raylib.SetWindowSize(line.Width, line.Height);
         Raylib.SetWindowPosition(line.X, line.Y);
-        if (line.Fullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (line.Fullscreen) FullScreen.Enter();
     }
 
     public static void Save(string stateFolder)
     {
-        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         // Full screen covers the display; the window's own size is the one to come back to.
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        var position = Raylib.GetWindowPosition();
-        var line = new PlacementLine((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen).FitTo(Screens());
+        var (width, height, position) = FullScreen.Windowed;
+        var line = new PlacementLine((int)position.X, (int)position.Y, width, height, FullScreen.IsOn).FitTo(Screens());
         try
         {
             DataFiles.WriteText(Path.Combine(stateFolder, FileName), line.ToString());

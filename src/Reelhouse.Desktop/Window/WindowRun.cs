@@ -43,7 +43,7 @@ public static class WindowRun
             else
             {
                 input.Pump(world.Input, box);
-                window.HandleFullscreenKey();
+                window.HandleFullscreenKey(world.Input);
                 pause.Update(world);
             }
             run.BeforeFrame();

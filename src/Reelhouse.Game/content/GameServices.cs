@@ -118,8 +118,11 @@ public static class GameServices
 
         var card = ModalLayer.Create(world, "Interstitial", SortingOrders.Advert, root, 0.92f);
         CanvasKit.Picture(CanvasKit.Element(card, "Advert Card", 0, -10, 760, 560), "ads/interstitial");
-        provider.interstitialCountdown = CanvasKit.Label(card, "Countdown", "", 360, 296, 200, 36, 24, PanelColours.Ink, Fonts.Body);
-        provider.interstitialClose = CanvasKit.Button(card, InterstitialClose, "popups/button_close", "", 430, 290, 52, 52, provider.OnClickCloseInterstitial).SceneObject;
+        // The header band runs across the card's top 70 units, its title centred; the countdown
+        // and the close button sit at its right end, inside the card.
+        provider.interstitialCountdown = CanvasKit.Label(card, "Countdown", "", 250, 235, 130, 36, 22, new Color(0.2f, 0.18f, 0.3f), Fonts.Body);
+        provider.interstitialCountdown.Outline = Color.Clear;
+        provider.interstitialClose = CanvasKit.Button(card, InterstitialClose, "popups/button_close", "", 345, 235, 52, 52, provider.OnClickCloseInterstitial).SceneObject;
         provider.interstitialScreen = card;
 
         var video = ModalLayer.Create(world, "Rewarded Video", SortingOrders.Advert, root, 0.96f);
