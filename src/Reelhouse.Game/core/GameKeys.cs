@@ -27,6 +27,9 @@ public static class GameKeys
     public const string CoinsOwed = "Coins Owed";
     /// <summary>The fixed result of a spin whose bet was taken and whose win is not yet scored (see <see cref="SpinPlan"/>).</summary>
     public const string SpinInProgress = "Spin In Progress";
+
+    /// <summary>A spin interrupted on a machine no longer found, kept until that machine is found again.</summary>
+    public static string SpinAwaitingMachine(Themes machine) => "Spin Awaiting " + machine.Name;
     /// <summary>The spin being played, as the recall keeps it (see <see cref="SpinRecall"/>).</summary>
     public const string RecallOpen = "Recall Open";
     /// <summary>The number of the first spin the recall shows: a reset starts a fresh recall.</summary>
