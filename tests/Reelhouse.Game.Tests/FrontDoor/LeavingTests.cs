@@ -44,6 +44,7 @@ public class LeavingTests
     [InlineData("a stake on the gamble panel")]
     [InlineData("a win not yet handed to the panel")]
     [InlineData("the win of the spin that opened the round")]
+    [InlineData("a stake on a gamble turn still turning")]
     public void Leaving_the_machine_for_a_bonus_round_pays_in_what_it_still_holds(string held)
     {
         var store = FrontStage.NewStore();
@@ -66,6 +67,14 @@ public class LeavingTests
             Assert.True(owed > 0, "no win was owed when it was scored");
             var wheel = SlotManager.instance!.gamblingPanel!.GetComponent<WheelGame>()!;
             if (held.Contains("stake")) Assert.True(stage.RunUntil(() => wheel.bet == scored && wheel.isInput, 600), "the win never reached the panel");
+            if (held.Contains("turning"))
+            {
+                wheel.OnClickRed();
+                Assert.False(wheel.isInput, "the wheel turns");
+                // The turn's result is owed from its first frame: that, not the stake, is what leaving pays.
+                owed = game.Owed[DebtKind.Win];
+                Assert.Equal(2 * scored, owed);
+            }
             // Free spins that earned a round open it as their last spin ends, whatever the machine holds.
             stage.World.Scenes.Load(GameEffects.EgyptBonusScene);
             stage.RunSeconds(0.1);
