@@ -24,6 +24,17 @@ public static class ModalLayer
         return root;
     }
 
+    /// <summary>The modal layers on screen: canvases whose full-screen blocker is shown.</summary>
+    public static IEnumerable<Canvas> Shown(World world) =>
+        world.FindObjectsOfType<Canvas>().Where(canvas => canvas.SceneObject.ActiveInHierarchy && canvas.SceneObject.FindChild(BlockerName) is { ActiveSelf: true });
+
+    /// <summary>Whether a modal layer drawn above <paramref name="layer"/> is on screen, taking the presses meant for it.</summary>
+    public static bool Covered(World world, SceneObject layer)
+    {
+        var order = layer.GetComponent<Canvas>()?.SortingOrder ?? int.MinValue;
+        return Shown(world).Any(canvas => canvas.SortingOrder > order);
+    }
+
     /// <summary>Whether any modal layer is up in the world: a press elsewhere is refused meanwhile.</summary>
     public static bool AnyOpen(World world) => GameScope.Of(world).OpenModals > 0;
 }

@@ -85,6 +85,38 @@ public class WatchdogTests
         Assert.False(play.Run.BooksBalanced);
     }
 
+    public static TheoryData<string, string[]> SecondChanceRuns => new()
+    {
+        // A skipped video is asked about again ("watch it again?"): the autoplay said yes every time,
+        // so the run played only while the simulated videos kept loading.
+        { "videos skipped", ["--video", "skip"] },
+        // The question draws over a gift that came meanwhile: the gift's OK under it took no press.
+        { "a gift under the question", ["--gift-interval", "2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondChanceRuns))]
+    public void Second_chances_asked_during_an_autoplay_are_answered_and_the_run_plays_through(string _, string[] args)
+    {
+        using var play = new PlayHarness(3, ["--theme", "Egypt", "--autoplay", "20", "--skip-tutorial", "--gamble", "spade", .. args]);
+        var questionOverGift = 0;
+        for (var frame = 0; frame < 60 * 600 && !play.Run.IsFinished; frame++)
+        {
+            if (JackpotDialog.instance is { IsOpen: true } && Reelhouse.Game.Content.GameServices.Gift(play.World) is { PanelShowing: true }) questionOverGift++;
+            play.Step();
+        }
+        Assert.True(play.Run.IsFinished, "the run never ended");
+        Assert.Null(play.Run.Stalled);
+        Assert.True(play.Run.BooksBalanced);
+        var summary = JsonDocument.Parse(play.Run.Summary()!).RootElement;
+        var chances = summary.GetProperty("secondChances");
+        Assert.True(chances.GetProperty("offered").GetInt32() > 0, "no second chance was offered");
+        // Yes once a question, however often it is asked again.
+        Assert.InRange(chances.GetProperty("watched").GetInt32(), 1, chances.GetProperty("offered").GetInt32());
+        if (args.Contains("--video")) Assert.True(chances.GetProperty("skipped").GetInt32() > 0, "no video was skipped");
+        if (args.Contains("--gift-interval")) Assert.True(questionOverGift > 0, "no gift came while a question was up");
+    }
+
     [Fact]
     public void A_returning_players_lobby_answers_the_start_notice_then_opens_egypt_and_plays()
     {

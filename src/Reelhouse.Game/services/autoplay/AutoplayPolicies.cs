@@ -14,6 +14,8 @@ public sealed class AutoplayPolicies
     private readonly World _world;
     private readonly PlayPolicies _policies;
     private SceneObject? _looking;
+    /// <summary>Yes was pressed to the second chance on offer now; reset once the offer is over.</summary>
+    private bool _saidYes;
     private int _lookedFrames;
 
     /// <summary>Frames a control must have been on screen before it is pressed, as a player takes a moment to read.</summary>
@@ -31,6 +33,7 @@ public sealed class AutoplayPolicies
     /// </summary>
     public bool Next(out Vector2? press)
     {
+        if (SlotManager.instance?.SecondChance is not { IsOpen: true }) _saidYes = false;
         if (Advert(out press)) return true;
         var services = _world.Find(GameServices.ObjectName);
         var jackpot = services?.GetComponent<JackpotManagerScript>();
@@ -71,9 +74,13 @@ public sealed class AutoplayPolicies
     {
         press = null;
         if (dialog.IsClosing || dialog.dialogBox is not { } box || box.Transform.LocalScale.X < 0.99f) return true;
+        // A second chance is taken once a question: asked again (a video skipped, "watch it
+        // again?"), the autoplay declines, as a player would rather than loop for ever.
         var button = dialog.okButton is { SceneObject.ActiveSelf: true } ok ? ok
-            : SecondChanceWanted(dialog) ? dialog.yesButton : dialog.noButton;
-        return Target(button?.SceneObject, out press);
+            : SecondChanceWanted(dialog) && !_saidYes ? dialog.yesButton : dialog.noButton;
+        Target(button?.SceneObject, out press);
+        if (press != null && button == dialog.yesButton) _saidYes = true;
+        return true;
     }
 
     private bool SecondChanceWanted(JackpotDialog dialog) => GameScope.Of(dialog.World).Policies.SecondChance;

@@ -88,11 +88,14 @@ public sealed class DialogAutoplay
         return true;
     }
 
-    /// <summary>The timed gift's OK, pressed as soon as its panel is up.</summary>
+    /// <summary>
+    /// The timed gift's OK, pressed as soon as its panel is up and nothing drawn over it (a
+    /// second chance's question, say) takes the press: that is answered first.
+    /// </summary>
     private bool GiftOk(out Vector2? press)
     {
         press = null;
-        if (Content.GameServices.Gift(_world) is not { PanelShowing: true } center) return false;
+        if (Content.GameServices.Gift(_world) is not { PanelShowing: true } center || ModalLayer.Covered(_world, center.congrassPannelGO!)) return false;
         var ok = center.congrassPannelGO!.FindChild("Box/" + Content.GiftPanel.OkButton);
         if (ok?.GetComponent<Graphic>() is not { } graphic) return false;
         _policies.Faced = ok;

@@ -46,15 +46,9 @@ public sealed class ProgressWatchdog : IDisposable
         }
         if (now - _lastProgress < Limit) return;
         Stalled = "Autoplay stalled: no spin, scene or answer for " + Limit + " game-seconds; scenes " + Names(_world.Scenes.Loaded.Select(scene => scene.Name))
-            + "; panels open " + Names(OpenPanels()) + "; dialogs " + Names(_game.KeyDialogs.Select(dialog => dialog.GetType().Name));
+            + "; panels open " + Names(ModalLayer.Shown(_world).Select(canvas => canvas.SceneObject.Name)) + "; dialogs " + Names(_game.KeyDialogs.Select(dialog => dialog.GetType().Name));
         Log.Info(Stalled);
     }
-
-    /// <summary>The modal layers on screen: canvases whose first child is the full-screen blocker.</summary>
-    private IEnumerable<string> OpenPanels() =>
-        _world.FindObjectsOfType<Canvas>()
-            .Where(canvas => canvas.SceneObject.ActiveInHierarchy && canvas.SceneObject.FindChild(ModalLayer.BlockerName) is { ActiveSelf: true })
-            .Select(canvas => canvas.SceneObject.Name);
 
     private static string Names(IEnumerable<string> names)
     {
