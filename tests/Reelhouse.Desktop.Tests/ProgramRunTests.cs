@@ -91,9 +91,10 @@ public sealed class ProgramRunTests
         using var temp = new TempFolder();
         var first = DesktopProcess.Run(["--scene", "Platform Check", "--data-dir", temp.File("data"), "--frames", "2"]);
         Assert.True(first.ExitCode == 0, first.Errors);
+        // The pictures the scene's hidden objects show are rendered ahead too, as far as the two frames let them.
         var cached = Directory.GetFiles(Path.Combine(temp.File("data"), "cache", "textures"), "*.png");
-        Assert.Single(cached);
-        var writtenAt = File.GetLastWriteTimeUtc(cached[0]);
+        Assert.NotEmpty(cached);
+        var writtenAt = cached.Select(File.GetLastWriteTimeUtc).ToArray();
 
         using var bitmap = Screenshot(temp, "--window", "1200x640");
 
@@ -102,8 +103,24 @@ public sealed class ProgramRunTests
         AssertNear(SKColors.Black, bitmap.GetPixel(1140, 320));
         AssertNear(Background, bitmap.GetPixel(130, 320));
         AssertNear(ButtonFace, bitmap.GetPixel(480, 550));
-        Assert.Equal(cached, Directory.GetFiles(Path.Combine(temp.File("data"), "cache", "textures"), "*.png"));
-        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(cached[0]));
+        Assert.Equal(writtenAt, cached.Select(File.GetLastWriteTimeUtc));
+    }
+
+    [Fact]
+    public void A_window_that_went_from_the_lobby_to_a_machine_keeps_what_the_lobby_drew_for_the_next_start()
+    {
+        SkipWithoutDisplay();
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(
+            ["--data-dir", temp.File("data"), "--scene", "Main Menu", "--theme", "Egypt", "--coins", "100000", "--skip-tutorial",
+             "--ads", "off", "--autoplay", "1", "--frames", "900", "--screenshot", temp.File("shot.png")],
+            timeout: TimeSpan.FromMinutes(3));
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
+
+        var lines = File.ReadAllLines(Path.Combine(temp.File("data"), "cache", "textures", Rendering.PictureHistory.FileName));
+
+        var lobby = Assert.Single(lines, line => line.StartsWith("Main Menu\t", StringComparison.Ordinal)).Split('\t');
+        Assert.Contains("lobby/background", lobby);
     }
 
     [Fact]

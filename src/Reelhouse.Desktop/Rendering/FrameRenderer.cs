@@ -33,7 +33,7 @@ public sealed class FrameRenderer : IDisposable
     {
         _presenter = new FramePresenter(redrawEverything);
         _textures = new TextureCache(assetsFolder, new SvgRasterizer(textureCacheFolder), machineFolders);
-        _prefetch = new AssetPrefetch(_textures);
+        _prefetch = new AssetPrefetch(_textures, new PictureHistory(textureCacheFolder));
         _fonts = new FontCache(Path.Combine(assetsFolder, "fonts"));
         _particles = new ParticlePainter(_textures, _list);
         var text = new TextPainter(_fonts, _list);
