@@ -33,7 +33,8 @@ public sealed class PlayerFoldersTests
         Assert.Contains("Reelhouse starting; version", File.ReadAllText(Path.Combine(state, "reelhouse.log")));
         Assert.True(File.Exists(Path.Combine(state, "window.txt")));
         Assert.Equal("kept picture", File.ReadAllText(Path.Combine(pictures, "old.png")));
-        Assert.Equal(2, Directory.GetFiles(pictures, "*.png").Length);
+        // Beside the moved one, this run's pictures: the one it drew, and those of hidden objects rendered ahead.
+        Assert.Contains(Directory.GetFiles(pictures, "*.png"), file => Path.GetFileName(file) != "old.png");
         Assert.Equal(["device-id", "reelhouse.lock", "store.db"],
             Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Where(name => !name!.StartsWith("store.db-", StringComparison.Ordinal) && !name.StartsWith("analytics", StringComparison.Ordinal)).Order());
     }
