@@ -1,7 +1,10 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Reelhouse.CommandLine;
+using static Reelhouse.CommandLine.OptionKinds;
 
 namespace Reelhouse.BareWindow;
 
@@ -16,28 +19,23 @@ namespace Reelhouse.BareWindow;
 /// </summary>
 internal static partial class Program
 {
+    private static readonly Option<int?> Frames = Whole("--frames", "N", "draw N frames, then exit (default 1)", minimum: 1);
+    private static readonly Option<string?> Screenshot = Text("--screenshot", "PATH", "save the last frame as PNG");
+    private static readonly Option<int?> Fps = Whole("--fps", "N", "pace the window at N frames a second (default: as fast as it draws)", minimum: 1);
+    private static readonly Option<string?> FrameLog = Text("--frame-log", "FILE", "write one line per frame: its interval, update and drawing times in milliseconds");
+    private static readonly Option<(int Width, int Height)?> Window = Size("--window", "open the window at that size (default 960x640)", 1, 1);
+
     public static int Main(string[] args)
     {
-        var frames = 1;
-        var (width, height) = (960, 640);
-        var fps = 0;
-        string? screenshot = null;
-        string? frameLog = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
-        {
-            var value = args[i + 1];
-            switch (args[i])
-            {
-                case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
-                case "--screenshot": screenshot = value; break;
-                case "--fps": fps = int.Parse(value, CultureInfo.InvariantCulture); break;
-                case "--frame-log": frameLog = value; break;
-                case "--window":
-                    var sides = value.Split('x');
-                    (width, height) = (int.Parse(sides[0], CultureInfo.InvariantCulture), int.Parse(sides[1], CultureInfo.InvariantCulture));
-                    break;
-            }
-        }
+        var commandLine = new ProgramCommandLine("Reelhouse.BareWindow",
+            "A bare Raylib-cs window, the baseline of the start-up, render and frame benchmarks.",
+            [new OptionGroup("Options", [Frames, Screenshot, Fps, FrameLog, Window])]);
+        if (commandLine.Read(args, Console.Out, Console.Error, out var result) is { } answered) return answered;
+        var frames = result.GetValue(Frames) ?? 1;
+        var (width, height) = result.GetValue(Window) ?? (960, 640);
+        var fps = result.GetValue(Fps) ?? 0;
+        var screenshot = result.GetValue(Screenshot);
+        var frameLog = result.GetValue(FrameLog);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Bare window");

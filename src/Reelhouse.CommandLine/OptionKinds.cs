@@ -41,6 +41,10 @@ public static class OptionKinds
             text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum ? value : null,
             $"a number from {minimum.ToString(CultureInfo.InvariantCulture)} to {maximum.ToString(CultureInfo.InvariantCulture)}");
 
+    /// <summary>A size written WIDTHxHEIGHT, at least <paramref name="minimumWidth"/> by <paramref name="minimumHeight"/>.</summary>
+    public static Option<(int Width, int Height)?> Size(string name, string description, int minimumWidth, int minimumHeight) =>
+        Custom<(int, int)>(name, "WxH", description, text => ReadSize(text, minimumWidth, minimumHeight), $"WIDTHxHEIGHT of at least {minimumWidth}x{minimumHeight}");
+
     /// <summary>One of <paramref name="choices"/>, in any case; the value is the choice as listed.</summary>
     public static Option<string?> Choice(string name, string description, IReadOnlyList<string> choices) =>
         new(name)
@@ -67,6 +71,16 @@ public static class OptionKinds
                 return read(text) ?? Refuse<T?>(result, $"{name} needs {expected}, not '{text}'.");
             },
         };
+
+    private static (int, int)? ReadSize(string text, int minimumWidth, int minimumHeight)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width >= minimumWidth
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height >= minimumHeight
+                ? (width, height)
+                : null;
+    }
 
     private static T? Refuse<T>(ArgumentResult result, string message)
     {

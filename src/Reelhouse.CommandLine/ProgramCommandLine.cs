@@ -19,10 +19,14 @@ public sealed class ProgramCommandLine
     private readonly VersionOption _version;
 
     /// <param name="name">The name the player types, shown in the usage line and the pointer to the help.</param>
-    public ProgramCommandLine(string name, string description, IReadOnlyList<OptionGroup> groups, IReadOnlyList<Argument>? arguments = null)
+    /// <param name="passesOthersOn">
+    /// Whether arguments the program does not know are left in <see cref="ParseResult.UnmatchedTokens"/>
+    /// for another parser (a library's own switches) instead of being refused.
+    /// </param>
+    public ProgramCommandLine(string name, string description, IReadOnlyList<OptionGroup> groups, IReadOnlyList<Argument>? arguments = null, bool passesOthersOn = false)
     {
         Name = name;
-        _root = new RootCommand(description);
+        _root = new RootCommand(description) { TreatUnmatchedTokensAsErrors = !passesOthersOn };
         _help = _root.Options.OfType<HelpOption>().Single();
         _help.Description = "print this help and exit";
         _version = _root.Options.OfType<VersionOption>().Single();

@@ -17,7 +17,7 @@ public sealed class GameCommandLine
     public const string ProgramName = "reelhouse";
 
     private readonly Option<string?> _dataDir = Text("--data-dir", "DIR", "keep the player's data in DIR (the store, the log, the cache and the window's placement)");
-    private readonly Option<(int, int)?> _window = Custom("--window", "WxH", "open the window at that size", ReadSize, $"WIDTHxHEIGHT of at least {GameWindow.MinimumWidth}x{GameWindow.MinimumHeight}");
+    private readonly Option<(int Width, int Height)?> _window = Size("--window", "open the window at that size", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
     private readonly Option<string?> _theme = Text("--theme", "NAME", "play that machine (any machine found, in any case); a new player starts on Egypt");
     private readonly Option<string?> _machines = Text("--machines", "DIR", "find the player's own machines in DIR, one folder each (default: machines/ in the data folder)");
     private readonly Option<string?> _checkMachine = Text("--check-machine", "DIR", "check the machine folder DIR: print each fault as \"file: field: problem\", price it per bet step, write its figures.json and par-sheet.md; exit 0 when it is fit");
@@ -177,16 +177,6 @@ public sealed class GameCommandLine
                 TimeServer = result.GetValue(_timeServer) ?? PlayPolicies.Default.TimeServer,
             },
         };
-    }
-
-    private static (int, int)? ReadSize(string text)
-    {
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width >= GameWindow.MinimumWidth
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height >= GameWindow.MinimumHeight
-                ? (width, height)
-                : null;
     }
 
     private static DateOnly? ReadDate(string text) =>

@@ -22,4 +22,18 @@ public sealed class ToolCommandLineTests
         Assert.Equal((ProgramCommandLine.ExitBadOptions, ""), (bad.ExitCode, bad.Output));
         Assert.Equal(["Required argument missing for option: '" + anOption + "'.", $"Try '{name} --help'."], bad.Errors.TrimEnd().Split('\n'));
     }
+
+    [Fact]
+    public void A_program_that_passes_other_arguments_on_keeps_them_in_order_and_still_checks_its_own()
+    {
+        var spins = OptionKinds.Whole("--spins", "N", "spins", minimum: 1);
+        var commandLine = new ProgramCommandLine("bench", "A benchmark runner.", [new OptionGroup("Options", [spins])], passesOthersOn: true);
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        Assert.Null(commandLine.Read(["--filter", "*Frame*", "--spins", "3", "-j", "short"], output, error, out var result));
+        Assert.Equal(3, result.GetValue(spins));
+        Assert.Equal(["--filter", "*Frame*", "-j", "short"], result.UnmatchedTokens);
+        Assert.Equal(ProgramCommandLine.ExitBadOptions, commandLine.Read(["--filter", "x", "--spins", "0"], output, error, out _));
+        Assert.Equal(ProgramCommandLine.ExitBadOptions, new ProgramCommandLine("tool", "A tool.", [new OptionGroup("Options", [spins])]).Read(["--filter", "x"], output, error, out _));
+    }
 }
