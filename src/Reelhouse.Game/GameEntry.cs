@@ -43,6 +43,7 @@ public static class GameEntry
         else if (scene != SceneNames.Splash) FirstRun.Handle(world);
         else Game.LoadGameSettings();
         SpinSettlement.SettleAtStart(world);
+        GameScope.Of(world).LevelAsked = options.Level;
         options.ApplyLevel(world.Store);
         if (options.SkipTutorial) world.Store.SetInt(GameKeys.InstructionShownGamePlay, 1);
         if (options.QuickSpin is { } quick) PlaySettings.SetQuickSpin(world, quick);

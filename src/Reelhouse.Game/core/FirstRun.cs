@@ -31,6 +31,8 @@ public static class FirstRun
             return game.FirstRun;
         }
         Game.Reset();
+        // A level asked for on the command line outlives the new player's reset.
+        GameOptions.ApplyLevel(world.Store, game.LevelAsked);
         world.Store.SetInt(GameKeys.FirstPlay, 1);
         game.FirstRun = true;
         return true;

@@ -40,6 +40,8 @@ public sealed class GameScope
     // ---- the player's state ----
     public int noOfCoinsLeft = Game.InitialCoins;
     public Themes currentTheme = Themes.Casino;
+    /// <summary>The level a testing run asked for (--level): a new player's reset keeps it.</summary>
+    public int? LevelAsked;
     /// <summary>The machines this run plays: null for the shipped ones, else those and a player's (<see cref="GameOptions.Machines"/>).</summary>
     public Content.ThemeCatalog? Machines;
     public GameState currentGameState = GameState.none;

@@ -28,6 +28,15 @@ public static class GambleKeys
         return Collectable(slots.wheelCanvas, slots.wheelPannel) ?? Collectable(slots.tersureCanvas, slots.tersurePannel);
     }
 
+    /// <summary>The jackpot game whose "YOU WON" screen is up: Space or Enter presses its CONTINUE.</summary>
+    public static MiniGameStake? MiniGameShowingResult(SlotManager? slots)
+    {
+        if (slots == null) return null;
+        return Showing(slots.wheelPannel) ?? Showing(slots.tersurePannel);
+    }
+
+    private static MiniGameStake? Showing(SceneObject? panel) => panel?.GetComponent<MiniGameStake>() is { ShowingResult: true } game ? game : null;
+
     private static MiniGameStake? Collectable(SceneObject? canvas, SceneObject? panel) =>
         panel != null && InPlace(canvas, panel) && panel.GetComponent<MiniGameStake>() is { CanCollect: true } game ? game : null;
 

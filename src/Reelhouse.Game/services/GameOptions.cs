@@ -125,9 +125,12 @@ public sealed record GameOptions(Themes? Theme, int? Coins, int Autoplay, string
     }
 
     /// <summary>Sets the player's level for testing (the stored rank is the level less one), with no points towards the next.</summary>
-    public void ApplyLevel(Engine.Storage.IKeyValueStore store)
+    public void ApplyLevel(Engine.Storage.IKeyValueStore store) => ApplyLevel(store, Level);
+
+    /// <inheritdoc cref="ApplyLevel(Engine.Storage.IKeyValueStore)"/>
+    public static void ApplyLevel(Engine.Storage.IKeyValueStore store, int? asked)
     {
-        if (Level is not { } level) return;
+        if (asked is not { } level) return;
         store.SetInt(GameKeys.UserRank, level - 1);
         store.SetFloat(GameKeys.RankPoints, 0f);
     }

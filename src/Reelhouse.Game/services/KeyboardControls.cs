@@ -56,6 +56,11 @@ public sealed class KeyboardControls : Behaviour
             if (accept) GambleKeys.Collect(SlotManager.instance!);
             return;
         }
+        if (GambleKeys.MiniGameShowingResult(SlotManager.instance) is { } result)
+        {
+            if (accept) result.Continue();
+            return;
+        }
         if (GambleKeys.MiniGameTakingCollect(SlotManager.instance) is { } miniGame)
         {
             if (accept) miniGame.OnClickCollect();
