@@ -61,6 +61,8 @@ public sealed class MachineFolderTests : IDisposable
                 File.CreateSymbolicLink(title, Path.Combine(farm, "symbol_0.svg"));
                 break;
             case "its own gamble panel":
+                // Farm ships its own panels; only the gamble panel is left its own here.
+                foreach (var panel in new[] { "gamble", "treasure", "prizewheel" }) Directory.Delete(Path.Combine(farm, panel), recursive: true);
                 Directory.CreateDirectory(Path.Combine(farm, "gamble"));
                 File.Copy(title, Path.Combine(farm, "gamble", "panel.svg"));
                 break;
@@ -94,6 +96,8 @@ public sealed class MachineFolderTests : IDisposable
 
         Assert.Contains("moon/figures.json: file: is missing; check the machine with: reelhouse --check-machine", Assert.Single(Shelf().Refusals));
         MachineShelf.PriceAs(moon, "Farm");
+        // Farm's own treasure hunt is replaced by a single picture of its own: the panel.
+        Directory.Delete(Path.Combine(moon, "treasure"), recursive: true);
         Directory.CreateDirectory(Path.Combine(moon, "treasure"));
         File.Copy(Path.Combine(moon, "title.svg"), Path.Combine(moon, "treasure", "panel.svg"));
         var priced = Shelf();

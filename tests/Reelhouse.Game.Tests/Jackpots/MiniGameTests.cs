@@ -1,4 +1,5 @@
 using Reelhouse.Engine;
+using Reelhouse.Game.Content;
 
 namespace Reelhouse.Game.Tests.Jackpots;
 
@@ -53,7 +54,7 @@ public class MiniGameTests
         Assert.Equal(1, tally.Won + tally.Lost);
         // The chest opens full of gold only on a prize; a miss opens it empty.
         stage.RunSeconds(TreasureHunt.RevealSeconds + 0.05);
-        Assert.Equal(tally.Won == 1 ? "treasure/chest_open" : "treasure/chest_empty", stage.Hunt.chests[0].Sprite!.AssetName);
+        Assert.Equal(GameContent.PictureOf(tally.Won == 1 ? "treasure/chest_open" : "treasure/chest_empty"), stage.Hunt.chests[0].Sprite!.AssetName);
         Assert.True(stage.RunUntil(() => !stage.Slots.tersureCanvas!.ActiveSelf, 5), "the opening ends");
         Assert.Equal(0, stage.Scope.Owed[DebtKind.Win]);
         Assert.Equal(10_000 + stage.Paid(CoinSource.Treasure), Game.noOfCoinsLeft);
