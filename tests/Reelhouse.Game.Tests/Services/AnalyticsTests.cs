@@ -60,7 +60,9 @@ public sealed class AnalyticsTests
             stage.Frames(2);
             web.LogScreen("Main Menu");
 
-            var until = Environment.TickCount64 + (share ? 5000 : 600);
+            // A hit that is sent ends the wait at once, so its bound only has to outlast a loaded
+            // machine's thread start; a hit that must not be sent is given a short while to appear.
+            var until = Environment.TickCount64 + (share ? 60_000 : 600);
             while (!listener.Pending() && Environment.TickCount64 < until) Thread.Sleep(10);
             Assert.Equal(share, listener.Pending());
             if (!share)
