@@ -42,7 +42,9 @@ public static class WindowRun
             if (manualClock != null) manualClock.Advance();
             else
             {
-                input.Pump(world.Input, box);
+                // An autoplay moves and presses the pointer itself: the real mouse would move it
+                // off each button between the press and the release, so no press would land.
+                if (!run.IsAutoplay) input.Pump(world.Input, box);
                 window.HandleFullscreenKey(world.Input);
                 pause.Update(world);
             }
