@@ -35,7 +35,7 @@ public class ExactSimulationTests
         var timing = defaults with { TimeOfSpin = defaults.TimeOfSpin + laterStop };
         var reelTiming = ReelStepper.WrapCounts(timing, SpinStart.Button);
         // One unbroken chain of spins, as the exact figures assume: no rebuild after a bonus round.
-        var report = ThemeReport.Analyse(Catalog.Theme(theme), Catalog.Lines, timing, reelTiming, Spins, seed: 11, Environment.ProcessorCount, rebuildsAfterRound: false);
+        var report = ThemeReport.AnalyseAll([Catalog.Theme(theme)], Catalog.Lines, timing, reelTiming, Spins, seed: 11, Environment.ProcessorCount, rebuildsAfterRound: false)[0];
         Assert.Equal(laterStop > 0, report.Model.Placements.Any(starts => starts.Any(placement => placement.KeepsSymbol)));
 
         var (exact, sim) = (report.Exact, report.Simulation);

@@ -17,7 +17,9 @@ internal sealed record JackpotGame(int Index, double Return, double MissChance, 
     public static IReadOnlyList<JackpotGame> Both(ThemeData theme)
     {
         var wheelWins = PrizeDraw.WheelReturn(Indicator(theme.WheelPrizes));
-        var wheel = new JackpotGame(Wheel, PrizeDraw.WheelReturn(theme.WheelPrizes), 1 - wheelWins, PrizeDraw.WheelReturn(theme.WheelPrizes));
+        // A second spin of the wheel is the same draw as the first.
+        var wheelReturn = PrizeDraw.WheelReturn(theme.WheelPrizes);
+        var wheel = new JackpotGame(Wheel, wheelReturn, 1 - wheelWins, wheelReturn);
         var chestWins = PrizeDraw.ChestReturn(Indicator(theme.TreasurePrizes), theme.TreasureChests);
         var treasure = new JackpotGame(Treasure, PrizeDraw.ChestReturn(theme.TreasurePrizes, theme.TreasureChests), 1 - chestWins,
             PrizeDraw.ChestReturn(theme.TreasurePrizes, theme.TreasureChests - 1));
@@ -25,5 +27,5 @@ internal sealed record JackpotGame(int Index, double Return, double MissChance, 
     }
 
     /// <summary>The table with every winning prize worth 1 and every other 0: its mean is the chance of a win.</summary>
-    private static List<MiniGamePrize> Indicator(IEnumerable<MiniGamePrize> prizes) => prizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList();
+    public static List<MiniGamePrize> Indicator(IEnumerable<MiniGamePrize> prizes) => prizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList();
 }

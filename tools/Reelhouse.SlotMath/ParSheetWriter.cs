@@ -329,9 +329,6 @@ internal sealed class ParSheetWriter
     /// The jackpot games' expected multipliers of the stake, and the room jackpot's share of the
     /// bet at its base: chance per qualifying spin × base ÷ total bet (it grows a coin a second on top).
     /// </summary>
-    private string RoomBases() => string.Join(", ",
-        Enum.GetValues<Reelhouse.Game.Rooms>().Select(room => string.Create(Invariant, $"{room} {_rooms.BaseOf(room):N0}")));
-
     private void Jackpots(IReadOnlyList<ThemeReport> reports)
     {
         const int lines = 25;
@@ -344,8 +341,8 @@ internal sealed class ParSheetWriter
         foreach (var r in reports)
         {
             var theme = r.Model.Theme;
-            var chestPrize = PrizeDraw.ChestReturn(theme.TreasurePrizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList(), theme.TreasureChests);
-            var wheelWin = PrizeDraw.WheelReturn(theme.WheelPrizes.Select(p => p with { multiPlexer = p.Wins ? 1 : 0 }).ToList());
+            var chestPrize = PrizeDraw.ChestReturn(JackpotGame.Indicator(theme.TreasurePrizes), theme.TreasureChests);
+            var wheelWin = PrizeDraw.WheelReturn(JackpotGame.Indicator(theme.WheelPrizes));
             var chance = (Math.Floor(theme.Probality * 1000) + 1) / 1001.0;
             var jackpotBase = _rooms.BaseOf(theme.Room);
             double Share(int betPerLine) => chance * jackpotBase / (lines * (double)betPerLine);
@@ -355,6 +352,10 @@ internal sealed class ParSheetWriter
         }
         Add();
     }
+
+    /// <summary>Each room's jackpot base, as the jackpots' heading lists them.</summary>
+    private string RoomBases() => string.Join(", ",
+        Enum.GetValues<Reelhouse.Game.Rooms>().Select(room => string.Create(Invariant, $"{room} {_rooms.BaseOf(room):N0}")));
 
     private void LeftOut()
     {

@@ -7,23 +7,12 @@ internal sealed record ThemeReport(MachineModel Model, ExactFigures Exact, Simul
 {
     public string Theme => Model.Theme.Name;
 
-    public static ThemeReport Analyse(ThemeData theme, LineData lines, MachineTiming timing, ReelTimingResult reelTiming,
-        long spins, ulong seed, int threads, bool rebuildsAfterRound = true)
-    {
-        var model = new MachineModel(theme, lines, timing, reelTiming);
-        var automaton = LineAutomaton.From(LinePayTable.Build(theme));
-        var exact = new ExactAnalysis(model, automaton).Compute();
-        var thresholds = WinThresholds.Of(theme);
-        var simulation = SlotMath.Simulation.Run(model, automaton, thresholds.Multipliers, spins, seed, threads, rebuildsAfterRound);
-        return new ThemeReport(model, exact, simulation, thresholds);
-    }
-
     /// <summary>
     /// Every theme's report: the exact analyses all at once (each is mostly one thread's work),
     /// then the simulations one after another, each on every thread.
     /// </summary>
     public static IReadOnlyList<ThemeReport> AnalyseAll(IReadOnlyList<ThemeData> themes, LineData lines, MachineTiming timing,
-        ReelTimingResult reelTiming, long spins, ulong seed, int threads)
+        ReelTimingResult reelTiming, long spins, ulong seed, int threads, bool rebuildsAfterRound = true)
     {
         var exact = themes.AsParallel().AsOrdered().WithDegreeOfParallelism(Math.Max(1, threads)).Select(theme =>
         {
@@ -34,7 +23,7 @@ internal sealed record ThemeReport(MachineModel Model, ExactFigures Exact, Simul
         return exact.Select(e =>
         {
             var thresholds = WinThresholds.Of(e.model.Theme);
-            return new ThemeReport(e.model, e.figures, SlotMath.Simulation.Run(e.model, e.automaton, thresholds.Multipliers, spins, seed, threads), thresholds);
+            return new ThemeReport(e.model, e.figures, SlotMath.Simulation.Run(e.model, e.automaton, thresholds.Multipliers, spins, seed, threads, rebuildsAfterRound), thresholds);
         }).ToArray();
     }
 
