@@ -305,9 +305,7 @@ public sealed class WheelGame : Behaviour, IGambleGame
         _stakeLost = false;
         isInput = true;
         if (amount <= 0) return;
-        var game = GameScope.Of(World);
-        var paid = game.Purse.Settle(DebtKind.Win, amount, CoinSource.GambleCollect, "collected on leaving " + amount);
-        game.Collected?.Invoke(paid);
+        GameScope.Of(World).CollectWin(amount, "collected on leaving " + amount);
     }
 
     /// <summary>Pays an amount into the wallet through the purse and makes it durable at once.</summary>

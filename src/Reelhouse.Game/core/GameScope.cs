@@ -95,6 +95,18 @@ public sealed class GameScope
     public Action<int>? SpinScored;
     public Action<bool>? Gambled;
     public Action<int>? Collected;
+
+    /// <summary>
+    /// Pays what is owed of a win as collected, then tells whoever listens for collected coins;
+    /// what was paid. The payment comes first so that it happens when no one listens.
+    /// </summary>
+    public int CollectWin(int amount, string note)
+    {
+        var paid = Purse.Settle(DebtKind.Win, amount, CoinSource.GambleCollect, note);
+        Collected?.Invoke(paid);
+        return paid;
+    }
+
     public Action<string>? StandInPopupShown;
     public Action<string>? PopupShown;
     public JackpotManagerScript.JackPotTextUpdate? CoinsTextUpdate;

@@ -84,9 +84,7 @@ public sealed class SlotManager : Behaviour
         while (_handOvers.TryDequeue(out var handOver))
             if (!handOver.PaidBeforeBonus) waiting = Wallet.Add(waiting, handOver.Win);
         if (waiting <= 0) return;
-        var game = GameScope.Of(World);
-        var paid = game.Purse.Settle(DebtKind.Win, waiting, CoinSource.GambleCollect, "paid on leaving " + waiting);
-        game.Collected?.Invoke(paid);
+        GameScope.Of(World).CollectWin(waiting, "paid on leaving " + waiting);
     }
 
     public void LoadLevelAdditive(string sceneName)
@@ -356,10 +354,7 @@ public sealed class SlotManager : Behaviour
     {
         var win = currentSpinWinningAmount;
         if (win < 1) return;
-        var game = GameScope.Of(World);
-        // Paid before it is announced: inside a ?.Invoke the payment would be skipped when no one listens.
-        var paid = game.Purse.Settle(DebtKind.Win, win, CoinSource.GambleCollect, "paid before the bonus round " + win);
-        game.Collected?.Invoke(paid);
+        GameScope.Of(World).CollectWin(win, "paid before the bonus round " + win);
         _paidBeforeBonus = true;
         GUIManager.instance?.UpdateGUI();
     }

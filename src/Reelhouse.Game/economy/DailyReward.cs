@@ -15,7 +15,7 @@ public static class DailyReward
     public static readonly int[] Amounts = { 5_000, 7_500, 10_000, 12_500, 15_000, 20_000, 25_000 };
 
     /// <summary>Whether today's reward is still to claim.</summary>
-    public static bool CanClaim(World world) => !LastDay(world, out var last) || world.Platform.Today > last;
+    public static bool CanClaim(World world) => !PaidDays.IsPaidFor(world.Store, GameKeys.DailyRewardDay, world.Platform.Today);
 
     /// <summary>The day of the streak a claim today would be: one after yesterday's, else the first.</summary>
     public static int StreakToday(World world)
@@ -34,7 +34,7 @@ public static class DailyReward
         if (!CanClaim(world)) return 0;
         var streak = StreakToday(world);
         var paid = GameScope.Of(world).Purse.Pay(CoinSource.DailyReward, Amounts[streak - 1], "daily reward, day " + streak);
-        world.Store.SetString(GameKeys.DailyRewardDay, CalendarDay.Today(world));
+        PaidDays.Book(world.Store, GameKeys.DailyRewardDay, world.Platform.Today);
         world.Store.SetInt(GameKeys.DailyRewardStreak, streak);
         return paid;
     }
