@@ -18,7 +18,6 @@ public sealed class AutoplayDriver : IDisposable
     private readonly Dictionary<string, int> _popups = new();
     private readonly string _gamble;
     private bool _stakedThisRound;
-    private bool _pressed;
     private bool _awaitingRequest;
     private int _framesAwaiting;
     private int _idleFrames;
@@ -26,14 +25,14 @@ public sealed class AutoplayDriver : IDisposable
     private readonly long _overCeilingAtStart;
     private readonly BonusAutoplay _bonus;
     private readonly TutorialAutoplay _tutorial;
-    private readonly Action<System.Numerics.Vector2> _pressAt;
+    private readonly PointerTap _tap;
 
     public AutoplayDriver(World world, int spinsWanted, int balanceStart, string gamble, string bonus = BonusAutoplay.Take, bool tutorialSkipped = false)
     {
         _bonus = new BonusAutoplay(world, bonus);
         _tutorial = new TutorialAutoplay(world, tutorialSkipped);
         Dialogs = new DialogAutoplay(world);
-        _pressAt = point => Press(world.Input, point);
+        _tap = new PointerTap(world);
         _world = world;
         _game = GameScope.Of(world);
         _spinsWanted = spinsWanted;
@@ -82,18 +81,12 @@ public sealed class AutoplayDriver : IDisposable
     public void BeforeFrame()
     {
         if (Finished) return;
-        var input = _world.Input;
-        if (_pressed)
-        {
-            input.SetPointer(input.PointerPosition, false);
-            _pressed = false;
-            return;
-        }
+        if (_tap.ReleaseIfDown()) return;
         // What is on top is answered first: a round or a panel under an advert waits for it.
-        if (Dialogs.Handle(_pressAt)) return;
-        if (_tutorial.Handle(_pressAt)) return;
-        if (_bonus.Handle(_pressAt)) return;
-        if (PlayGamble(input)) return;
+        if (Dialogs.Handle(_tap.Press)) return;
+        if (_tutorial.Handle(_tap.Press)) return;
+        if (_bonus.Handle(_tap.Press)) return;
+        if (PlayGamble()) return;
         var hud = GUIManager.instance;
         var slots = SlotManager.instance;
         var ready = hud is { ButtonsEnabled: true, IsDestroyed: false } && slots is { isSpinning: false, spinButton: { ActiveInHierarchy: true } };
@@ -111,21 +104,15 @@ public sealed class AutoplayDriver : IDisposable
         if (!ready || _awaitingRequest || hud!.guiCamera == null) return;
         _framesAwaiting = 0;
         var button = slots!.spinButton!;
-        Press(input, hud.guiCamera.WorldToCanvas(button.Transform.Position));
+        _tap.Press(hud.guiCamera.WorldToCanvas(button.Transform.Position));
         _awaitingRequest = true;
-    }
-
-    private void Press(InputState input, System.Numerics.Vector2 canvasPoint)
-    {
-        input.SetPointer(canvasPoint, true);
-        _pressed = true;
     }
 
     /// <summary>
     /// With the gamble panel in place and taking a choice: stake once on the chosen bet if the
     /// policy says so, then collect. Returns whether it pressed something.
     /// </summary>
-    private bool PlayGamble(InputState input)
+    private bool PlayGamble()
     {
         var slots = SlotManager.instance;
         var panel = slots?.gamblingPanel;
@@ -142,7 +129,7 @@ public sealed class AutoplayDriver : IDisposable
         if (target == null) return false;
         if (choice != Content.GamblePanel.CollectButton) _stakedThisRound = true;
         var centre = target.CanvasMatrix.Translation;
-        Press(input, new System.Numerics.Vector2(centre.X, centre.Y));
+        _tap.Press(new System.Numerics.Vector2(centre.X, centre.Y));
         return true;
     }
 

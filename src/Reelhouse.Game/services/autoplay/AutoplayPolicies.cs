@@ -34,7 +34,8 @@ public sealed class AutoplayPolicies
     public bool Next(out Vector2? press)
     {
         if (SlotManager.instance?.SecondChance is not { IsOpen: true }) _saidYes = false;
-        if (Advert(out press)) return true;
+        // Adverts are answered before this is asked, since they cover everything below.
+        press = null;
         var services = _world.Find(GameServices.ObjectName);
         var jackpot = services?.GetComponent<JackpotManagerScript>();
         if (jackpot?.congrassPannel is { ActiveSelf: true } panel) return Target(panel.FindChild(GameServices.CongratulationOk), out press);

@@ -14,19 +14,14 @@ public sealed class LobbyAutoplay
     private readonly World _world;
     private readonly Themes _theme;
     private readonly DialogAutoplay _dialogs;
-    private readonly Action<System.Numerics.Vector2> _pressAt;
-    private bool _pressed;
+    private readonly PointerTap _tap;
 
     public LobbyAutoplay(World world, Themes? theme, DialogAutoplay dialogs)
     {
         _world = world;
         _theme = theme ?? Themes.Egypt;
         _dialogs = dialogs;
-        _pressAt = point =>
-        {
-            world.Input.SetPointer(point, true);
-            _pressed = true;
-        };
+        _tap = new PointerTap(world);
     }
 
     public bool Done { get; private set; }
@@ -36,13 +31,7 @@ public sealed class LobbyAutoplay
     public void BeforeFrame()
     {
         if (Done) return;
-        var input = _world.Input;
-        if (_pressed)
-        {
-            input.SetPointer(input.PointerPosition, false);
-            _pressed = false;
-            return;
-        }
+        if (_tap.ReleaseIfDown()) return;
         var game = GameScope.Of(_world);
         // The start-up screen goes on to the lobby (a returning player) or to a machine.
         var first = game.ScenesLoaded.Find(scene => scene != SceneNames.Splash);
@@ -56,7 +45,7 @@ public sealed class LobbyAutoplay
         }
         var lobby = game.Instances.Get<MainScreen>();
         if (lobby == null || lobby.IsDestroyed || lobby.mainCamera == null || _world.Time.FrameCount < 2) return;
-        if (_dialogs.Handle(_pressAt)) return;
+        if (_dialogs.Handle(_tap.Press)) return;
         var theme = _theme;
         var tile = Array.Find(lobby.themeItems, item => item.myTheme == theme);
         if (tile == null || tile.locked)
@@ -73,6 +62,6 @@ public sealed class LobbyAutoplay
             return;
         }
         if (_world.Tweens.IsTweening(tile.SceneObject) || lobby.themePanel is { IsPlayingAny: true }) return;
-        _pressAt(lobby.mainCamera.WorldToCanvas(tile.Transform.Position));
+        _tap.Press(lobby.mainCamera.WorldToCanvas(tile.Transform.Position));
     }
 }

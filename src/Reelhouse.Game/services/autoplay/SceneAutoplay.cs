@@ -14,11 +14,12 @@ public abstract class SceneAutoplay
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<string, long> _ledgerAtStart;
-    private bool _pressed;
+    private readonly PointerTap _tap;
 
     protected SceneAutoplay(World world, string scene)
     {
         World = world;
+        _tap = new PointerTap(world);
         Scene = scene;
         Game = GameScope.Of(world);
         BalanceStart = Game.noOfCoinsLeft;
@@ -48,13 +49,7 @@ public abstract class SceneAutoplay
     public void BeforeFrame()
     {
         if (Finished) return;
-        if (_pressed)
-        {
-            // A press lasts one frame: the release is what clicks.
-            World.Input.SetPointer(World.Input.PointerPosition, false);
-            _pressed = false;
-            return;
-        }
+        if (_tap.ReleaseIfDown()) return;
         Play();
     }
 
@@ -68,8 +63,7 @@ public abstract class SceneAutoplay
     protected void Press(Graphic target)
     {
         var centre = target.CanvasMatrix.Translation;
-        World.Input.SetPointer(new Vector2(centre.X, centre.Y), true);
-        _pressed = true;
+        _tap.Press(new Vector2(centre.X, centre.Y));
     }
 
     public string Summary()
