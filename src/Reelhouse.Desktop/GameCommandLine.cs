@@ -103,6 +103,7 @@ public sealed class GameCommandLine
         var window = result.GetValue(_window);
         var dataDir = result.GetValue(_dataDir);
         var machines = Machines(dataDir, result.GetValue(_machines));
+        var about = result.GetValue(_about) is { } aboutName ? Machine("--about", aboutName, machines) : (Game.Themes?)null;
         return new Options
         {
             DataDir = dataDir,
@@ -118,8 +119,8 @@ public sealed class GameCommandLine
             WindowSize = window ?? Options.DefaultWindowSize,
             WindowSizeGiven = window != null,
             Recall = result.GetValue(_recall),
-            About = result.GetValue(_about) is { } about ? Machine("--about", about, machines) : null,
-            Game = GameOptionsFrom(result, machines),
+            About = about,
+            Game = GameOptionsFrom(result, machines, about),
         };
     }
 
@@ -144,13 +145,13 @@ public sealed class GameCommandLine
         throw new OptionsException(option + " " + name + ": " + why);
     }
 
-    private GameOptions GameOptionsFrom(ParseResult result, Game.Content.ThemeCatalog machines)
+    /// <summary>The game's options; <paramref name="about"/> is the machine --about names, whose bet steps --bet then checks.</summary>
+    private GameOptions GameOptionsFrom(ParseResult result, Game.Content.ThemeCatalog machines, Game.Themes? about)
     {
         var theme = result.GetValue(_theme);
         var ads = result.GetValue(_ads);
         var probality = result.GetValue(_probality);
         var machine = theme == null ? (Game.Themes?)null : Machine("--theme", theme, machines);
-        var about = result.GetValue(_about) is { } aboutTheme ? Machine("--about", aboutTheme, machines) : (Game.Themes?)null;
         var bet = result.GetValue(_bet);
         if (bet is { } chosen && GameOptions.BetProblem(about ?? machine, chosen, machines) is { } problem) throw new OptionsException(problem);
         return new GameOptions(

@@ -24,8 +24,6 @@ public sealed class BundledTypefaces : ITypefaceProvider
         new([.. FontFiles.Select(name => SKTypeface.FromFile(Path.Combine(fontsFolder, name))
             ?? throw new InvalidDataException("The bundled font " + name + " could not be read from " + fontsFolder + "."))]);
 
-    public IEnumerable<string> FamilyNames => _typefaces.Select(typeface => typeface.FamilyName).Distinct();
-
     /// <summary>The shipped face of <paramref name="fontFamily"/> (the first family of a list that is shipped) nearest in weight.</summary>
     public SKTypeface FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle)
     {

@@ -56,7 +56,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             var own = Path.GetFullPath(Path.Combine(machine, assetName[(slash + 1)..] + ".svg"));
             if (own.StartsWith(machine + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-                && Game.Content.MachineFolder.Refusal(machine, own) is not { } refused) return own;
+                && Game.Content.MachineFolder.Refusal(machine, own) is null) return own;
             problem = "not a picture of the machine's folder: " + own;
             return null;
         }
